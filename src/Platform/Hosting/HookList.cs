@@ -1,0 +1,63 @@
+using Platform.Scene;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// Scripts that take one per-frame hook, in enabling order. Removal leaves a hole so iteration in progress stays
+/// valid; holes are squeezed out between phases. Nothing here allocates once the array has grown.
+/// </summary>
+internal sealed class HookList
+{
+    public delegate ref int SlotOf(SceneBehaviour script);
+
+    private readonly SlotOf _slotOf;
+    private SceneBehaviour?[] _items = new SceneBehaviour?[64];
+    private int _holes;
+
+    public HookList(SlotOf slotOf) => _slotOf = slotOf;
+
+    public int Count { get; private set; }
+
+    public SceneBehaviour? this[int index] => _items[index];
+
+    public void Add(SceneBehaviour script)
+    {
+        ref var slot = ref _slotOf(script);
+        if (slot >= 0)
+            return;
+        if (Count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        slot = Count;
+        _items[Count++] = script;
+    }
+
+    public void Remove(SceneBehaviour script)
+    {
+        ref var slot = ref _slotOf(script);
+        if (slot < 0)
+            return;
+        _items[slot] = null;
+        slot = -1;
+        _holes++;
+    }
+
+    public void Compact()
+    {
+        if (_holes == 0)
+            return;
+        var write = 0;
+        for (var read = 0; read < Count; read++)
+        {
+            var s = _items[read];
+            if (s is null)
+                continue;
+            _items[write] = s;
+            _slotOf(s) = write;
+            write++;
+        }
+
+        Array.Clear(_items, write, Count - write);
+        Count = write;
+        _holes = 0;
+    }
+}

@@ -1,0 +1,157 @@
+namespace Platform.Hosting;
+
+public sealed partial class SceneHost
+{
+    /// <summary>More fixed steps than this in one frame are dropped, so a slow frame can't snowball.</summary>
+    public const int MaxFixedStepsPerFrame = 8;
+
+    private long _lastFrameTimestamp = -1;
+
+    /// <summary>True once <see cref="Quit"/> was called; the window loop ends after the current frame.</summary>
+    public bool QuitRequested { get; private set; }
+
+    public bool IsShutDown { get; private set; }
+
+    /// <summary>Asks the loop to stop after this frame.</summary>
+    public void Quit() => QuitRequested = true;
+
+    /// <summary>
+    /// Runs one frame: time, fixed steps, before-first-frame hooks, update (hooks, per-frame subscriptions, task
+    /// continuations, routines), late, draw, then pending destroys and scene loads.
+    /// </summary>
+    /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
+    public void Step(float? unscaledDelta = null)
+    {
+        if (IsShutDown)
+            throw new InvalidOperationException("The host is shut down.");
+        // The thread that steps the host is the loop thread; continuations come back to it.
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        SyncContext.LoopThreadId = Environment.CurrentManagedThreadId;
+        {
+            Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
+            RunFixedSteps();
+            RunStarts();
+
+            RunPhase(_updateList, Hook.Update);
+            AdvanceUpdateProvider();
+            Tasks.RunFrame();
+            SyncContext.Pump();
+            Routines.RunFrame();
+
+            RunPhase(_lateList, Hook.LateUpdate);
+            AdvanceLateProvider();
+
+            if (!IsHeadless)
+                Renderer?.Invoke(this);
+
+            CarryOutDestroys();
+            Scenes.ProcessPendingLoad();
+            TickPrefs();
+        }
+    }
+
+    private float NextFrameDelta()
+    {
+        if (Options.FixedFrameTime is { } fixedTime)
+            return fixedTime;
+        var now = Time.Clock.GetTimestamp();
+        var delta = _lastFrameTimestamp < 0 ? 1f / 60f : (float)Time.Clock.GetElapsedTime(_lastFrameTimestamp, now).TotalSeconds;
+        _lastFrameTimestamp = now;
+        return delta;
+    }
+
+    private void RunFixedSteps()
+    {
+        var step = (double)Time.FixedDeltaTime;
+        var steps = 0;
+        // A hair of tolerance so that a frame of exactly one step's length runs that step.
+        while (Time.FixedAccumulator >= step - 1e-7)
+        {
+            Time.FixedAccumulator -= step;
+            if (steps++ == MaxFixedStepsPerFrame)
+            {
+                Time.FixedAccumulator = Math.Min(Time.FixedAccumulator, step);
+                break;
+            }
+
+            Time.InFixedStep = true;
+            Time.FixedStepCount++;
+            try
+            {
+                RunPhase(_fixedList, Hook.FixedUpdate);
+                AdvanceFixedProvider();
+                Tasks.RunFixedStep();
+                Routines.RunFixedStep();
+            }
+            finally
+            {
+                Time.InFixedStep = false;
+            }
+        }
+    }
+
+    /// <summary>Runs <paramref name="frames"/> frames.</summary>
+    public void RunFrames(int frames, float? unscaledDelta = null)
+    {
+        for (var i = 0; i < frames && !QuitRequested; i++)
+            Step(unscaledDelta);
+    }
+
+    /// <summary>Runs frames until <paramref name="condition"/> holds; false if it still doesn't after <paramref name="maxFrames"/>.</summary>
+    public bool RunUntil(Func<bool> condition, int maxFrames = 10_000, float? unscaledDelta = null)
+    {
+        for (var i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+                return true;
+            Step(unscaledDelta);
+        }
+
+        return condition();
+    }
+
+    /// <summary>Runs frames until <paramref name="task"/> completes, then hands back its result (or its failure).</summary>
+    public T RunUntilComplete<T>(Task<T> task, int maxFrames = 10_000)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not complete within {maxFrames} frames.");
+        return task.GetAwaiter().GetResult();
+    }
+
+    /// <inheritdoc cref="RunUntilComplete{T}(Task{T}, int)"/>
+    public void RunUntilComplete(Task task, int maxFrames = 10_000)
+    {
+        if (!RunUntil(() => task.IsCompleted, maxFrames))
+            throw new TimeoutException($"The task did not complete within {maxFrames} frames.");
+        task.GetAwaiter().GetResult();
+    }
+
+    private void Shutdown()
+    {
+        if (IsShutDown)
+            return;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+        try
+        {
+            // Every live script hears about the quit once, before anything is torn down.
+            for (var i = 0; i < _objects.Count; i++)
+            {
+                if (_objects[i] is not { TornDown: false } o)
+                    continue;
+                var scripts = o.ScriptList;
+                for (var j = 0; j < scripts.Count; j++)
+                {
+                    if (scripts[j] is { Created: true, TornDown: false } s)
+                        Call(s, Hook.ApplicationQuit);
+                }
+            }
+
+            TearDownEverything();
+            FlushPrefsAtQuit();
+        }
+        finally
+        {
+            IsShutDown = true;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Platform.App;
+using Platform.Logging;
+using Platform.Routines;
+using Platform.Scene;
+using Platform.Tasks;
+using Platform.Timing;
+
+namespace Platform.Hosting;
+
+/// <summary>
+/// The scene host: owns the scene objects and their scripts, runs the frame loop, and offers time, tasks,
+/// routines, scenes, templates, the log and the application services. One host is current at a time.
+/// </summary>
+public sealed partial class SceneHost : IDisposable
+{
+    private static SceneHost? _current;
+
+    private readonly SynchronizationContext? _previousContext;
+    private readonly FileLogSink? _fileLog;
+    private bool _disposed;
+
+    public SceneHost(SceneHostOptions? options = null)
+    {
+        Options = options ?? new SceneHostOptions();
+        if (_current is { _disposed: false })
+            throw new InvalidOperationException("Another scene host is still running; dispose it first.");
+
+        Log = new PlatformLog(Options.LogSinks.ToArray());
+        if (Options.DataDirectory is { } dataDir)
+        {
+            _fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "brookmere.log"), Options.Clock);
+            Log.AddSink(_fileLog);
+        }
+
+        Time = new HostTime(Options.Clock);
+        SyncContext = new FrameLoopSynchronizationContext(ReportUnobserved);
+        Tasks = new FrameScheduler(Time, ReportUnobserved);
+        Routines = new RoutineRunner(Log);
+        Scenes = new SceneCatalog(this);
+        Templates = new TemplateCatalog();
+        App = new AppServices(this, Options);
+        InitFrameProviders();
+        InitPrefs();
+
+        _current = this;
+        _previousContext = SynchronizationContext.Current;
+        SynchronizationContext.SetSynchronizationContext(SyncContext);
+    }
+
+    /// <summary>The running host, if any.</summary>
+    public static SceneHost? Current => _current is { _disposed: false } ? _current : null;
+
+    /// <summary>The running host; fails when there is none.</summary>
+    public static SceneHost RequireCurrent() =>
+        Current ?? throw new InvalidOperationException("No scene host is running.");
+
+    public SceneHostOptions Options { get; }
+
+    public PlatformLog Log { get; }
+
+    public HostTime Time { get; }
+
+    public FrameScheduler Tasks { get; }
+
+    public FrameLoopSynchronizationContext SyncContext { get; }
+
+    internal RoutineRunner Routines { get; }
+
+    public SceneCatalog Scenes { get; }
+
+    public TemplateCatalog Templates { get; }
+
+    public AppServices App { get; }
+
+    public bool IsHeadless => Options.Headless;
+
+    public bool IsDisposed => _disposed;
+
+    /// <summary>Draws the frame (step 6); set by the window backend, never called when headless.</summary>
+    public Action<SceneHost>? Renderer { get; set; }
+
+    /// <summary>Reports a failure nobody awaited or caught.</summary>
+    public void ReportUnobserved(Exception error) => Log.Exception(error);
+
+    /// <summary>Runs the quit hooks, tears every object down, flushes the store and stops being current.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        try
+        {
+            Shutdown();
+        }
+        finally
+        {
+            _disposed = true;
+            if (_current == this)
+                _current = null;
+            if (SynchronizationContext.Current == SyncContext)
+                SynchronizationContext.SetSynchronizationContext(_previousContext);
+            DisposePrefs();
+            _fileLog?.Dispose();
+        }
+    }
+}

@@ -1,0 +1,30 @@
+using Platform.Logging;
+
+namespace Platform.Hosting;
+
+/// <summary>How a scene host is set up: clocks, folders and application settings.</summary>
+public sealed class SceneHostOptions
+{
+    /// <summary>Real time: the wall clock in the game, a fake clock in tests.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
+    /// <summary>When set, every frame advances by exactly this many seconds (headless runs and tests).</summary>
+    public float? FixedFrameTime { get; init; }
+
+    /// <summary>Folder for the preferences store and the log file; none keeps both in memory only.</summary>
+    public string? DataDirectory { get; init; }
+
+    public bool IsDevelopmentBuild { get; init; }
+
+    /// <summary>The application's identifier, used for its store page.</summary>
+    public string ApplicationId { get; init; } = "com.brookmere.game";
+
+    /// <summary>No window and no drawing.</summary>
+    public bool Headless { get; init; } = true;
+
+    /// <summary>Extra log sinks (console, memory) besides the log file in the data folder.</summary>
+    public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
+
+    /// <summary>Opens addresses in the system's browser; replaced in tests.</summary>
+    public Action<string>? UrlOpener { get; init; }
+}

@@ -1,0 +1,78 @@
+using System.Collections;
+using Platform.Scene;
+
+namespace Platform.Routines;
+
+/// <summary>
+/// A resumable procedure owned by a script. Yield null to resume next frame, <see cref="FixedStepYield.Instance"/>
+/// to resume after the next fixed step, a nested enumerator to run it to its end first, or a task to wait for it.
+/// </summary>
+public sealed class Routine
+{
+    private readonly Stack<IEnumerator> _stack = new();
+    private Task? _awaited;
+
+    internal Routine(SceneBehaviour owner, IEnumerator body)
+    {
+        Owner = owner;
+        _stack.Push(body);
+    }
+
+    public SceneBehaviour Owner { get; }
+
+    public bool IsRunning { get; private set; } = true;
+
+    internal bool WaitsForFixedStep { get; private set; }
+
+    public void Stop()
+    {
+        if (!IsRunning)
+            return;
+        IsRunning = false;
+        _stack.Clear();
+        Owner.ForgetRoutine(this);
+    }
+
+    /// <summary>Advances to the next yield; false once the routine has ended or was stopped.</summary>
+    internal bool Step()
+    {
+        if (!IsRunning)
+            return false;
+        if (_awaited is { IsCompleted: false })
+            return true;
+        _awaited = null;
+
+        while (_stack.Count > 0)
+        {
+            var top = _stack.Peek();
+            if (!top.MoveNext())
+            {
+                _stack.Pop();
+                continue;
+            }
+
+            if (!IsRunning)
+                return false;
+
+            switch (top.Current)
+            {
+                case IEnumerator nested:
+                    _stack.Push(nested);
+                    continue;
+                case FixedStepYield:
+                    WaitsForFixedStep = true;
+                    return true;
+                case Task task:
+                    _awaited = task;
+                    WaitsForFixedStep = false;
+                    return true;
+                default:
+                    WaitsForFixedStep = false;
+                    return true;
+            }
+        }
+
+        Stop();
+        return false;
+    }
+}

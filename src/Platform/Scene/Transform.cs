@@ -1,0 +1,154 @@
+using System.Numerics;
+using Platform.Mathematics;
+
+namespace Platform.Scene;
+
+/// <summary>
+/// Position, rotation and scale of a scene object, local to its parent. World values are derived through the
+/// parent chain and cached until this transform or an ancestor changes.
+/// </summary>
+public class Transform
+{
+    private Vector3 _localPosition;
+    private Quaternion _localRotation = Quaternion.Identity;
+    private Vector3 _localScale = Vector3.One;
+    private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private bool _worldDirty = true;
+
+    protected internal Transform(SceneObject owner) => SceneObject = owner;
+
+    public SceneObject SceneObject { get; }
+
+    public Transform? Parent => SceneObject.Parent?.Transform;
+
+    public Vector3 LocalPosition
+    {
+        get => _localPosition;
+        set
+        {
+            _localPosition = value;
+            MarkWorldDirty();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => _localRotation;
+        set
+        {
+            _localRotation = Quaternion.Normalize(value);
+            MarkWorldDirty();
+        }
+    }
+
+    public Vector3 LocalScale
+    {
+        get => _localScale;
+        set
+        {
+            _localScale = value;
+            MarkWorldDirty();
+        }
+    }
+
+    /// <summary>Local Euler angles in degrees, read back in [0, 360).</summary>
+    public Vector3 LocalEulerAngles
+    {
+        get => Rotations.ToEuler(_localRotation);
+        set => LocalRotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>Row-vector matrix from this object's space to world space.</summary>
+    public Matrix4x4 LocalToWorld
+    {
+        get
+        {
+            if (_worldDirty)
+            {
+                var local = Matrix4x4.CreateScale(_localScale)
+                            * Matrix4x4.CreateFromQuaternion(_localRotation)
+                            * Matrix4x4.CreateTranslation(_localPosition);
+                _localToWorld = Parent is { } p ? local * p.LocalToWorld : local;
+                _worldDirty = false;
+            }
+
+            return _localToWorld;
+        }
+    }
+
+    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+
+    public Vector3 Position
+    {
+        get => LocalToWorld.Translation;
+        set => LocalPosition = Parent is { } p ? Vector3.Transform(value, p.WorldToLocal) : value;
+    }
+
+    public Quaternion Rotation
+    {
+        get => Parent is { } p ? Quaternion.Normalize(p.Rotation * _localRotation) : _localRotation;
+        set => LocalRotation = Parent is { } p ? Quaternion.Inverse(p.Rotation) * value : value;
+    }
+
+    /// <summary>World Euler angles in degrees, read back in [0, 360).</summary>
+    public Vector3 EulerAngles
+    {
+        get => Rotations.ToEuler(Rotation);
+        set => Rotation = Rotations.FromEuler(value);
+    }
+
+    /// <summary>The product of the scales down the parent chain (exact only without skew).</summary>
+    public Vector3 LossyScale => Parent is { } p ? p.LossyScale * _localScale : _localScale;
+
+    public Vector3 Forward => Vector3.Transform(Vector3.UnitZ, Rotation);
+
+    public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);
+
+    public Vector3 Up => Vector3.Transform(Vector3.UnitY, Rotation);
+
+    public void SetPositionAndRotation(Vector3 position, Quaternion rotation)
+    {
+        Position = position;
+        Rotation = rotation;
+    }
+
+    public Vector3 TransformPoint(Vector3 local) => Vector3.Transform(local, LocalToWorld);
+
+    public Vector3 InverseTransformPoint(Vector3 world) => Vector3.Transform(world, WorldToLocal);
+
+    public Vector3 TransformDirection(Vector3 local) => Vector3.Transform(local, Rotation);
+
+    public Vector3 InverseTransformDirection(Vector3 world) => Vector3.Transform(world, Quaternion.Inverse(Rotation));
+
+    /// <summary>Turns the object so that +z points at <paramref name="worldTarget"/>.</summary>
+    public void LookAt(Vector3 worldTarget, Vector3 up) => Rotation = Rotations.LookRotation(worldTarget - Position, up);
+
+    public void LookAt(Vector3 worldTarget) => LookAt(worldTarget, Vector3.UnitY);
+
+    /// <summary>Rotates by Euler angles in degrees, in local space.</summary>
+    public void Rotate(Vector3 eulerDegrees) => LocalRotation = _localRotation * Rotations.FromEuler(eulerDegrees);
+
+    public void Translate(Vector3 worldOffset) => Position += worldOffset;
+
+    internal void ForceWorldDirty()
+    {
+        _worldDirty = false;
+        MarkWorldDirty();
+    }
+
+    internal void MarkWorldDirty()
+    {
+        if (_worldDirty)
+            return;
+        _worldDirty = true;
+        var children = SceneObject.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            children[i].Transform.MarkWorldDirty();
+        OnWorldChanged();
+    }
+
+    /// <summary>Called when the world placement of this transform becomes stale.</summary>
+    protected virtual void OnWorldChanged()
+    {
+    }
+}

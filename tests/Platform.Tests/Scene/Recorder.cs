@@ -1,0 +1,60 @@
+using Platform.Scene;
+
+namespace Platform.Tests.Scene;
+
+/// <summary>Writes every hook it receives as "name:hook" into a shared journal.</summary>
+public class Recorder : SceneBehaviour
+{
+    [ThreadStatic] public static List<string>? NextJournal;
+    [ThreadStatic] public static string? NextTag;
+
+    // Taken at construction so the created hook, which runs inside AddScript, is recorded too.
+    public List<string>? Journal = NextJournal;
+    public string Tag = NextTag ?? "r";
+
+    public Action? OnCreateAction;
+    public Action? OnEnableAction;
+    public Action? OnStartAction;
+    public Action? OnUpdateAction;
+
+    private void Note(string hook) => Journal?.Add($"{Tag}:{hook}");
+
+    protected internal override void OnCreate()
+    {
+        Note("create");
+        OnCreateAction?.Invoke();
+    }
+
+    protected internal override void OnEnable()
+    {
+        Note("enable");
+        OnEnableAction?.Invoke();
+    }
+
+    protected internal override void OnStart()
+    {
+        Note("start");
+        OnStartAction?.Invoke();
+    }
+
+    protected internal override void OnUpdate()
+    {
+        Note("update");
+        OnUpdateAction?.Invoke();
+    }
+
+    protected internal override void OnFixedUpdate() => Note("fixed");
+
+    protected internal override void OnLateUpdate() => Note("late");
+
+    protected internal override void OnDisable() => Note("disable");
+
+    protected internal override void OnDestroy() => Note("destroy");
+
+    protected internal override void OnApplicationQuit() => Note("quit");
+}
+
+/// <summary>A script with no per-frame hooks.</summary>
+public sealed class Plain : SceneBehaviour
+{
+}
