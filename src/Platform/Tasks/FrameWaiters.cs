@@ -14,12 +14,12 @@ internal sealed class NextFixedStepWaiter(long step, CancellationToken ct) : Fra
 
 internal sealed class ScaledDelayWaiter(int frame, double until, CancellationToken ct) : FrameWaiter(ct)
 {
-    public override bool IsDone(HostTime time) => time.FrameCount > frame && time.TimeAsDouble >= until;
+    public override bool IsDone(HostTime time) => time.FrameCount > frame && time.TimeAsDouble >= until - TimeEpsilon.Seconds;
 }
 
 internal sealed class UnscaledDelayWaiter(int frame, double until, CancellationToken ct) : FrameWaiter(ct)
 {
-    public override bool IsDone(HostTime time) => time.FrameCount > frame && time.UnscaledTimeAsDouble >= until;
+    public override bool IsDone(HostTime time) => time.FrameCount > frame && time.UnscaledTimeAsDouble >= until - TimeEpsilon.Seconds;
 }
 
 internal sealed class RealtimeDelayWaiter(long startTimestamp, TimeSpan delay, CancellationToken ct) : FrameWaiter(ct)
@@ -30,4 +30,10 @@ internal sealed class RealtimeDelayWaiter(long startTimestamp, TimeSpan delay, C
 internal sealed class ConditionWaiter(Func<bool> condition, bool expected, CancellationToken ct) : FrameWaiter(ct)
 {
     public override bool IsDone(HostTime time) => condition() == expected;
+}
+
+internal static class TimeEpsilon
+{
+    // Frame times are floats summed in doubles: 3 × 0.1f falls a hair short of 0.3f, which must still count.
+    public const double Seconds = 1e-6;
 }

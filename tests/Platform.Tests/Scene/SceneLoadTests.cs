@@ -1,0 +1,45 @@
+using Platform.Hosting;
+using Platform.Scene;
+
+namespace Platform.Tests.Scene;
+
+public sealed class SceneLoadTests : IDisposable
+{
+    private readonly SceneHost _host = HeadlessHost.Create(out _, frameTime: 0.1f);
+
+    public SceneLoadTests()
+    {
+        _host.Scenes.Register(new SceneDefinition("First", _ => new SceneObject("first-object").AddScript<Plain>()));
+        _host.Scenes.Register(new SceneDefinition("Second", _ => new SceneObject("second-object").AddScript<Plain>()));
+    }
+
+    public void Dispose() => _host.Dispose();
+
+    [Fact]
+    public void Loading_replaces_the_scene_at_the_frame_boundary_keeping_survivors()
+    {
+        _host.RunUntilComplete(_host.Scenes.LoadAsync("First"));
+        var survivor = new SceneObject("survivor");
+        survivor.DontDestroyOnLoad();
+        _host.RunFrames(3);
+
+        var load = _host.Scenes.LoadAsync("Second");
+        Assert.NotNull(_host.FindRoot("first-object"));
+        _host.Step();
+
+        Assert.Null(_host.FindRoot("first-object"));
+        Assert.NotNull(_host.FindRoot("second-object"));
+        Assert.Same(survivor, _host.FindRoot("survivor"));
+        Assert.Equal("Second", _host.Scenes.ActiveScene);
+        Assert.Equal(0f, _host.Time.TimeSinceLevelLoad);
+        _host.RunUntilComplete(load, maxFrames: 1);
+    }
+
+    [Fact]
+    public void An_unknown_scene_fails_with_an_error_line()
+    {
+        var load = _host.Scenes.LoadAsync("Nowhere");
+        Assert.True(load.IsFaulted);
+        Assert.Throws<ArgumentException>(() => _host.Scenes.Register(new SceneDefinition("First", _ => { })));
+    }
+}
