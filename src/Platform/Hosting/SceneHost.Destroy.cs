@@ -71,7 +71,7 @@ public sealed partial class SceneHost
             return;
         DisableHooks(s);
         if (s.Created)
-            Call(s, Hook.Destroy);
+            Call(s, ScriptHook.Destroy);
         s.TornDown = true;
         o.ScriptList.Remove(s);
     }
@@ -114,7 +114,7 @@ public sealed partial class SceneHost
                 continue;
             s.TornDown = true;
             if (s.Created)
-                Call(s, Hook.Destroy);
+                Call(s, ScriptHook.Destroy);
         }
 
         o.TornDown = true;

@@ -1,3 +1,5 @@
+using Platform.Scene;
+
 namespace Platform.Hosting;
 
 public sealed partial class SceneHost
@@ -32,13 +34,13 @@ public sealed partial class SceneHost
             RunFixedSteps();
             RunStarts();
 
-            RunPhase(_updateList, Hook.Update);
+            RunPhase(_updateList, ScriptHook.Update);
             AdvanceUpdateProvider();
             Tasks.RunFrame();
             SyncContext.Pump();
             Routines.RunFrame();
 
-            RunPhase(_lateList, Hook.LateUpdate);
+            RunPhase(_lateList, ScriptHook.LateUpdate);
             AdvanceLateProvider();
 
             if (!IsHeadless)
@@ -78,7 +80,7 @@ public sealed partial class SceneHost
             Time.FixedStepCount++;
             try
             {
-                RunPhase(_fixedList, Hook.FixedUpdate);
+                RunPhase(_fixedList, ScriptHook.FixedUpdate);
                 AdvanceFixedProvider();
                 Tasks.RunFixedStep();
                 Routines.RunFixedStep();
@@ -142,7 +144,7 @@ public sealed partial class SceneHost
                 for (var j = 0; j < scripts.Count; j++)
                 {
                     if (scripts[j] is { Created: true, TornDown: false } s)
-                        Call(s, Hook.ApplicationQuit);
+                        Call(s, ScriptHook.ApplicationQuit);
                 }
             }
 

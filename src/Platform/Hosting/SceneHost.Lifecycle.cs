@@ -9,19 +9,6 @@ public sealed partial class SceneHost
     private readonly HookList _lateList = new(static s => ref s.LateSlot);
     private readonly List<SceneBehaviour> _startQueue = new();
 
-    private enum Hook
-    {
-        Create,
-        Enable,
-        Start,
-        Update,
-        FixedUpdate,
-        LateUpdate,
-        Disable,
-        Destroy,
-        ApplicationQuit,
-    }
-
     /// <summary>Scripts whose hooks are on now.</summary>
     public int ActiveScriptCount { get; private set; }
 
@@ -70,7 +57,7 @@ public sealed partial class SceneHost
         if (!s.Created)
         {
             s.Created = true;
-            Call(s, Hook.Create);
+            Call(s, ScriptHook.Create);
         }
 
         if (s.Enabled && o.ActiveInHierarchy && !s.DestroyRequested && !o.DestroyRequested)
@@ -114,7 +101,7 @@ public sealed partial class SceneHost
             _startQueue.Add(s);
         }
 
-        Call(s, Hook.Enable);
+        Call(s, ScriptHook.Enable);
     }
 
     private void DisableHooks(SceneBehaviour s)
@@ -125,7 +112,7 @@ public sealed partial class SceneHost
         ActiveScriptCount--;
         RemoveFromPhases(s);
         s.StopAllRoutines();
-        Call(s, Hook.Disable);
+        Call(s, ScriptHook.Disable);
     }
 
     private void RemoveFromPhases(SceneBehaviour s)
@@ -135,22 +122,11 @@ public sealed partial class SceneHost
         _lateList.Remove(s);
     }
 
-    private void Call(SceneBehaviour s, Hook hook)
+    private void Call(SceneBehaviour s, ScriptHook hook)
     {
         try
         {
-            switch (hook)
-            {
-                case Hook.Create: s.OnCreate(); break;
-                case Hook.Enable: s.OnEnable(); break;
-                case Hook.Start: s.OnStart(); break;
-                case Hook.Update: s.OnUpdate(); break;
-                case Hook.FixedUpdate: s.OnFixedUpdate(); break;
-                case Hook.LateUpdate: s.OnLateUpdate(); break;
-                case Hook.Disable: s.OnDisable(); break;
-                case Hook.Destroy: s.OnDestroy(); break;
-                case Hook.ApplicationQuit: s.OnApplicationQuit(); break;
-            }
+            s.InvokeHook(hook);
         }
         catch (Exception e)
         {
@@ -169,13 +145,13 @@ public sealed partial class SceneHost
             if (!s.HooksEnabled || s.Started || s.IsDestroyed)
                 continue;
             s.Started = true;
-            Call(s, Hook.Start);
+            Call(s, ScriptHook.Start);
         }
 
         _startQueue.Clear();
     }
 
-    private void RunPhase(HookList list, Hook hook)
+    private void RunPhase(HookList list, ScriptHook hook)
     {
         var count = list.Count;
         for (var i = 0; i < count; i++)

@@ -25,11 +25,11 @@ internal static class HookMaskCache
     private static HookMask Compute(Type type)
     {
         var mask = HookMask.Computed;
-        if (Overrides(type, nameof(SceneBehaviour.OnUpdate)))
+        if (Overrides(type, "OnUpdate"))
             mask |= HookMask.Update;
-        if (Overrides(type, nameof(SceneBehaviour.OnFixedUpdate)))
+        if (Overrides(type, "OnFixedUpdate"))
             mask |= HookMask.FixedUpdate;
-        if (Overrides(type, nameof(SceneBehaviour.OnLateUpdate)))
+        if (Overrides(type, "OnLateUpdate"))
             mask |= HookMask.LateUpdate;
         return mask;
     }

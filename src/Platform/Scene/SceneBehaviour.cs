@@ -62,48 +62,64 @@ public abstract class SceneBehaviour
     }
 
     /// <summary>Runs once, when the object is first active in hierarchy.</summary>
-    protected internal virtual void OnCreate()
+    protected virtual void OnCreate()
     {
     }
 
     /// <summary>Runs each time the script becomes enabled and active.</summary>
-    protected internal virtual void OnEnable()
+    protected virtual void OnEnable()
     {
     }
 
     /// <summary>Runs once, before the first every-frame hook.</summary>
-    protected internal virtual void OnStart()
+    protected virtual void OnStart()
     {
     }
 
     /// <summary>Runs every frame in the update phase.</summary>
-    protected internal virtual void OnUpdate()
+    protected virtual void OnUpdate()
     {
     }
 
     /// <summary>Runs every fixed step (0.02 s of scaled time).</summary>
-    protected internal virtual void OnFixedUpdate()
+    protected virtual void OnFixedUpdate()
     {
     }
 
     /// <summary>Runs every frame after every script's update.</summary>
-    protected internal virtual void OnLateUpdate()
+    protected virtual void OnLateUpdate()
     {
     }
 
     /// <summary>Runs each time the script stops being enabled and active.</summary>
-    protected internal virtual void OnDisable()
+    protected virtual void OnDisable()
     {
     }
 
     /// <summary>Runs once, when the destruction of the script or its object is carried out.</summary>
-    protected internal virtual void OnDestroy()
+    protected virtual void OnDestroy()
     {
     }
 
     /// <summary>Runs once on every live script when the application quits, before objects are torn down.</summary>
-    protected internal virtual void OnApplicationQuit()
+    protected virtual void OnApplicationQuit()
     {
+    }
+
+    internal void InvokeHook(ScriptHook hook)
+    {
+        switch (hook)
+        {
+            case ScriptHook.Create: OnCreate(); break;
+            case ScriptHook.Enable: OnEnable(); break;
+            case ScriptHook.Start: OnStart(); break;
+            case ScriptHook.Update: OnUpdate(); break;
+            case ScriptHook.FixedUpdate: OnFixedUpdate(); break;
+            case ScriptHook.LateUpdate: OnLateUpdate(); break;
+            case ScriptHook.Disable: OnDisable(); break;
+            case ScriptHook.Destroy: OnDestroy(); break;
+            case ScriptHook.ApplicationQuit: OnApplicationQuit(); break;
+        }
     }
 
     /// <summary>Requests destruction of this script alone; carried out at the end of the frame.</summary>

@@ -19,39 +19,39 @@ public class Recorder : SceneBehaviour
 
     private void Note(string hook) => Journal?.Add($"{Tag}:{hook}");
 
-    protected internal override void OnCreate()
+    protected override void OnCreate()
     {
         Note("create");
         OnCreateAction?.Invoke();
     }
 
-    protected internal override void OnEnable()
+    protected override void OnEnable()
     {
         Note("enable");
         OnEnableAction?.Invoke();
     }
 
-    protected internal override void OnStart()
+    protected override void OnStart()
     {
         Note("start");
         OnStartAction?.Invoke();
     }
 
-    protected internal override void OnUpdate()
+    protected override void OnUpdate()
     {
         Note("update");
         OnUpdateAction?.Invoke();
     }
 
-    protected internal override void OnFixedUpdate() => Note("fixed");
+    protected override void OnFixedUpdate() => Note("fixed");
 
-    protected internal override void OnLateUpdate() => Note("late");
+    protected override void OnLateUpdate() => Note("late");
 
-    protected internal override void OnDisable() => Note("disable");
+    protected override void OnDisable() => Note("disable");
 
-    protected internal override void OnDestroy() => Note("destroy");
+    protected override void OnDestroy() => Note("destroy");
 
-    protected internal override void OnApplicationQuit() => Note("quit");
+    protected override void OnApplicationQuit() => Note("quit");
 }
 
 /// <summary>A script with no per-frame hooks.</summary>

@@ -1,0 +1,9 @@
+namespace Platform.UI;
+
+/// <summary>Horizontal alignment of a text label around its anchor point.</summary>
+public enum TextAlignment
+{
+    Left = 0,
+    Center = 1,
+    Right = 2,
+}
