@@ -1,0 +1,46 @@
+using System.Numerics;
+
+namespace Platform.Raylib;
+
+/// <summary>The pure maths behind font bucket choice and text alignment.</summary>
+internal static class TextLayout
+{
+    /// <summary>
+    /// Picks the smallest base size at or above the requested one, so glyphs are only ever scaled down
+    /// (crisp under bilinear filtering); past the largest, the largest is scaled up.
+    /// </summary>
+    public static int ChooseBucket(ReadOnlySpan<int> ascendingSizes, float requested)
+    {
+        if (ascendingSizes.IsEmpty)
+            throw new ArgumentException("At least one base size is needed.", nameof(ascendingSizes));
+        for (var i = 0; i < ascendingSizes.Length; i++)
+        {
+            if (ascendingSizes[i] >= requested)
+                return i;
+        }
+        return ascendingSizes.Length - 1;
+    }
+
+    /// <summary>The top-left corner to draw at, with x snapped to whole pixels so glyph edges stay sharp.</summary>
+    public static Vector2 AlignedOrigin(Vector2 anchor, float textWidth, TextAlign align)
+    {
+        var x = align switch
+        {
+            TextAlign.Center => anchor.X - textWidth * 0.5f,
+            TextAlign.Right => anchor.X - textWidth,
+            _ => anchor.X,
+        };
+        return new Vector2(MathF.Round(x), MathF.Round(anchor.Y));
+    }
+
+    /// <summary>Validates base sizes and returns them sorted and de-duplicated.</summary>
+    public static int[] NormaliseSizes(IEnumerable<int> sizes)
+    {
+        var sorted = sizes.Distinct().Order().ToArray();
+        if (sorted.Length == 0)
+            throw new ArgumentException("At least one base size is needed.", nameof(sizes));
+        if (sorted[0] <= 0 || sorted[^1] > 512)
+            throw new ArgumentOutOfRangeException(nameof(sizes), "Base sizes must be between 1 and 512 pixels.");
+        return sorted;
+    }
+}
