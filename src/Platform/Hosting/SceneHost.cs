@@ -72,6 +72,9 @@ public sealed partial class SceneHost : IDisposable
 
     public AppServices App { get; }
 
+    /// <summary>The enabled cameras, meshes and labels, for the window backend.</summary>
+    public Platform.Rendering.RenderRegistry Rendering { get; } = new();
+
     public bool IsHeadless => Options.Headless;
 
     public bool IsDisposed => _disposed;

@@ -9,4 +9,8 @@ public sealed class MeshRenderer : SceneBehaviour
     public MeshShape Shape { get; set; } = MeshShape.Cube;
 
     public Color Color { get; set; } = Color.White;
+
+    protected override void OnEnable() => Host.Rendering.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.Remove(this);
 }

@@ -19,4 +19,8 @@ public sealed class SceneCamera : SceneBehaviour
     public float FarClip { get; set; } = 1000f;
 
     public Color Background { get; set; } = new(0.08f, 0.12f, 0.2f);
+
+    protected override void OnEnable() => Host.Rendering.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.Remove(this);
 }

@@ -33,4 +33,8 @@ public sealed class TextLabel : SceneBehaviour
 
     /// <summary>The label's opacity after every group fader above it.</summary>
     public float EffectiveAlpha => Color.A * GroupFader.AlphaOf(SceneObject);
+
+    protected override void OnEnable() => Host.Rendering.Add(this);
+
+    protected override void OnDisable() => Host.Rendering.Remove(this);
 }

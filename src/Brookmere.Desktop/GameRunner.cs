@@ -1,0 +1,53 @@
+using Brookmere.Content;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Raylib;
+
+namespace Brookmere.Desktop;
+
+/// <summary>Builds the host, registers the game's content and runs it headless or in the window.</summary>
+    internal static class GameRunner
+    {
+        public const float HeadlessFrameTime = 1f / 60f;
+
+        public static int Run(CommandLine commandLine, string dataDirectory)
+        {
+            AppCore.AppCore.ResetForNewRun();
+            using var host = new SceneHost(new SceneHostOptions
+            {
+                Headless = commandLine.Headless,
+                FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
+                DataDirectory = dataDirectory,
+                IsDevelopmentBuild = IsDevelopmentBuild,
+                LogSinks = new ILogSink[] { new ConsoleLogSink() },
+            });
+            GameContent.Register(host);
+            host.Scenes.LoadAsync(GameContent.FirstScene);
+
+            if (commandLine.Headless)
+            {
+                for (var frame = 0; !host.QuitRequested && (commandLine.Frames is not { } limit || frame < limit); frame++)
+                    host.Step();
+            }
+            else
+            {
+                try
+                {
+                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath);
+                }
+                catch (InvalidOperationException e)
+                {
+                    host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
+                    return 1;
+                }
+            }
+
+            return 0;
+        }
+
+#if DEBUG
+        private const bool IsDevelopmentBuild = true;
+#else
+        private const bool IsDevelopmentBuild = false;
+#endif
+    }

@@ -1,0 +1,99 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.UI;
+
+namespace Platform.Raylib;
+
+/// <summary>
+/// Draws what the host's scene holds: the meshes from the main camera, then the text labels laid out on a
+/// 1080×1920 reference screen scaled to fit the window.
+/// </summary>
+public sealed class SceneRenderer
+{
+    public const float ReferenceWidth = 1080f;
+    public const float ReferenceHeight = 1920f;
+
+    private static readonly Vector4 NoCameraBackground = new(0.05f, 0.07f, 0.12f, 1f);
+
+    private readonly RaylibWindow _window;
+    private readonly FontCache _fonts;
+    private readonly Scene3D _scene3D;
+
+    public SceneRenderer(RaylibWindow window, FontCache fonts, Scene3D scene3D)
+    {
+        _window = window;
+        _fonts = fonts;
+        _scene3D = scene3D;
+    }
+
+    /// <summary>When set, the next drawn frame is also saved there as a PNG, then this is cleared.</summary>
+    public string? ScreenshotPath { get; set; }
+
+    /// <summary>Draws one frame of <paramref name="host"/>'s scene.</summary>
+    public void Draw(SceneHost host)
+    {
+        var rendering = host.Rendering;
+        var camera = rendering.MainCamera;
+        _window.BeginFrame(camera is null ? NoCameraBackground : ToVector(camera.Background));
+        if (camera is not null)
+            DrawMeshes(camera, rendering.Meshes);
+        DrawLabels(rendering.Labels);
+
+        if (ScreenshotPath is { } path)
+        {
+            ScreenshotPath = null;
+            _window.TakeScreenshot(path);
+        }
+
+        _window.EndFrame();
+    }
+
+    private void DrawMeshes(SceneCamera camera, IReadOnlyList<MeshRenderer> meshes)
+    {
+        var t = camera.Transform;
+        var position = t.Position;
+        _scene3D.Begin(new PerspectiveCamera(position, position + t.Forward, t.Up, camera.FieldOfView));
+        for (var i = 0; i < meshes.Count; i++)
+        {
+            var mesh = meshes[i];
+            var world = mesh.Transform.LocalToWorld;
+            var color = ToVector(mesh.Color);
+            switch (mesh.Shape)
+            {
+                case MeshShape.Cube: _scene3D.DrawCube(world, color); break;
+                case MeshShape.Sphere: _scene3D.DrawSphere(world, color); break;
+                case MeshShape.Cylinder: _scene3D.DrawCylinder(world, color); break;
+                case MeshShape.Plane: _scene3D.DrawPlane(world, color); break;
+            }
+        }
+
+        _scene3D.End();
+    }
+
+    private void DrawLabels(IReadOnlyList<TextLabel> labels)
+    {
+        var layout = ScreenLayout.Fit(_window.Width, _window.Height, ReferenceWidth, ReferenceHeight);
+        for (var i = 0; i < labels.Count; i++)
+        {
+            var label = labels[i];
+            var alpha = label.EffectiveAlpha;
+            if (alpha <= 0f || label.Text.Length == 0)
+                continue;
+            var size = label.FontSize * layout.Scale;
+            var anchor = layout.ToScreen(label.Anchor, label.Offset);
+            // The anchor is the label's vertical middle.
+            var top = new Vector2(anchor.X, anchor.Y - size / 2f);
+            var color = ToVector(label.Color.WithAlpha(alpha));
+            _fonts.DrawText(label.Text, top, size, color, label.Alignment switch
+            {
+                TextAlignment.Left => TextAlign.Left,
+                TextAlignment.Right => TextAlign.Right,
+                _ => TextAlign.Center,
+            });
+        }
+    }
+
+    private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);
+}

@@ -1,0 +1,47 @@
+using Platform.Hosting;
+using Platform.Logging;
+
+namespace Platform.Raylib;
+
+/// <summary>Runs a host in a real window until the user closes it, the game quits, or a frame limit is reached.</summary>
+public static class WindowLoop
+{
+    public const string Title = "Brookmere";
+    public const int DefaultFrameRate = 60;
+
+    /// <param name="host">A host made with <c>Headless = false</c>.</param>
+    /// <param name="frames">Quit after this many frames; none runs until closed.</param>
+    /// <param name="screenshotPath">Save the last frame there as a PNG.</param>
+    public static void Run(SceneHost host, int? frames = null, string? screenshotPath = null)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        using var window = new RaylibWindow(Title, RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight,
+            (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
+        using var fonts = new FontCache();
+        using var scene3D = new Scene3D();
+        // Light from behind the default camera, so the faces the player sees are lit.
+        scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
+        var renderer = new SceneRenderer(window, fonts, scene3D);
+        host.Renderer = renderer.Draw;
+        try
+        {
+            for (var frame = 1; !window.ShouldClose && !host.QuitRequested; frame++)
+            {
+                var target = host.Time.TargetFrameRate;
+                var fps = target > 0 ? target : DefaultFrameRate;
+                if (window.TargetFps != fps)
+                    window.TargetFps = fps;
+                var last = frame == frames;
+                if (last && screenshotPath is not null)
+                    renderer.ScreenshotPath = screenshotPath;
+                host.Step();
+                if (last)
+                    break;
+            }
+        }
+        finally
+        {
+            host.Renderer = null;
+        }
+    }
+}
