@@ -1,0 +1,40 @@
+namespace Brookmere.Desktop.Tests;
+
+public sealed class CommandLineTests
+{
+    [Fact]
+    public void Every_flag_is_read()
+    {
+        var cl = CommandLine.Parse(new[] { "--frames", "120", "--screenshot", "shot.png", "--data-dir", "/tmp/d" }, out var error);
+        Assert.Null(error);
+        Assert.Equal(new CommandLine { Frames = 120, ScreenshotPath = "shot.png", DataDirectory = "/tmp/d" }, cl);
+        Assert.True(CommandLine.Parse(new[] { "--headless", "--help" }, out _) is { Headless: true, ShowHelp: true });
+        Assert.Equal(new CommandLine(), CommandLine.Parse(Array.Empty<string>(), out _));
+    }
+
+    [Theory]
+    [InlineData("--fly", "Unknown option '--fly'.")]
+    [InlineData("--frames", "--frames needs a value.")]
+    [InlineData("--frames abc", "--frames needs a whole number of at least 1, not 'abc'.")]
+    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'.")]
+    [InlineData("--frames -5", "--frames needs a whole number of at least 1, not '-5'.")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'.")]
+    [InlineData("--data-dir --headless", "--data-dir needs a value.")]
+    [InlineData("--headless --screenshot a.png", "--screenshot needs the window; it can't be combined with --headless.")]
+    public void Bad_input_gets_a_clear_message(string args, string expected)
+    {
+        Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
+        Assert.Equal(expected, error);
+    }
+
+    [Theory]
+    [InlineData("/over", "/xdg", "/home/u", "/over")]
+    [InlineData(null, "/xdg", "/home/u", "/xdg/Brookmere")]
+    [InlineData(null, "relative/xdg", "/home/u", "/home/u/.local/share/Brookmere")]
+    [InlineData(null, null, "/home/u", "/home/u/.local/share/Brookmere")]
+    public void The_data_folder_follows_the_flag_then_xdg_then_home(string? flag, string? xdg, string home, string expected)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        Assert.Equal(expected, DataPaths.Resolve(flag, k => env.GetValueOrDefault(k)));
+    }
+}
