@@ -34,6 +34,7 @@ public static class WindowLoop
                 var last = frame == frames;
                 if (last && screenshotPath is not null)
                     renderer.ScreenshotPath = screenshotPath;
+                host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel, new System.Numerics.Vector2(window.Width, window.Height));
                 host.Step();
                 if (last)
                     break;

@@ -72,6 +72,9 @@ public sealed partial class SceneHost : IDisposable
 
     public AppServices App { get; }
 
+    /// <summary>The touch pointer (the mouse on desktop), written by the window backend before each frame.</summary>
+    public Platform.Input.PointerState Pointer { get; } = new();
+
     /// <summary>The enabled cameras, meshes and labels, for the window backend.</summary>
     public Platform.Rendering.RenderRegistry Rendering { get; } = new();
 

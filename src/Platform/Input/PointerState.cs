@@ -1,0 +1,37 @@
+using System.Numerics;
+
+namespace Platform.Input;
+
+/// <summary>
+/// The touch pointer as the window saw it this frame (the mouse on desktop): position in window pixels (y down),
+/// whether it is held, and the edges of the press. The window backend writes it before each frame.
+/// </summary>
+public sealed class PointerState
+{
+    public Vector2 Position { get; private set; }
+
+    public bool IsDown { get; private set; }
+
+    /// <summary>Went down this frame.</summary>
+    public bool WasPressed { get; private set; }
+
+    /// <summary>Came up this frame.</summary>
+    public bool WasReleased { get; private set; }
+
+    /// <summary>Wheel movement this frame, positive away from the user.</summary>
+    public float Wheel { get; private set; }
+
+    /// <summary>Size of the window the position is measured in.</summary>
+    public Vector2 ScreenSize { get; private set; }
+
+    /// <summary>Records this frame's pointer; press and release edges follow from the previous frame's state.</summary>
+    public void Update(Vector2 position, bool isDown, float wheel, Vector2 screenSize)
+    {
+        WasPressed = isDown && !IsDown;
+        WasReleased = !isDown && IsDown;
+        IsDown = isDown;
+        Position = position;
+        Wheel = wheel;
+        ScreenSize = screenSize;
+    }
+}
