@@ -206,7 +206,7 @@ public sealed class PrefsStore : IDisposable
         }
     }
 
-    // Keeps the unreadable file for inspection or recovery, so that the next save cannot overwrite it.
+    // Keeps the unreadable file for recovery, out of the way so that the next save cannot overwrite it.
     private void SetAside(string path, string reason)
     {
         var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
