@@ -24,6 +24,12 @@ public abstract class HostFixture : IDisposable
 
     protected IEnumerable<string> Warnings => _log.Messages(LogSeverity.Warning);
 
+    /// <summary>
+    /// xunit runs a test body under a context of its own; putting the host's back makes awaits resume inline on
+    /// the loop, as they do inside a frame.
+    /// </summary>
+    protected void UseLoopContext() => SynchronizationContext.SetSynchronizationContext(Host.SyncContext);
+
     /// <summary>Ends the host and starts another, as a new run of the application would.</summary>
     protected MemoryLogSink RestartHost()
     {

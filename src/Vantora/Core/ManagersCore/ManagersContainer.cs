@@ -51,46 +51,30 @@ public sealed class ManagersContainer : Singleton<ManagersContainer>
         _registeredManagers.TryGetValue(typeof(T), out var manager) ? manager as T : null;
 
     /// <summary>The manager of class <typeparamref name="T"/> once registered, or none after <paramref name="timeOut"/> real seconds.</summary>
-    public async Task<T?> ResolveAsync<T>(float timeOut)
-        where T : Manager =>
-        await ResolveAsync(typeof(T), timeOut) as T;
+    public Task<T?> ResolveAsync<T>(float timeOut)
+        where T : Manager
+    {
+        var untyped = ResolveAsync(typeof(T), timeOut);
+        if (untyped.IsCompleted)
+            return Task.FromResult(untyped.Result as T);
+        // Continued on the completing call, so typed waiters resume inside the registration as untyped ones do.
+        return untyped.ContinueWith(static t => t.Result as T, CancellationToken.None,
+            TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
+    }
 
     /// <summary>
     /// The manager whose concrete class is <paramref name="managerType"/>: at once if registered, else the first to
     /// register within <paramref name="timeOut"/> seconds of real time (infinity waits for good). A time-out logs
     /// an error and yields none; it is not a failure of the task.
     /// </summary>
-    public async Task<Manager?> ResolveAsync(Type managerType, float timeOut)
+    public Task<Manager?> ResolveAsync(Type managerType, float timeOut)
     {
         ArgumentNullException.ThrowIfNull(managerType);
         if (float.IsNaN(timeOut) || timeOut < 0f)
             throw new ArgumentOutOfRangeException(nameof(timeOut), timeOut, "A time-out is a number of seconds of at least 0.");
         if (_registeredManagers.TryGetValue(managerType, out var registered))
-            return registered;
-
-        // Completed inline by the registration, so the wait ends before RegisterManager returns.
-        var found = new TaskCompletionSource<Manager?>();
-        using var timeOutCancel = new CancellationTokenSource();
-        // A new subscriber hears the current value at once: the last manager to register counts if it matches.
-        using (_newRegisteredManager.Subscribe(m =>
-               {
-                   if (m is not null && m.GetType() == managerType)
-                       found.TrySetResult(m);
-               }))
-        {
-            if (found.Task.IsCompleted || float.IsPositiveInfinity(timeOut))
-                return await found.Task;
-
-            var timeOutTask = Host.Tasks.DelayRealtime(TimeSpan.FromSeconds(timeOut), timeOutCancel.Token);
-            var first = await Task.WhenAny(found.Task, timeOutTask);
-            // Release the time-out whichever came first.
-            timeOutCancel.Cancel();
-            if (first == found.Task)
-                return await found.Task;
-        }
-
-        Host.Log.Error($"[ManagersContainer]: Awaiting for {managerType.FullName} Manager timed out!");
-        return null;
+            return Task.FromResult<Manager?>(registered);
+        return new ManagerWait(Host, _newRegisteredManager, managerType, timeOut).Task;
     }
 
     /// <summary>Adds a manager class to the catalogue that start-up waits on; a class already there is refused with an error.</summary>
