@@ -20,6 +20,7 @@ public sealed class PointerEventData
     /// <summary>Which touch (or the mouse) the event belongs to.</summary>
     public int PointerId { get; set; }
 
+    /// <summary>The button that was pressed or released.</summary>
     public PointerButton Button { get; set; }
 
     /// <summary>Clicks in quick succession, counting this one.</summary>

@@ -7,8 +7,8 @@ namespace Platform.UI;
 /// <summary>
 /// The transform of a UI rectangle. Its anchors are fractions of the parent rectangle; when they coincide the size
 /// is <see cref="SizeDelta"/>, otherwise the anchored span plus <see cref="SizeDelta"/>. The pivot sits at
-/// <see cref="AnchoredPosition"/> from the anchor reference point, which places the local position; place the
-/// rectangle through these, not through <see cref="Transform.LocalPosition"/>.
+/// <see cref="AnchoredPosition"/> from the anchor reference point, which places the local position. A local position
+/// set directly (a parent change that keeps the world position, say) is taken over as the new anchored position.
 /// </summary>
 public class RectTransform : Transform
 {
@@ -17,6 +17,7 @@ public class RectTransform : Transform
     private Vector2 _pivot = new(0.5f, 0.5f);
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta;
+    private Vector2 _appliedPosition;
     private Transform? _layoutParent;
 
     protected internal RectTransform(SceneObject owner)
@@ -24,12 +25,14 @@ public class RectTransform : Transform
     {
     }
 
+    /// <summary>The lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
     {
         get => _anchorMin;
         set => Set(ref _anchorMin, value);
     }
 
+    /// <summary>The upper-right anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMax
     {
         get => _anchorMax;
@@ -43,12 +46,18 @@ public class RectTransform : Transform
         set => Set(ref _pivot, value);
     }
 
+    /// <summary>Where the pivot sits, counted from the anchor reference point.</summary>
     public Vector2 AnchoredPosition
     {
-        get => _anchoredPosition;
+        get
+        {
+            AdoptMovedPosition();
+            return _anchoredPosition;
+        }
         set => Set(ref _anchoredPosition, value);
     }
 
+    /// <summary>The size beyond the span between the anchors (the whole size when they coincide).</summary>
     public Vector2 SizeDelta
     {
         get => _sizeDelta;
@@ -91,6 +100,7 @@ public class RectTransform : Transform
 
     private void Set(ref Vector2 field, Vector2 value)
     {
+        AdoptMovedPosition();
         if (field == value)
             return;
         field = value;
@@ -101,15 +111,30 @@ public class RectTransform : Transform
 
     private Vector2 Size(Rect parent) => (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
 
+    // The point of the parent rectangle the anchored position counts from.
+    private Vector2 ReferencePoint(Rect parent)
+    {
+        var anchorMin = parent.Min + _anchorMin * parent.Size;
+        var anchorMax = parent.Min + _anchorMax * parent.Size;
+        return Vector2.Lerp(anchorMin, anchorMax, _pivot);
+    }
+
+    private void AdoptMovedPosition()
+    {
+        var local = new Vector2(LocalPosition.X, LocalPosition.Y);
+        if (local == _appliedPosition)
+            return;
+        _anchoredPosition = local - ReferencePoint(ParentRect());
+        _appliedPosition = local;
+    }
+
     // Pushes the pivot's place into the local position, then lets child rectangles follow this one's new size.
     private void ApplyLayout()
     {
+        AdoptMovedPosition();
         _layoutParent = Parent;
-        var parent = ParentRect();
-        var anchorMin = parent.Min + _anchorMin * parent.Size;
-        var anchorMax = parent.Min + _anchorMax * parent.Size;
-        var reference = Vector2.Lerp(anchorMin, anchorMax, _pivot);
-        var position = reference + _anchoredPosition;
+        var position = ReferencePoint(ParentRect()) + _anchoredPosition;
+        _appliedPosition = position;
         LocalPosition = new Vector3(position, LocalPosition.Z);
 
         var children = SceneObject.Children;

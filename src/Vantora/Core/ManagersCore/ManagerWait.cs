@@ -17,6 +17,7 @@ internal sealed class ManagerWait
     private Subscription _subscription;
     private bool _finished;
 
+    /// <summary>Begins the wait: ends at once if the last registered manager matches, else starts the time-out.</summary>
     public ManagerWait(SceneHost host, ObservableValue<Manager?> registrations, Type managerType, float timeOut)
     {
         _host = host;
@@ -36,6 +37,7 @@ internal sealed class ManagerWait
                 CancellationToken.None, TaskContinuationOptions.ExecuteSynchronously, TaskScheduler.Default);
     }
 
+    /// <summary>The manager, or none after the time-out.</summary>
     public Task<Manager?> Task => _result.Task;
 
     private void OnRegistered(Manager? manager)

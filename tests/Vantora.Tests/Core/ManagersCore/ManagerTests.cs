@@ -1,3 +1,4 @@
+using Platform.Logging;
 using Platform.Scene;
 using Vantora.Core.ManagersCore;
 using Vantora.Tests.Core.ManagersCore.Samples;
@@ -113,13 +114,12 @@ public sealed class ManagerTests : HostFixture
         Assert.Same(gated, Managers.Resolve<MGated>());
 
         gated.Gate.SetResult();
-        var second = Create<MGated>("second");
+        Create<MGated>("second");
 
         Assert.Same(gated, Managers.Resolve<MGated>());
         Assert.Contains($"[Manager]: Manager {typeof(MGated).FullName} is already registered.",
-            Log.Entries.Where(e => e.Severity == Platform.Logging.LogSeverity.Information).Select(e => e.Message));
+            Log.Messages(LogSeverity.Information));
         // The second one is refused by the catalogue only; forcing kept it from a duplicate registration.
         Assert.Single(Errors);
-        _ = second;
     }
 }
