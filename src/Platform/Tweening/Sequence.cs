@@ -143,7 +143,15 @@ public sealed class Sequence : Tween
             for (var i = _items.Count - 1; i >= 0; i--)
             {
                 var item = _items[i];
-                if (item.Tween is not { } tween || item.Start > _playhead || item.End < position)
+                if (item.Tween is not { } tween)
+                {
+                    // Passed back over (or back at the very start): it fires again on the way forward.
+                    if (item.Start > position || position <= 0)
+                        item.Fired = false;
+                    continue;
+                }
+
+                if (item.Start > _playhead || item.End < position)
                     continue;
                 tween.Goto(Math.Max(0, position - item.Start), forward: false);
                 if (IsDead)

@@ -41,6 +41,7 @@ public abstract partial class Tween
         EnsureStarted();
         var duration = LoopDuration;
         var played = elapsed - _delay;
+        // A round of no length ends at once, however many rounds were asked for.
         if (duration <= 0 || (_loops > 0 && played >= duration * _loops - Epsilon))
         {
             ReachEnd(forward);

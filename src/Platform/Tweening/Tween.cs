@@ -76,6 +76,9 @@ public abstract partial class Tween
         ThrowIfNested(nameof(Kill));
         if (_state != State.Active)
             return;
+        // Called from its own callbacks while landing on the end: the completion is on its way already.
+        if (complete && _completed)
+            return;
         if (!complete)
         {
             Finish(State.Killed);

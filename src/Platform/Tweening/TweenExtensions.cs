@@ -53,7 +53,7 @@ public static class TweenExtensions
         return tween;
     }
 
-    /// <summary>Runs <paramref name="callback"/> after every frame that changed the value (replaces any earlier one).</summary>
+    /// <summary>Runs <paramref name="callback"/> each time the tween shows a new frame (replaces any earlier one).</summary>
     public static T OnUpdate<T>(this T tween, Action? callback) where T : Tween
     {
         ArgumentNullException.ThrowIfNull(tween);

@@ -113,6 +113,18 @@ public sealed class SequenceTests : IDisposable
     }
 
     [Fact]
+    public void A_nested_callback_fires_again_in_every_forward_round_of_a_yoyo_parent()
+    {
+        var inner = Tween.Sequence().AppendCallback(() => Note("start")).AppendInterval(0.5f).AppendCallback(() => Note("middle"))
+            .AppendInterval(0.5f);
+        Tween.Sequence().Append(inner).SetLoops(3, LoopType.Yoyo);
+
+        _host.RunFrames(13);
+
+        Assert.Equal(new[] { "start@1", "middle@2", "start@9", "middle@10" }, _journal);
+    }
+
+    [Fact]
     public void A_nested_sequence_plays_as_one_item_of_its_parent()
     {
         var inner = Tween.Sequence().Append(X(1f, 0.5f, "x")).Append(Y(1f, 0.5f, "y")).OnComplete(() => Note("inner"));

@@ -163,6 +163,18 @@ public sealed class TweenFrameTests : IDisposable
     }
 
     [Fact]
+    public void Killing_with_completion_from_its_own_update_still_completes_once()
+    {
+        var completed = 0;
+        Tween? tween = null;
+        tween = ValueTo(1f).OnUpdate(() => tween!.Kill(complete: true)).OnComplete(() => completed++);
+
+        _host.RunFrames(3);
+
+        Assert.Equal((1f, 1, false), (_value, completed, tween.IsActive));
+    }
+
+    [Fact]
     public void A_paused_tween_holds_its_value_until_played()
     {
         var tween = ValueTo(1f).SetEase(Ease.Linear);
