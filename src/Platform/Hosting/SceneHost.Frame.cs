@@ -37,6 +37,7 @@ public sealed partial class SceneHost
             RunPhase(_updateList, ScriptHook.Update);
             AdvanceUpdateProvider();
             Tasks.RunFrame();
+            Tweens.Update();
             SyncContext.Pump();
             Routines.RunFrame();
 

@@ -4,6 +4,7 @@ using Platform.Routines;
 using Platform.Scene;
 using Platform.Tasks;
 using Platform.Timing;
+using Platform.Tweening;
 
 namespace Platform.Hosting;
 
@@ -36,6 +37,7 @@ public sealed partial class SceneHost : IDisposable
         SyncContext = new FrameLoopSynchronizationContext(ReportUnobserved);
         Tasks = new FrameScheduler(Time, ReportUnobserved);
         Routines = new RoutineRunner(Log);
+        Tweens = new TweenRunner(Time, ReportUnobserved);
         Scenes = new SceneCatalog(this);
         Templates = new TemplateCatalog();
         App = new AppServices(this, Options);
@@ -61,6 +63,9 @@ public sealed partial class SceneHost : IDisposable
     public HostTime Time { get; }
 
     public FrameScheduler Tasks { get; }
+
+    /// <summary>Plays tweens once per frame, right after the frame's task waits.</summary>
+    public TweenRunner Tweens { get; }
 
     public FrameLoopSynchronizationContext SyncContext { get; }
 
