@@ -1,5 +1,6 @@
 using Platform.Scene;
 using Platform.Tasks;
+using Platform.Tweening;
 using Platform.UI;
 
 namespace Brookmere.AppCore;
@@ -62,15 +63,13 @@ public sealed class AppLoader : SceneBehaviour
 
     private async Task FadeOutAsync(CancellationToken lifetime)
     {
-        var start = _cg?.Alpha ?? 1f;
-        var elapsed = 0f;
-        while (elapsed < FadeDuration)
+        if (_cg is not null)
         {
-            await Host.Tasks.NextFrame(lifetime);
-            elapsed += Host.Time.DeltaTime;
-            if (_cg is not null)
-                _cg.Alpha = start * (1f - Math.Min(1f, elapsed / FadeDuration));
+            var cg = _cg;
+            _ = Tween.To(() => cg.Alpha, a => cg.Alpha = a, 0f, FadeDuration).SetEase(Ease.Linear).SetLink(this);
         }
+
+        await Host.Tasks.Delay(FadeDuration, lifetime);
     }
 
     private async Task AnimateLabelAsync(CancellationToken lifetime)

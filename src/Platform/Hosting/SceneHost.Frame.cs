@@ -18,8 +18,8 @@ public sealed partial class SceneHost
     public void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// Runs one frame: time, fixed steps, before-first-frame hooks, update (hooks, per-frame subscriptions, task
-    /// continuations, routines), late, draw, then pending destroys and scene loads.
+    /// Runs one frame: time, fixed steps, before-first-frame hooks, update (hooks, per-frame subscriptions, waits,
+    /// tweens, task continuations, routines), late, draw, then pending destroys, scene loads and the store's flush.
     /// </summary>
     /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
     public void Step(float? unscaledDelta = null)
@@ -149,6 +149,8 @@ public sealed partial class SceneHost
                 }
             }
 
+            // Anything awaiting a tween hears it end rather than waiting on a loop that has stopped.
+            Tweens.KillAll();
             TearDownEverything();
             FlushPrefsAtQuit();
         }
