@@ -10,7 +10,7 @@ namespace Vantora.Modules.Input;
 /// <summary>
 /// Turns the pointer events that reach the full-screen input surface into gestures: taps, holds, swipes, two
 /// joysticks, pointer movement and plain pointer and drag events. Touches taken by UI above the surface never
-/// arrive here, so they make no gestures. Positions are screen pixels with the origin at the bottom left.
+/// arrive here, so they make no gestures. Gesture positions are screen pixels with the origin at the bottom left.
 /// </summary>
 public sealed partial class MInput : Manager<MInput>
 {
@@ -59,6 +59,7 @@ public sealed partial class MInput : Manager<MInput>
     private readonly Signal<PointerEventData> _surfaceDrag = new();
     private readonly Signal<PointerEventData> _surfaceEndDrag = new();
 
+    private readonly PointerEventData _event = new();
     private float _screenWidth;
     private float _screenHeight;
 
@@ -185,11 +186,22 @@ public sealed partial class MInput : Manager<MInput>
         }
 
         var triggerable = _inputImage.SceneObject.GetScript<Triggerable>() ?? _inputImage.SceneObject.AddScript<Triggerable>();
-        triggerable.ReplaceTrigger(PointerEventType.PointerDown, _surfaceDown);
-        triggerable.ReplaceTrigger(PointerEventType.PointerUp, _surfaceUp);
-        triggerable.ReplaceTrigger(PointerEventType.BeginDrag, _surfaceBeginDrag);
-        triggerable.ReplaceTrigger(PointerEventType.Drag, _surfaceDrag);
-        triggerable.ReplaceTrigger(PointerEventType.EndDrag, _surfaceEndDrag);
+        triggerable.ReplaceTrigger(PointerEventType.PointerDown, e => _surfaceDown.Execute(FromBottomLeft(e)));
+        triggerable.ReplaceTrigger(PointerEventType.PointerUp, e => _surfaceUp.Execute(FromBottomLeft(e)));
+        triggerable.ReplaceTrigger(PointerEventType.BeginDrag, e => _surfaceBeginDrag.Execute(FromBottomLeft(e)));
+        triggerable.ReplaceTrigger(PointerEventType.Drag, e => _surfaceDrag.Execute(FromBottomLeft(e)));
+        triggerable.ReplaceTrigger(PointerEventType.EndDrag, e => _surfaceEndDrag.Execute(FromBottomLeft(e)));
+    }
+
+    // The event system counts y down from the top; gestures count it up from the bottom.
+    private PointerEventData FromBottomLeft(PointerEventData e)
+    {
+        _event.Position = new Vector2(e.Position.X, _screenHeight - e.Position.Y);
+        _event.Delta = new Vector2(e.Delta.X, -e.Delta.Y);
+        _event.PressPosition = new Vector2(e.PressPosition.X, _screenHeight - e.PressPosition.Y);
+        _event.PointerId = e.PointerId;
+        _event.Dragging = e.Dragging;
+        return _event;
     }
 
     /// <summary>Full deflection must be a real distance: a scaled 0 becomes 1.</summary>

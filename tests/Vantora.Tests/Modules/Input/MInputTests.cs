@@ -19,6 +19,7 @@ public sealed class MInputTests : HostFixture
 
     private MInput Start(float width = 1080f, float height = 1920f, MInputSettings? settings = null)
     {
+        _height = height;
         var o = new SceneObject("MInput");
         o.SetActive(false);
         _input = o.AddScript<MInput>();
@@ -39,9 +40,14 @@ public sealed class MInputTests : HostFixture
         return _input;
     }
 
+    private float _height;
+
+    // Positions here count y up from the bottom, as gestures do; the event system delivers them y down.
     private void Send(PointerEventType type, Vector2 p)
     {
-        _surface.Dispatch(type, new PointerEventData { Position = p, Delta = p - _last });
+        var flipped = new Vector2(p.X, _height - p.Y);
+        var lastFlipped = new Vector2(_last.X, _height - _last.Y);
+        _surface.Dispatch(type, new PointerEventData { Position = flipped, Delta = flipped - lastFlipped });
         _last = p;
     }
 
