@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Brookmere.Configs;
 
 /// <summary>
@@ -7,6 +9,7 @@ namespace Brookmere.Configs;
 public abstract class ConfigAsset
 {
     /// <summary>The file the asset was read from, or none for an asset made in code.</summary>
+    [field: JsonIgnore]
     public string? SourceFile { get; internal set; }
 
     /// <summary>Keeps edited values in range; runs each time a file is loaded into the asset.</summary>

@@ -3,6 +3,7 @@ namespace Brookmere.Configs;
 /// <summary>A config file that can't be used: names the file, the 1-based line and the field at fault.</summary>
 public sealed class ConfigFileException : Exception
 {
+    /// <summary>A fault in <paramref name="file"/> at <paramref name="line"/> (0 for the whole file) in <paramref name="field"/> (none when unknown).</summary>
     public ConfigFileException(string file, int line, string? field, string reason, Exception? inner = null)
         : base(Describe(file, line, field, reason), inner)
     {

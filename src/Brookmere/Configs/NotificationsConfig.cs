@@ -29,30 +29,41 @@ public sealed class NotificationsConfig : ConfigAsset
     /// <summary>One notification.</summary>
     public struct NotificationData
     {
+        /// <summary>Title line.</summary>
         public string? Title { get; private set; }
 
+        /// <summary>Body text.</summary>
         public string? Text { get; private set; }
 
+        /// <summary>Small icon; none uses the default.</summary>
         public string? SmallIconIdentifier { get; private set; }
 
+        /// <summary>Large icon; none uses the default.</summary>
         public string? LargeIconIdentifier { get; private set; }
 
+        /// <summary>Minutes from scheduling to showing.</summary>
         public int DelayInMinutes { get; private set; }
 
+        /// <summary>The delay in development builds.</summary>
         public int DebugDelayInMinutes { get; private set; }
 
+        /// <summary>Shown again after each delay.</summary>
         public bool Repeatable { get; private set; }
 
+        /// <summary>Channel it is posted on.</summary>
         public NotificationChannel Channel { get; private set; }
     }
 
     /// <summary>Identity of one channel.</summary>
     public struct NotificationChannelData
     {
+        /// <summary>Channel identifier.</summary>
         public string? Id { get; private set; }
 
+        /// <summary>Name shown in the system settings.</summary>
         public string? Name { get; private set; }
 
+        /// <summary>Description shown in the system settings.</summary>
         public string? Description { get; private set; }
     }
 }
