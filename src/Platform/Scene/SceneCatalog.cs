@@ -20,6 +20,9 @@ public sealed class SceneCatalog
 
     public bool IsLoading => _pending is not null;
 
+    /// <summary>Raised with the scene's name right after a scene has been built and woken, before its load task completes.</summary>
+    public event Action<string>? SceneLoaded;
+
     public void Register(SceneDefinition scene)
     {
         ArgumentNullException.ThrowIfNull(scene);
@@ -59,6 +62,7 @@ public sealed class SceneCatalog
                 load.Scene.Build(_host);
             ActiveScene = load.Scene.Name;
             _host.MarkLevelLoaded();
+            SceneLoaded?.Invoke(load.Scene.Name);
             load.Done.TrySetResult();
         }
         catch (Exception e)

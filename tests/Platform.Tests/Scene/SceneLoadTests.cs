@@ -18,6 +18,8 @@ public sealed class SceneLoadTests : IDisposable
     [Fact]
     public void Loading_replaces_the_scene_at_the_frame_boundary_keeping_survivors()
     {
+        var loaded = new List<string>();
+        _host.Scenes.SceneLoaded += loaded.Add;
         _host.RunUntilComplete(_host.Scenes.LoadAsync("First"));
         var survivor = new SceneObject("survivor");
         survivor.DontDestroyOnLoad();
@@ -33,6 +35,7 @@ public sealed class SceneLoadTests : IDisposable
         Assert.Equal("Second", _host.Scenes.ActiveScene);
         Assert.Equal(0f, _host.Time.TimeSinceLevelLoad);
         _host.RunUntilComplete(load, maxFrames: 1);
+        Assert.Equal(new[] { "First", "Second" }, loaded);
     }
 
     [Fact]

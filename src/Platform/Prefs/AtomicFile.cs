@@ -1,0 +1,77 @@
+namespace Platform.Prefs;
+
+/// <summary>
+/// Replaces a file so that a crash at any moment leaves either the old or the new content:
+/// write a temp file beside it, flush it to disk, rename it over the target, flush the folder.
+/// </summary>
+internal static class AtomicFile
+{
+    private const string TempMarker = ".tmp-";
+
+    public static void Replace(string path, ReadOnlySpan<byte> content)
+    {
+        var folder = Path.GetDirectoryName(path)!;
+        Directory.CreateDirectory(folder);
+        var tempPath = path + TempMarker + Guid.NewGuid().ToString("N");
+        try
+        {
+            using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+            {
+                stream.Write(content);
+                stream.Flush(flushToDisk: true);
+            }
+
+            File.Move(tempPath, path, overwrite: true);
+        }
+        catch
+        {
+            TryDelete(tempPath);
+            throw;
+        }
+
+        DirectorySync.TryFlush(folder);
+    }
+
+    /// <summary>Renames <paramref name="path"/> to the first free name starting with path + suffix and returns that name.</summary>
+    public static string MoveAside(string path, string suffix)
+    {
+        var target = path + suffix;
+        for (var i = 2; File.Exists(target) || Directory.Exists(target); i++)
+            target = path + suffix + "-" + i;
+        File.Move(path, target, overwrite: false);
+        DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
+        return target;
+    }
+
+    /// <summary>Deletes temp files that a run killed mid-write left beside <paramref name="path"/>; returns those it deleted.</summary>
+    public static List<string> DeleteStaleTemps(string path)
+    {
+        var deleted = new List<string>();
+        var folder = Path.GetDirectoryName(path)!;
+        if (!Directory.Exists(folder))
+            return deleted;
+
+        // Compared by prefix rather than a search pattern, so file names holding wildcard characters match literally.
+        var prefix = Path.GetFileName(path) + TempMarker;
+        foreach (var candidate in Directory.EnumerateFiles(folder))
+        {
+            if (Path.GetFileName(candidate).StartsWith(prefix, StringComparison.Ordinal) && TryDelete(candidate))
+                deleted.Add(candidate);
+        }
+
+        return deleted;
+    }
+
+    private static bool TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            return false;
+        }
+    }
+}

@@ -1,0 +1,246 @@
+using System.Globalization;
+using Platform.Logging;
+
+namespace Platform.Prefs;
+
+/// <summary>
+/// The game's persistent key-value store: one namespace of keys, each holding an int, a float or a string.
+/// Changes live in memory and reach the file on <see cref="Flush"/>, on <see cref="Dispose"/>, or from <see cref="Tick"/>
+/// at most one second after the first unsaved change. Each save replaces the whole file atomically.
+/// Keys and string values must be well-formed UTF-16 (no lone surrogates), since they could not be stored faithfully.
+/// </summary>
+public sealed class PrefsStore : IDisposable
+{
+    private static readonly TimeSpan AutoFlushDelay = TimeSpan.FromSeconds(1);
+    private static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
+
+    private readonly Dictionary<string, PrefsValue> _entries = new(StringComparer.Ordinal);
+    private readonly PlatformLog _log;
+    private readonly TimeProvider _clock;
+    // False for a memory-only store, and after an unreadable file could not be moved out of the way.
+    private bool _saves;
+    private long _waitStart;
+    private TimeSpan _wait;
+    private TimeSpan _retryDelay = AutoFlushDelay;
+    private bool _disposed;
+
+    /// <summary>Loads the store from <paramref name="filePath"/> (a missing file is an empty store); null keeps it in memory only.</summary>
+    public PrefsStore(string? filePath, PlatformLog log, TimeProvider clock)
+    {
+        ArgumentNullException.ThrowIfNull(log);
+        ArgumentNullException.ThrowIfNull(clock);
+        _log = log;
+        _clock = clock;
+        if (filePath is null)
+            return;
+
+        ArgumentException.ThrowIfNullOrEmpty(filePath);
+        var fullPath = Path.GetFullPath(filePath);
+        if (Path.GetFileName(fullPath).Length == 0)
+            throw new ArgumentException($"'{filePath}' names a folder, not a prefs file.", nameof(filePath));
+        FilePath = fullPath;
+        _saves = true;
+        Load(fullPath);
+    }
+
+    /// <summary>Full path of the prefs file, or null for a memory-only store.</summary>
+    public string? FilePath { get; }
+
+    /// <summary>True while changes are waiting to be written; always false for a store that does not save.</summary>
+    public bool IsDirty { get; private set; }
+
+    /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if the key is missing or holds another type.</summary>
+    public int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) && value.Kind == PrefsValueKind.Int ? value.Int : defaultValue;
+    }
+
+    /// <summary>The float stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if the key is missing or holds another type.</summary>
+    public float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) && value.Kind == PrefsValueKind.Float ? value.Float : defaultValue;
+    }
+
+    /// <summary>The string stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if the key is missing or holds another type.</summary>
+    public string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.TryGetValue(key, out var value) && value.Kind == PrefsValueKind.String ? value.Text! : defaultValue;
+    }
+
+    /// <summary>Stores an int under <paramref name="key"/>, replacing whatever it held.</summary>
+    public void SetInt(string key, int value) => Set(key, PrefsValue.FromInt(value));
+
+    /// <summary>Stores a float under <paramref name="key"/>, replacing whatever it held; every bit pattern but NaN payloads survives a save.</summary>
+    public void SetFloat(string key, float value) => Set(key, PrefsValue.FromFloat(value));
+
+    /// <summary>Stores a string under <paramref name="key"/>, replacing whatever it held; a null value throws <see cref="ArgumentNullException"/>.</summary>
+    public void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(value);
+        RequireWellFormed(value, nameof(value));
+        Set(key, PrefsValue.FromString(value));
+    }
+
+    /// <summary>Whether <paramref name="key"/> holds a value of any type.</summary>
+    public bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        return _entries.ContainsKey(key);
+    }
+
+    /// <summary>Removes <paramref name="key"/> and its value, if present.</summary>
+    public void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_entries.Remove(key))
+            MarkDirty();
+    }
+
+    /// <summary>Removes every key.</summary>
+    public void DeleteAll()
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        if (_entries.Count == 0)
+            return;
+        _entries.Clear();
+        MarkDirty();
+    }
+
+    /// <summary>Writes the store to disk now if it has unsaved changes. Failures are logged, never thrown; the changes stay pending.</summary>
+    public void Flush() => Save(closing: false);
+
+    /// <summary>Call once per frame: saves once the store has had unsaved changes for a second of clock time.</summary>
+    public void Tick()
+    {
+        if (IsDirty && _clock.GetElapsedTime(_waitStart) >= _wait)
+            Save(closing: false);
+    }
+
+    /// <summary>Saves pending changes; afterwards the store can still be read but not changed.</summary>
+    public void Dispose()
+    {
+        if (_disposed)
+            return;
+        Save(closing: true);
+        _disposed = true;
+    }
+
+    private void Save(bool closing)
+    {
+        if (!IsDirty)
+            return;
+        try
+        {
+            AtomicFile.Replace(FilePath!, PrefsFileFormat.Write(_entries));
+            IsDirty = false;
+            _retryDelay = AutoFlushDelay;
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            if (closing)
+            {
+                _log.Error($"Could not save prefs to '{FilePath}' while closing: {ex.Message} The last changes are lost.");
+                return;
+            }
+
+            // Wait longer after each failure so a full disk does not cost a write and a log line every second.
+            _waitStart = _clock.GetTimestamp();
+            _wait = _retryDelay;
+            _retryDelay = _retryDelay * 2 > MaxRetryDelay ? MaxRetryDelay : _retryDelay * 2;
+            _log.Error(
+                $"Could not save prefs to '{FilePath}': {ex.Message} Changes are kept in memory; retrying in {_wait.TotalSeconds:0} s.");
+        }
+    }
+
+    private void Set(string key, in PrefsValue value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        RequireWellFormed(key, nameof(key));
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        // Games set the same value every frame; only a real change should lead to a write.
+        if (_entries.TryGetValue(key, out var old) && old.SameAs(value))
+            return;
+        _entries[key] = value;
+        MarkDirty();
+    }
+
+    private void MarkDirty()
+    {
+        if (IsDirty || !_saves)
+            return;
+        IsDirty = true;
+        _waitStart = _clock.GetTimestamp();
+        _wait = AutoFlushDelay;
+    }
+
+    private void Load(string path)
+    {
+        foreach (var stale in AtomicFile.DeleteStaleTemps(path))
+            _log.Info($"Removed '{stale}', left by a prefs save that was cut short.");
+
+        byte[] bytes;
+        try
+        {
+            if (!File.Exists(path))
+                return;
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            SetAside(path, ex.Message);
+            return;
+        }
+
+        try
+        {
+            PrefsFileFormat.Read(bytes, _entries);
+        }
+        catch (InvalidDataException ex)
+        {
+            _entries.Clear();
+            SetAside(path, ex.Message);
+        }
+    }
+
+    // Keeps the unreadable file for recovery, out of the way so that the next save cannot overwrite it.
+    private void SetAside(string path, string reason)
+    {
+        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
+        try
+        {
+            var aside = AtomicFile.MoveAside(path, ".corrupt-" + stamp);
+            _log.Error($"Prefs file '{path}' is unreadable ({reason}); moved it to '{aside}' and started with default prefs.");
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            _saves = false;
+            _log.Error(
+                $"Prefs file '{path}' is unreadable ({reason}) and could not be moved aside ({ex.Message}); "
+                + "started with default prefs and will not save this session, so the file stays as it is.");
+        }
+    }
+
+    private static void RequireWellFormed(string text, string paramName)
+    {
+        for (var i = 0; i < text.Length; i++)
+        {
+            var c = text[i];
+            if (!char.IsSurrogate(c))
+                continue;
+            if (char.IsHighSurrogate(c) && i + 1 < text.Length && char.IsLowSurrogate(text[i + 1]))
+            {
+                i++;
+                continue;
+            }
+
+            throw new ArgumentException($"Contains a lone UTF-16 surrogate at index {i}, which cannot be saved.", paramName);
+        }
+    }
+
+    private static bool IsStorageFailure(Exception ex) =>
+        ex is IOException or UnauthorizedAccessException or NotSupportedException or System.Security.SecurityException;
+}

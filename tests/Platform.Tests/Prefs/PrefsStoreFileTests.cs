@@ -1,0 +1,220 @@
+using System.Text;
+using System.Text.Json;
+using Microsoft.Extensions.Time.Testing;
+using Platform.Logging;
+using Platform.Prefs;
+
+namespace Platform.Tests.Prefs;
+
+public sealed class PrefsStoreFileTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
+
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _sink = new();
+    private readonly FakeTimeProvider _clock = new(Start);
+
+    public void Dispose() => _folder.Dispose();
+
+    private PrefsStore Open(string path) => new(path, new PlatformLog(_sink), _clock);
+
+    private IEnumerable<string> Errors => _sink.Messages(LogSeverity.Error);
+
+    private static readonly float[] OddFloats =
+    [
+        float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0f, float.Epsilon, -float.Epsilon,
+        float.MaxValue, float.MinValue, 0.1f, 1f / 3f, 16777216f, 1e-40f,
+    ];
+
+    [Fact]
+    public void Values_survive_a_save_and_reopen_exactly()
+    {
+        var path = Path.Combine(_folder.Path, "not yet", "created", "prefs.json");
+        string[] oddStrings = ["", "\"quoted\"", "line\nbreak\r\n", "back\\slash", "nul\0char", "emoji 😀 ü ß €", "</script>&amp;", "\u2028\uFEFF"];
+
+        using (var store = Open(path))
+        {
+            store.SetInt("int min", int.MinValue);
+            store.SetInt("int max", int.MaxValue);
+            for (var i = 0; i < OddFloats.Length; i++)
+                store.SetFloat("float " + i, OddFloats[i]);
+            foreach (var text in oddStrings)
+                store.SetString("key " + text, "value " + text);
+            store.SetString("", "empty key");
+        }
+
+        using var reopened = Open(path);
+        Assert.Empty(Errors);
+        Assert.Equal(int.MinValue, reopened.GetInt("int min"));
+        Assert.Equal(int.MaxValue, reopened.GetInt("int max"));
+        for (var i = 0; i < OddFloats.Length; i++)
+        {
+            var read = reopened.GetFloat("float " + i, 12345f);
+            if (float.IsNaN(OddFloats[i]))
+                Assert.True(float.IsNaN(read));
+            else
+                Assert.Equal(BitConverter.SingleToInt32Bits(OddFloats[i]), BitConverter.SingleToInt32Bits(read));
+        }
+
+        foreach (var text in oddStrings)
+            Assert.Equal("value " + text, reopened.GetString("key " + text));
+        Assert.Equal("empty key", reopened.GetString(""));
+        Assert.False(reopened.IsDirty);
+
+        using var json = JsonDocument.Parse(File.ReadAllBytes(path));
+        Assert.Equal(PrefsFileFormat.Version, json.RootElement.GetProperty("version").GetInt32());
+    }
+
+    [Fact]
+    public void DeleteAll_and_DeleteKey_are_saved()
+    {
+        var path = _folder.File("prefs.json");
+        using (var store = Open(path))
+        {
+            store.SetInt("a", 1);
+            store.SetInt("b", 2);
+            store.Flush();
+            store.DeleteKey("a");
+        }
+
+        using (var store = Open(path))
+        {
+            Assert.False(store.HasKey("a"));
+            Assert.Equal(2, store.GetInt("b"));
+            store.DeleteAll();
+            Assert.True(store.IsDirty);
+        }
+
+        using var reopened = Open(path);
+        Assert.False(reopened.HasKey("b"));
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("{ \"version\": 1, \"ints\": {")]
+    [InlineData("")]
+    [InlineData("[1, 2]")]
+    [InlineData("{ \"ints\": { \"a\": 1 } }")]
+    [InlineData("{ \"version\": 99, \"ints\": { \"a\": 1 } }")]
+    [InlineData("{ \"version\": 1, \"ints\": { \"a\": \"one\" } }")]
+    [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1.5 } }")]
+    [InlineData("{ \"version\": 1, \"floats\": { \"a\": \"fast\" } }")]
+    [InlineData("{ \"version\": 1, \"strings\": { \"a\": 3 } }")]
+    [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1 }, \"strings\": { \"a\": \"x\" } }")]
+    [InlineData("{ \"version\": 1, \"ints\": [] }")]
+    [InlineData("{ \"version\": 1, \"colours\": {} }")]
+    [InlineData("{ \"version\": 1, \"strings\": { \"a\": \"\\ud800\" } }")]
+    [InlineData("{ \"version\": 1, \"strings\": { \"a\": \"\u00ff\" } }")]
+    public void An_unreadable_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string text)
+    {
+        var path = _folder.File("prefs.json");
+        // Written as Latin-1 so that a row can hold a byte (0xFF) that is not valid UTF-8.
+        var content = Encoding.Latin1.GetBytes(text);
+        File.WriteAllBytes(path, content);
+        var aside = path + ".corrupt-20260102T030405006Z";
+
+        using (var store = Open(path))
+        {
+            var error = Assert.Single(Errors);
+            Assert.Contains(path, error);
+            Assert.Contains(aside, error);
+            Assert.False(store.HasKey("a"));
+            Assert.False(File.Exists(path));
+            Assert.Equal(content, File.ReadAllBytes(aside));
+
+            store.SetInt("fresh", 1);
+        }
+
+        _sink.Clear();
+        using var reopened = Open(path);
+        Assert.Empty(Errors);
+        Assert.Equal(1, reopened.GetInt("fresh"));
+        Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Fact]
+    public void A_hand_edited_file_with_a_byte_order_mark_loads()
+    {
+        var path = _folder.File("prefs.json");
+        File.WriteAllText(path, "{ \"version\": 1, \"ints\": { \"a\": 5 } }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        using var store = Open(path);
+
+        Assert.Equal(5, store.GetInt("a"));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_second_bad_file_with_the_same_timestamp_does_not_replace_the_first()
+    {
+        var path = _folder.File("prefs.json");
+        File.WriteAllText(path, "first");
+        Open(path).Dispose();
+        File.WriteAllText(path, "second");
+        Open(path).Dispose();
+
+        Assert.Equal("first", File.ReadAllText(path + ".corrupt-20260102T030405006Z"));
+        Assert.Equal("second", File.ReadAllText(path + ".corrupt-20260102T030405006Z-2"));
+    }
+
+    [Fact]
+    public void Temp_files_left_by_a_cut_short_save_are_removed_and_ignored()
+    {
+        var path = _folder.File("prefs.json");
+        using (var store = Open(path))
+            store.SetInt("a", 1);
+        var stale = path + ".tmp-0123456789abcdef";
+        File.WriteAllText(stale, "{ \"version\": 1, \"ints\": { \"a\": 2 ");
+        var unrelated = _folder.File("other.json.tmp-1");
+        File.WriteAllText(unrelated, "");
+
+        using var reopened = Open(path);
+
+        Assert.Equal(1, reopened.GetInt("a"));
+        Assert.False(File.Exists(stale));
+        Assert.True(File.Exists(unrelated));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_folder_that_cannot_be_written_logs_errors_keeps_the_changes_and_saves_once_it_can()
+    {
+        // A file standing where the folder should be blocks every write, even for root.
+        var blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "");
+        var path = Path.Combine(blocker, "prefs.json");
+        var store = Open(path);
+        store.SetString("name", "Ada");
+
+        store.Flush();
+        Assert.True(store.IsDirty);
+        var error = Assert.Single(Errors);
+        Assert.Contains(path, error);
+
+        // Retries are spaced out: nothing during the first second, one attempt after it.
+        _clock.Advance(TimeSpan.FromMilliseconds(999));
+        store.Tick();
+        Assert.Single(Errors);
+        _clock.Advance(TimeSpan.FromMilliseconds(1));
+        store.Tick();
+        Assert.Equal(2, Errors.Count());
+        Assert.Equal("Ada", store.GetString("name"));
+
+        File.Delete(blocker);
+        _clock.Advance(TimeSpan.FromSeconds(2));
+        store.Tick();
+        Assert.False(store.IsDirty);
+        store.Dispose();
+
+        using var reopened = Open(path);
+        Assert.Equal("Ada", reopened.GetString("name"));
+        Assert.Equal(2, Errors.Count());
+    }
+
+    [Fact]
+    public void A_file_path_that_names_a_folder_is_refused()
+    {
+        var error = Assert.Throws<ArgumentException>(() => Open(_folder.Path + Path.DirectorySeparatorChar));
+        Assert.Equal("filePath", error.ParamName);
+    }
+}

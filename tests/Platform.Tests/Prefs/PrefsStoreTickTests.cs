@@ -1,0 +1,70 @@
+using Microsoft.Extensions.Time.Testing;
+using Platform.Logging;
+using Platform.Prefs;
+
+namespace Platform.Tests.Prefs;
+
+public sealed class PrefsStoreTickTests
+{
+    [Fact]
+    public void Tick_saves_one_second_after_the_first_unsaved_change_even_while_changes_keep_coming()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var clock = new FakeTimeProvider();
+        using var store = new PrefsStore(path, new PlatformLog(), clock);
+
+        store.Tick();
+        Assert.False(File.Exists(path));
+
+        store.SetInt("a", 0);
+        for (var i = 1; i <= 9; i++)
+        {
+            clock.Advance(TimeSpan.FromMilliseconds(100));
+            store.SetInt("a", i);
+            store.Tick();
+        }
+
+        clock.Advance(TimeSpan.FromMilliseconds(99));
+        store.Tick();
+        Assert.True(store.IsDirty);
+        Assert.False(File.Exists(path));
+
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        store.Tick();
+        Assert.False(store.IsDirty);
+        Assert.Equal(9, SavedInt(path, "a"));
+
+        // The next change starts its own second.
+        clock.Advance(TimeSpan.FromSeconds(5));
+        store.SetInt("a", 10);
+        clock.Advance(TimeSpan.FromMilliseconds(999));
+        store.Tick();
+        Assert.True(store.IsDirty);
+        clock.Advance(TimeSpan.FromMilliseconds(1));
+        store.Tick();
+        Assert.False(store.IsDirty);
+        Assert.Equal(10, SavedInt(path, "a"));
+    }
+
+    [Fact]
+    public void Dispose_saves_what_Tick_has_not_yet()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = new PrefsStore(path, new PlatformLog(), new FakeTimeProvider());
+        store.SetInt("a", 1);
+        store.Tick();
+
+        store.Dispose();
+
+        Assert.Equal(1, SavedInt(path, "a"));
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 2));
+    }
+
+    private static int SavedInt(string path, string key)
+    {
+        using var store = new PrefsStore(path, new PlatformLog(), new FakeTimeProvider());
+        return store.GetInt(key);
+    }
+}

@@ -1,0 +1,42 @@
+using Platform.Logging;
+using Platform.Prefs;
+
+namespace PrefsFlushLoop;
+
+/// <summary>
+/// Saves a prefs store in a tight loop with changing values until killed. Prints "flushed" after the first save,
+/// so a test knows when killing it can interrupt a save. Usage: PrefsFlushLoop &lt;prefs file&gt;.
+/// </summary>
+internal static class Program
+{
+    private static int Main(string[] args)
+    {
+        if (args.Length != 1)
+        {
+            Console.Error.WriteLine("usage: PrefsFlushLoop <prefs file>");
+            return 2;
+        }
+
+        var log = new PlatformLog(new ConsoleLogSink());
+        using var store = new PrefsStore(args[0], log, TimeProvider.System);
+        var n = store.GetInt(FlushLoopValues.StepKey, -1);
+        var announced = false;
+        while (true)
+        {
+            n++;
+            store.SetInt(FlushLoopValues.StepKey, n);
+            store.SetString(FlushLoopValues.CheckKey, FlushLoopValues.Check(n));
+            store.SetFloat(FlushLoopValues.FloatKey, FlushLoopValues.Float(n));
+            store.SetString(FlushLoopValues.PadKey, FlushLoopValues.Pad(n));
+            store.Flush();
+            if (store.IsDirty)
+                return 1;
+            if (!announced)
+            {
+                Console.Out.WriteLine("flushed");
+                Console.Out.Flush();
+                announced = true;
+            }
+        }
+    }
+}
