@@ -41,8 +41,10 @@ public sealed partial class MData
         LevelUnitsBuy = GetSerializedFromPrefs<List<int>?>(LevelUnitsBuyKey, null) ?? new();
         RepairLists();
 
-        var slots = Math.Max(Config.Levels.Levels.Count, Level.Value + 1);
-        slots = Math.Max(slots, LongestList());
+        var slots = Math.Max(Config.Levels.Levels.Count, LongestList());
+        // A level set past the limit at run time gets no entries; its accessors report it.
+        if (Level.Value is >= 0 and <= MaxLevelIndex)
+            slots = Math.Max(slots, Level.Value + 1);
         ExtendLists(slots);
         UpdatePrices();
 

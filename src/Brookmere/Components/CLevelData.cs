@@ -1,11 +1,11 @@
 using Brookmere.Configs;
 using Platform.Scene;
-using Vantora.Utilities;
+using Vantora.Core.ECS;
 
 namespace Brookmere.Components;
 
 /// <summary>On the root of every level template: unlock price, price multiplier, merge point, stage and unit templates.</summary>
-public sealed class CLevelData : MBWithLog
+public sealed class CLevelData : EntityComponent<CLevelData>
 {
     private int _price = 0;
     private float _priceMultiplier = 1f;

@@ -1,8 +1,8 @@
-using Vantora.Utilities;
+using Vantora.Core.ECS;
 
 namespace Brookmere.Components;
 
-/// <summary>Marks the player character.</summary>
-public sealed class CPlayer : MBWithLog
+/// <summary>Marks the player character; its creation, enable and disable hooks do nothing.</summary>
+public sealed class CPlayer : EntityComponent<CPlayer>
 {
 }
