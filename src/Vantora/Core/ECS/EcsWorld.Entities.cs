@@ -51,7 +51,8 @@ public sealed partial class EcsWorld
         if (_existingArchetypes.TryGetValue(key, out var existing))
             return existing;
 
-        var archetype = new EntitiesArchetype(MaskOf(requiredComponentsTypes), MaskOf(excludedComponentsTypes), _entitiesArchetypesDefaultCacheSize);
+        var archetype = new EntitiesArchetype(
+            MaskOf(requiredComponentsTypes), MaskOf(excludedComponentsTypes), _entitiesArchetypesDefaultCacheSize, _archetypesInCreationOrder.Count);
         for (var i = 0; i < _registeredEntities.Count; i++)
         {
             var entity = _registeredEntities[i];

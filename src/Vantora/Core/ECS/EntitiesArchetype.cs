@@ -14,17 +14,22 @@ public sealed class EntitiesArchetype
     private readonly BitSet _excludedComponentsMask;
     private readonly EcsReadOnlyList<Entity> _suitableEntities;
     private readonly DisposablesPool _disposablesPool;
-    // Membership is decided here; the slot index makes leaving constant-time.
+    // Membership is decided here; the slot index makes leaving constant-time. Each member also carries this
+    // archetype's ordinal as a bit, which answers "is it a member?" without touching the map.
     private readonly Dictionary<Entity, Membership> _entitiesDisposablesDict;
+    private readonly int _ordinal;
     private int _currentCapacity;
 
-    internal EntitiesArchetype(BitSet requiredComponentsMask, BitSet excludedComponentsMask, int cacheSize)
+    /// <param name="ordinal">The archetype's place in its world's creation order, unique within that world.</param>
+    internal EntitiesArchetype(BitSet requiredComponentsMask, BitSet excludedComponentsMask, int cacheSize, int ordinal)
     {
         ArgumentNullException.ThrowIfNull(requiredComponentsMask);
         ArgumentNullException.ThrowIfNull(excludedComponentsMask);
         ArgumentOutOfRangeException.ThrowIfLessThan(cacheSize, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(ordinal);
         _requiredComponentsMask = requiredComponentsMask;
         _excludedComponentsMask = excludedComponentsMask;
+        _ordinal = ordinal;
         _currentCapacity = cacheSize;
         _suitableEntities = new EcsReadOnlyList<Entity>(cacheSize);
         _disposablesPool = new DisposablesPool(cacheSize);
@@ -47,8 +52,6 @@ public sealed class EntitiesArchetype
 
     internal DisposablesPool DisposablesPool => _disposablesPool;
 
-    internal bool IsMember(Entity entity) => _entitiesDisposablesDict.ContainsKey(entity);
-
     /// <summary>Whether component bits <paramref name="bits"/> avoid every excluded class and hold every required one.</summary>
     internal bool CheckIfSuitable(BitSet bits)
     {
@@ -60,7 +63,7 @@ public sealed class EntitiesArchetype
     /// <summary>Adds or removes <paramref name="entity"/> so that membership matches its current components.</summary>
     internal void CheckEntityUpdate(Entity entity, bool forced)
     {
-        var member = _entitiesDisposablesDict.ContainsKey(entity);
+        var member = entity.ArchetypeMemberships.Contains(_ordinal);
         var suitable = CheckIfSuitable(entity.ComponentsBitSet);
         if (!suitable && member)
             RemoveEntity(entity, forced);
@@ -70,24 +73,26 @@ public sealed class EntitiesArchetype
 
     internal void AddEntity(Entity entity)
     {
-        if (_entitiesDisposablesDict.ContainsKey(entity))
+        if (entity.ArchetypeMemberships.Contains(_ordinal))
             return;
         if (_suitableEntities.Count == _suitableEntities.Capacity)
             Expand();
         var index = _suitableEntities.Count;
         _suitableEntities.Add(entity);
         _entitiesDisposablesDict.Add(entity, new Membership(_disposablesPool.GetDisposable(), index));
+        entity.ArchetypeMemberships.SetBit(_ordinal);
         OnEntityAdded.Execute(entity);
     }
 
     internal void RemoveEntity(Entity entity, bool forced)
     {
-        if (!_entitiesDisposablesDict.TryGetValue(entity, out var membership))
+        if (!entity.ArchetypeMemberships.Contains(_ordinal) || !_entitiesDisposablesDict.TryGetValue(entity, out var membership))
             return;
         ReturnGroup(membership.Group);
         // Ending a subscription may have run code that already took the entity out.
         if (!_entitiesDisposablesDict.Remove(entity, out membership))
             return;
+        entity.ArchetypeMemberships.ClearBit(_ordinal);
         DropSlot(membership.Index);
         if (forced)
             OnEntityRemovedForced.Execute(entity);
@@ -97,14 +102,18 @@ public sealed class EntitiesArchetype
 
     /// <summary>The subscription group <paramref name="entity"/> holds while it is a member; none otherwise.</summary>
     internal SubscriptionGroup? GetEntityDisposable(Entity entity) =>
-        _entitiesDisposablesDict.TryGetValue(entity, out var membership) ? membership.Group : null;
+        entity.ArchetypeMemberships.Contains(_ordinal) && _entitiesDisposablesDict.TryGetValue(entity, out var membership)
+            ? membership.Group
+            : null;
 
     /// <summary>Ends every member's subscriptions and empties the archetype without signalling.</summary>
     internal void Dispose()
     {
         for (var i = 0; i < _suitableEntities.Count; i++)
         {
-            if (_entitiesDisposablesDict.TryGetValue(_suitableEntities[i], out var membership))
+            var entity = _suitableEntities[i];
+            entity.ArchetypeMemberships.ClearBit(_ordinal);
+            if (_entitiesDisposablesDict.TryGetValue(entity, out var membership))
                 ReturnGroup(membership.Group);
         }
 

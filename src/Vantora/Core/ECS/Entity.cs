@@ -21,6 +21,9 @@ public sealed class Entity : MBWithLog
 
     internal bool QueuedForMatching { get; set; }
 
+    /// <summary>The creation ordinals of the archetypes this entity belongs to, kept by the archetypes.</summary>
+    internal BitSet ArchetypeMemberships { get; } = new();
+
     /// <summary>The component of exact class <typeparamref name="T"/> on this scene object, enabled or not; none if absent.</summary>
     public T? EComponent<T>()
         where T : EntityComponent =>

@@ -95,6 +95,26 @@ public sealed class WorldTests : EcsFixture
     }
 
     [Fact]
+    public void A_world_in_the_scene_is_the_one_used_with_the_cache_sizes_set_on_it()
+    {
+        EcsWorld own;
+        using (Host.BeginBuild())
+        {
+            own = new SceneObject("world").AddScript<EcsWorld>();
+            own.RegisteredEntitiesCacheSize = 8;
+            own.EntitiesArchetypesDefaultCacheSize = 4;
+        }
+
+        var system = AddSystem<EsAlpha>();
+
+        Assert.Same(own, World);
+        Assert.Equal(8, own.RegisteredEntities.Capacity);
+        Assert.Equal(4, system.Archetype!.SuitableEntities.Capacity);
+        Assert.True(own.SceneObject.SurvivesSceneLoads);
+        Assert.Throws<ArgumentOutOfRangeException>(() => own.RegisteredEntitiesCacheSize = 0);
+    }
+
+    [Fact]
     public void The_world_is_created_once_on_first_use_and_survives_scene_loads()
     {
         Host.Scenes.Register(new SceneDefinition("Level", _ => Spawn("level entity", typeof(CAlpha))));
