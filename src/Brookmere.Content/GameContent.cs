@@ -3,6 +3,7 @@ using Brookmere.Content.Scenes;
 using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
+using Vantora.Core.ECS;
 
 namespace Brookmere.Content;
 
@@ -27,6 +28,8 @@ public static class GameContent
         host.Scenes.Register(MainScene.Definition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
+        // Systems marked to register themselves join the world once the first scene is in.
+        Systems.RegisterAutomaticallyAfterSceneLoad(host);
     }
 
     /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>
