@@ -1,3 +1,4 @@
+using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
@@ -13,6 +14,9 @@ namespace Brookmere.Desktop;
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
             AppCore.AppCore.ResetForNewRun();
+            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
+            if (!TryConfigStep(() => GameContent.LoadConfigs()))
+                return 2;
             using var host = new SceneHost(new SceneHostOptions
             {
                 Headless = commandLine.Headless,
@@ -22,6 +26,8 @@ namespace Brookmere.Desktop;
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
             GameContent.Register(host);
+            if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
+                return 2;
             host.Scenes.LoadAsync(GameContent.FirstScene);
 
             if (commandLine.Headless)
@@ -43,6 +49,20 @@ namespace Brookmere.Desktop;
             }
 
             return 0;
+        }
+
+        private static bool TryConfigStep(Action step)
+        {
+            try
+            {
+                step();
+                return true;
+            }
+            catch (ConfigFileException e)
+            {
+                Console.Error.WriteLine($"Brookmere: {e.Message}");
+                return false;
+            }
         }
 
 #if DEBUG
