@@ -1,6 +1,5 @@
 using System.Numerics;
 using Platform.Reactive;
-using Platform.Scene;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
 using Vantora.Utilities;
@@ -27,7 +26,7 @@ public sealed partial class MInput : Manager<MInput>
     }
 
     // Settings; distances in pixels of the reference screen, scaled by screen area at initialisation.
-    private SceneBehaviour? _inputImage;
+    private Image? _inputImage;
     private float _tapMaxHoldTime = 1f;
     private float _dJoystickMinInputDistanceFromAnchor = 10f;
     private float _dJoystickMaxInputDistanceFromAnchor = 150f;
@@ -118,7 +117,7 @@ public sealed partial class MInput : Manager<MInput>
     public bool StaticJoystickUsePresetAnchorPosition => _usePresetAnchorPosition;
 
     /// <summary>The input surface, a full-screen image under the rest of the UI (set by the scene).</summary>
-    public SceneBehaviour? InputImage
+    public Image? InputImage
     {
         get => _inputImage;
         set => _inputImage = value;
@@ -152,14 +151,9 @@ public sealed partial class MInput : Manager<MInput>
         }
     }
 
-    /// <summary>Screen size in pixels; by default the host's screen.</summary>
-    public Func<Vector2>? ScreenSizeSource { get; set; }
-
     protected override Task ManagerInitialization()
     {
-        var size = ScreenSizeSource?.Invoke() ?? Host.Pointer.ScreenSize;
-        if (size.X <= 0f || size.Y <= 0f)
-            size = new Vector2(1080f, 1920f);
+        var size = Host.Screen.Size;
         _screenWidth = size.X;
         _screenHeight = size.Y;
         var k = _screenWidth * _screenHeight / ReferencePixelArea;

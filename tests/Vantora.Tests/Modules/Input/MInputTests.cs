@@ -8,13 +8,16 @@ namespace Vantora.Tests.Modules.Input;
 public sealed class MInputTests : HostFixture
 {
     private readonly PointerEventTrigger _surface;
+    private readonly Image _image;
     private readonly List<string> _events = new();
     private Vector2 _last;
     private MInput _input = null!;
 
     public MInputTests()
     {
-        _surface = new SceneObject("InputSurface").AddScript<PointerEventTrigger>();
+        var surface = new SceneObject("InputSurface");
+        _image = surface.AddScript<Image>();
+        _surface = surface.AddScript<PointerEventTrigger>();
     }
 
     private MInput Start(float width = 1080f, float height = 1920f, MInputSettings? settings = null)
@@ -23,8 +26,8 @@ public sealed class MInputTests : HostFixture
         var o = new SceneObject("MInput");
         o.SetActive(false);
         _input = o.AddScript<MInput>();
-        _input.InputImage = _surface;
-        _input.ScreenSizeSource = () => new Vector2(width, height);
+        _input.InputImage = _image;
+        Host.Screen.Set((int)width, (int)height);
         if (settings is not null)
             _input.Settings = settings;
         o.SetActive(true);
