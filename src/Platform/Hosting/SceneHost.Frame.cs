@@ -18,7 +18,7 @@ public sealed partial class SceneHost
     public void Quit() => QuitRequested = true;
 
     /// <summary>
-    /// Runs one frame: time, fixed steps, before-first-frame hooks, update (hooks, per-frame subscriptions, waits,
+    /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
     /// tweens, task continuations, routines), late, draw, then pending destroys, scene loads and the store's flush.
     /// </summary>
     /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
@@ -33,6 +33,7 @@ public sealed partial class SceneHost
             Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
             RunFixedSteps();
             RunStarts();
+            EventSystem.Process();
 
             RunPhase(_updateList, ScriptHook.Update);
             AdvanceUpdateProvider();

@@ -102,6 +102,9 @@ public sealed partial class SceneHost
         }
 
         Call(s, ScriptHook.Enable);
+        // The enabled hook may have switched the script off again.
+        if (s.HooksEnabled)
+            CallInternal(s, enabled: true);
     }
 
     private void DisableHooks(SceneBehaviour s)
@@ -113,6 +116,7 @@ public sealed partial class SceneHost
         RemoveFromPhases(s);
         s.StopAllRoutines();
         Call(s, ScriptHook.Disable);
+        CallInternal(s, enabled: false);
     }
 
     private void RemoveFromPhases(SceneBehaviour s)
@@ -131,6 +135,21 @@ public sealed partial class SceneHost
         catch (Exception e)
         {
             // A failing script must not stop the others: report it with its object and go on.
+            Log.Exception(e, s.SceneObject.TornDown ? null : s.SceneObject);
+        }
+    }
+
+    private void CallInternal(SceneBehaviour s, bool enabled)
+    {
+        try
+        {
+            if (enabled)
+                s.OnHooksEnabled();
+            else
+                s.OnHooksDisabled();
+        }
+        catch (Exception e)
+        {
             Log.Exception(e, s.SceneObject.TornDown ? null : s.SceneObject);
         }
     }

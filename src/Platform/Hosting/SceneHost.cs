@@ -43,6 +43,7 @@ public sealed partial class SceneHost : IDisposable
         App = new AppServices(this, Options);
         InitFrameProviders();
         InitPrefs();
+        InitUI();
 
         _current = this;
         _previousContext = SynchronizationContext.Current;

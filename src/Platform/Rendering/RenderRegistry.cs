@@ -4,7 +4,7 @@ using Platform.UI;
 namespace Platform.Rendering;
 
 /// <summary>
-/// The drawable scripts that are enabled now, kept up to date by their enable and disable hooks so a renderer
+/// The drawable scripts that are enabled now (cameras, meshes, canvases and labels), kept up to date by their enable and disable hooks so a renderer
 /// walks short lists each frame instead of the whole scene.
 /// </summary>
 public sealed class RenderRegistry
@@ -12,6 +12,7 @@ public sealed class RenderRegistry
     private readonly List<SceneCamera> _cameras = new();
     private readonly List<MeshRenderer> _meshes = new();
     private readonly List<TextLabel> _labels = new();
+    private readonly List<Canvas> _canvases = new();
 
     public IReadOnlyList<SceneCamera> Cameras => _cameras;
 
@@ -19,6 +20,9 @@ public sealed class RenderRegistry
 
     /// <summary>Labels in the order they were enabled; later ones draw on top.</summary>
     public IReadOnlyList<TextLabel> Labels => _labels;
+
+    /// <summary>Enabled canvases in the order they were enabled; <see cref="UIDrawList"/> sorts them for drawing.</summary>
+    public IReadOnlyList<Canvas> Canvases => _canvases;
 
     /// <summary>The camera the scene is drawn from: the first enabled one.</summary>
     public SceneCamera? MainCamera => _cameras.Count > 0 ? _cameras[0] : null;
@@ -34,4 +38,8 @@ public sealed class RenderRegistry
     internal void Add(TextLabel l) => _labels.Add(l);
 
     internal void Remove(TextLabel l) => _labels.Remove(l);
+
+    internal void Add(Canvas c) => _canvases.Add(c);
+
+    internal void Remove(Canvas c) => _canvases.Remove(c);
 }

@@ -106,6 +106,16 @@ public abstract class SceneBehaviour
     {
     }
 
+    /// <summary>Platform-side bookkeeping right after the enabled hook; subclasses outside the platform can't skip it.</summary>
+    internal virtual void OnHooksEnabled()
+    {
+    }
+
+    /// <summary>Platform-side bookkeeping right after the disabled hook.</summary>
+    internal virtual void OnHooksDisabled()
+    {
+    }
+
     internal void InvokeHook(ScriptHook hook)
     {
         switch (hook)

@@ -10,15 +10,25 @@ namespace Platform.Scene;
 public sealed class Template
 {
     private readonly Action<SceneObject> _build;
+    private readonly Func<SceneObject, Transform>? _transformFactory;
 
     /// <param name="name">Name of the template and of each instance's root.</param>
     /// <param name="build">Adds scripts and children to a fresh root.</param>
     public Template(string name, Action<SceneObject> build)
+        : this(name, build, null)
+    {
+    }
+
+    /// <param name="name">Name of the template and of each instance's root.</param>
+    /// <param name="build">Adds scripts and children to a fresh root.</param>
+    /// <param name="rootTransformFactory">Makes each root's transform (a UI rectangle, say); none gives a plain transform.</param>
+    public Template(string name, Action<SceneObject> build, Func<SceneObject, Transform>? rootTransformFactory)
     {
         ArgumentException.ThrowIfNullOrEmpty(name);
         ArgumentNullException.ThrowIfNull(build);
         Name = name;
         _build = build;
+        _transformFactory = rootTransformFactory;
     }
 
     public string Name { get; }
@@ -35,7 +45,7 @@ public sealed class Template
         SceneObject root;
         using (host.BeginBuild())
         {
-            root = new SceneObject(host, Name, parent, null);
+            root = new SceneObject(host, Name, parent, _transformFactory);
             _build(root);
             if (worldSpace)
             {

@@ -9,6 +9,7 @@ namespace Platform.UI;
 /// is <see cref="SizeDelta"/>, otherwise the anchored span plus <see cref="SizeDelta"/>. The pivot sits at
 /// <see cref="AnchoredPosition"/> from the anchor reference point, which places the local position. A local position
 /// set directly (a parent change that keeps the world position, say) is taken over as the new anchored position.
+/// Local scale and rotation apply around the pivot.
 /// </summary>
 public class RectTransform : Transform
 {
@@ -18,12 +19,16 @@ public class RectTransform : Transform
     private Vector2 _anchoredPosition;
     private Vector2 _sizeDelta;
     private Vector2 _appliedPosition;
+    private Rect _rect;
     private Transform? _layoutParent;
 
     protected internal RectTransform(SceneObject owner)
         : base(owner)
     {
     }
+
+    /// <summary>Makes rectangle transforms, for <see cref="SceneObject"/>'s and <see cref="Template"/>'s transform factories.</summary>
+    public static Func<SceneObject, Transform> Factory { get; } = static o => new RectTransform(o);
 
     /// <summary>The lower-left anchor as a fraction of the parent rectangle.</summary>
     public Vector2 AnchorMin
@@ -64,32 +69,106 @@ public class RectTransform : Transform
         set => Set(ref _sizeDelta, value);
     }
 
-    /// <summary>The rectangle in its own local space: the pivot is at the origin.</summary>
-    public Rect Rect
+    /// <summary>The lower-left corner's offset from the lower-left anchor; setting it keeps the upper-right corner.</summary>
+    public Vector2 OffsetMin
     {
-        get
+        get => AnchoredPosition - _sizeDelta * _pivot;
+        set
         {
-            var size = Size(ParentRect());
-            return new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+            var offset = value - OffsetMin;
+            SetLayout(_anchoredPosition + offset * (Vector2.One - _pivot), _sizeDelta - offset);
         }
     }
 
+    /// <summary>The upper-right corner's offset from the upper-right anchor; setting it keeps the lower-left corner.</summary>
+    public Vector2 OffsetMax
+    {
+        get => AnchoredPosition + _sizeDelta * (Vector2.One - _pivot);
+        set
+        {
+            var offset = value - OffsetMax;
+            SetLayout(_anchoredPosition + offset * _pivot, _sizeDelta + offset);
+        }
+    }
+
+    /// <summary>The rectangle in its own local space: the pivot is at the origin.</summary>
+    public Rect Rect => _rect;
+
     /// <summary>Makes a scene object whose transform is a rectangle and returns that transform.</summary>
     public static RectTransform CreateObject(string name, SceneObject? parent = null) =>
-        (RectTransform)new SceneObject(name, parent, static o => new RectTransform(o)).Transform;
+        (RectTransform)new SceneObject(name, parent, Factory).Transform;
+
+    /// <summary>A template whose instances' roots are rectangles, as UI templates need.</summary>
+    public static Template CreateTemplate(string name, Action<SceneObject> build) => new(name, build, Factory);
+
+    /// <summary>Stretches over the whole parent: anchors (0, 0) to (1, 1) and both offsets zero; the pivot stays.</summary>
+    public void FillParent()
+    {
+        AdoptMovedPosition();
+        _anchorMin = Vector2.Zero;
+        _anchorMax = Vector2.One;
+        _anchoredPosition = Vector2.Zero;
+        _sizeDelta = Vector2.Zero;
+        ApplyLayout();
+    }
+
+    /// <summary>Writes the local corners into <paramref name="corners"/>: bottom left, top left, top right, bottom right.</summary>
+    public void GetLocalCorners(Span<Vector3> corners)
+    {
+        if (corners.Length < 4)
+            throw new ArgumentException("Four corners need room for four points.", nameof(corners));
+        var r = _rect;
+        corners[0] = new Vector3(r.X, r.Y, 0f);
+        corners[1] = new Vector3(r.X, r.Y + r.Height, 0f);
+        corners[2] = new Vector3(r.X + r.Width, r.Y + r.Height, 0f);
+        corners[3] = new Vector3(r.X + r.Width, r.Y, 0f);
+    }
 
     /// <summary>Writes the world corners into <paramref name="corners"/>: bottom left, top left, top right, bottom right.</summary>
     public void GetWorldCorners(Span<Vector3> corners)
     {
-        if (corners.Length < 4)
-            throw new ArgumentException("Four corners need room for four points.", nameof(corners));
-        var r = Rect;
+        GetLocalCorners(corners);
         var toWorld = LocalToWorld;
-        corners[0] = Vector3.Transform(new Vector3(r.X, r.Y, 0f), toWorld);
-        corners[1] = Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0f), toWorld);
-        corners[2] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0f), toWorld);
-        corners[3] = Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0f), toWorld);
+        for (var i = 0; i < 4; i++)
+            corners[i] = Vector3.Transform(corners[i], toWorld);
     }
+
+    /// <summary>True when the world point (root canvas space) falls inside the rectangle, edges included.</summary>
+    public bool ContainsWorldPoint(Vector2 worldPoint) =>
+        WorldToLocalPoint(worldPoint, out var local) && Contains(_rect, local);
+
+    /// <summary>The world point (root canvas space) in this rectangle's local space; false when the rectangle is flattened to nothing.</summary>
+    public bool WorldToLocalPoint(Vector2 worldPoint, out Vector2 localPoint)
+    {
+        if (!Matrix4x4.Invert(LocalToWorld, out var toLocal))
+        {
+            localPoint = default;
+            return false;
+        }
+
+        var p = Vector3.Transform(new Vector3(worldPoint, 0f), toLocal);
+        localPoint = new Vector2(p.X, p.Y);
+        return true;
+    }
+
+    /// <summary>
+    /// The screen pixel (y down, as the pointer reports) in this rectangle's local space, through its root canvas;
+    /// false without a canvas above or when the rectangle is flattened to nothing.
+    /// </summary>
+    public bool ScreenToLocalPoint(Vector2 screenPoint, out Vector2 localPoint)
+    {
+        if (SceneObject.GetScriptInParent<Canvas>() is not { } canvas)
+        {
+            localPoint = default;
+            return false;
+        }
+
+        return WorldToLocalPoint(canvas.RootCanvas.ScreenToWorld(screenPoint), out localPoint);
+    }
+
+    /// <summary>True when the screen pixel (y down) falls inside the rectangle, through its root canvas.</summary>
+    public bool ContainsScreenPoint(Vector2 screenPoint) =>
+        ScreenToLocalPoint(screenPoint, out var local) && Contains(_rect, local);
 
     /// <summary>A new parent means a new reference rectangle.</summary>
     protected override void OnWorldChanged()
@@ -97,6 +176,9 @@ public class RectTransform : Transform
         if (!ReferenceEquals(Parent, _layoutParent))
             ApplyLayout();
     }
+
+    private static bool Contains(Rect r, Vector2 p) =>
+        p.X >= r.X && p.Y >= r.Y && p.X <= r.X + r.Width && p.Y <= r.Y + r.Height;
 
     private void Set(ref Vector2 field, Vector2 value)
     {
@@ -107,7 +189,17 @@ public class RectTransform : Transform
         ApplyLayout();
     }
 
-    private Rect ParentRect() => Parent is RectTransform p ? p.Rect : default;
+    private void SetLayout(Vector2 anchoredPosition, Vector2 sizeDelta)
+    {
+        AdoptMovedPosition();
+        if (_anchoredPosition == anchoredPosition && _sizeDelta == sizeDelta)
+            return;
+        _anchoredPosition = anchoredPosition;
+        _sizeDelta = sizeDelta;
+        ApplyLayout();
+    }
+
+    private Rect ParentRect() => Parent is RectTransform p ? p._rect : default;
 
     private Vector2 Size(Rect parent) => (_anchorMax - _anchorMin) * parent.Size + _sizeDelta;
 
@@ -133,11 +225,14 @@ public class RectTransform : Transform
     {
         AdoptMovedPosition();
         _layoutParent = Parent;
-        var position = ReferencePoint(ParentRect()) + _anchoredPosition;
+        var parent = ParentRect();
+        var size = Size(parent);
+        _rect = new Rect(-_pivot.X * size.X, -_pivot.Y * size.Y, size.X, size.Y);
+        var position = ReferencePoint(parent) + _anchoredPosition;
         _appliedPosition = position;
         LocalPosition = new Vector3(position, LocalPosition.Z);
 
-        var children = SceneObject.Children;
+        var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
         {
             if (children[i].Transform is RectTransform child)

@@ -1,6 +1,6 @@
 namespace Platform.UI;
 
-/// <summary>Horizontal alignment of a text label around its anchor point.</summary>
+/// <summary>Horizontal alignment of a text label inside its rectangle (or around its anchor point).</summary>
 public enum TextAlignment
 {
     Left = 0,

@@ -1,0 +1,122 @@
+using Platform.Rendering;
+using Platform.Scene;
+
+namespace Platform.UI;
+
+/// <summary>
+/// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
+/// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
+/// nested canvases that override sorting draw in their own turn. Rebuilt each frame without allocating once warm.
+/// </summary>
+public sealed class UIDrawList
+{
+    private readonly List<UIDrawItem> _items = new();
+    private readonly List<Canvas> _sorted = new();
+
+    /// <summary>Graphics in the list.</summary>
+    public int Count => _items.Count;
+
+    /// <summary>The graphic at <paramref name="index"/>; 0 draws first (bottom).</summary>
+    public UIDrawItem this[int index] => _items[index];
+
+    /// <summary>The canvases that start a draw turn, in draw order, as of the last build.</summary>
+    public IReadOnlyList<Canvas> SortedCanvases => _sorted;
+
+    /// <summary>Collects the graphics of the registry's enabled canvases.</summary>
+    public void Build(RenderRegistry registry)
+    {
+        ArgumentNullException.ThrowIfNull(registry);
+        _items.Clear();
+        _sorted.Clear();
+        var canvases = registry.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            if ((c.OverrideSorting || c.IsRootCanvas) && c.IsDrawn)
+                InsertSorted(c);
+        }
+
+        for (var i = 0; i < _sorted.Count; i++)
+            CollectTurn(_sorted[i]);
+    }
+
+    // Insertion keeps equal keys in creation order; the list is short.
+    private void InsertSorted(Canvas c)
+    {
+        var index = _sorted.Count;
+        while (index > 0 && Before(c, _sorted[index - 1]))
+            index--;
+        _sorted.Insert(index, c);
+    }
+
+    private static bool Before(Canvas a, Canvas b) =>
+        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+
+    private void CollectTurn(Canvas canvas)
+    {
+        var o = canvas.SceneObject;
+        // Faders above the canvas still count (a nested canvas that overrides sorting sits inside them).
+        var alpha = 1f;
+        var interactable = true;
+        var blocks = true;
+        var chainClosed = false;
+        for (var p = o.Parent; p is not null && !chainClosed; p = p.Parent)
+        {
+            if (p.GetScript<GroupFader>() is { Enabled: true } f)
+            {
+                alpha *= f.Alpha;
+                interactable &= f.Interactable;
+                blocks &= f.BlocksTouches;
+                chainClosed = f.IgnoreParentGroups;
+            }
+        }
+
+        var raycasterOn = HasRaycaster(o);
+        Collect(o, canvas, canvas.RootCanvas, alpha, interactable, blocks, raycasterOn);
+    }
+
+    private void Collect(SceneObject o, Canvas turn, Canvas root, float alpha, bool interactable, bool blocks, bool raycasterOn)
+    {
+        if (!o.ActiveInHierarchy || o.IsDestroyed)
+            return;
+        var scripts = o.ScriptList;
+        for (var i = 0; i < scripts.Count; i++)
+        {
+            switch (scripts[i])
+            {
+                case Canvas c when !ReferenceEquals(c, turn):
+                    if (!c.Enabled || c.OverrideSorting)
+                        return;
+                    raycasterOn = HasRaycaster(o);
+                    break;
+                case GroupFader { Enabled: true } f:
+                    if (f.IgnoreParentGroups)
+                    {
+                        alpha = f.Alpha;
+                        interactable = f.Interactable;
+                        blocks = f.BlocksTouches;
+                    }
+                    else
+                    {
+                        alpha *= f.Alpha;
+                        interactable &= f.Interactable;
+                        blocks &= f.BlocksTouches;
+                    }
+
+                    break;
+            }
+        }
+
+        for (var i = 0; i < scripts.Count; i++)
+        {
+            if (scripts[i] is Graphic { IsActiveAndEnabled: true } g)
+                _items.Add(new UIDrawItem(g, root, alpha, interactable, g.RaycastTarget && raycasterOn && blocks));
+        }
+
+        var children = o.ChildList;
+        for (var i = 0; i < children.Count; i++)
+            Collect(children[i], turn, root, alpha, interactable, blocks, raycasterOn);
+    }
+
+    private static bool HasRaycaster(SceneObject o) => o.GetScript<GraphicRaycaster>() is { IsActiveAndEnabled: true };
+}
