@@ -1,3 +1,4 @@
+using Platform.UI;
 using Vantora.Utilities;
 
 namespace Vantora.Core.UI;

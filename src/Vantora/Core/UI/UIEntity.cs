@@ -1,5 +1,7 @@
 using Platform.Reactive;
+using Platform.Tasks;
 using Platform.UI;
+using R3;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.UI.Manager;
 using Vantora.Utilities;

@@ -32,6 +32,6 @@ public sealed class UITTransitionEffect : UITransition
     private void SetFactor(float factor)
     {
         if (TransitionEffect is not null)
-            TransitionEffect.EffectFactor = Math.Clamp(factor, 0f, 1f);
+            TransitionEffect.Factor = Math.Clamp(factor, 0f, 1f);
     }
 }

@@ -1,3 +1,4 @@
+using R3;
 using Vantora.Core.Extensions;
 
 namespace Vantora.Core.UI.Manager;

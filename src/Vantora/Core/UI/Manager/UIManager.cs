@@ -15,7 +15,7 @@ namespace Vantora.Core.UI.Manager;
 /// the <see cref="UIConfig"/> lists, catalogues them by class, changes windows and panels, and fades the screen.
 /// It registers itself with the managers container while its object is enabled.
 /// </summary>
-public sealed partial class UIManager : Manager
+public sealed partial class UIManager : ManagersCore.Manager
 {
     /// <summary>Seconds the manager's own show operations wait for an entity to register.</summary>
     public const float DEFAULT_TIMEOUT = 30f;
