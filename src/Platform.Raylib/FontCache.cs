@@ -16,10 +16,17 @@ public sealed class FontCache : IDisposable
     // Raylib's built-in font is a 10 px bitmap and wants a tenth of the size between letters.
     private const float BuiltInSpacing = 0.1f;
 
+    /// <summary>Exact sizes baked on demand at most; past this, draws fall back to the base sizes.</summary>
+    public const int MaxExactSizes = 24;
+
     private readonly int[] _sizes;
     private readonly Font[] _fonts;
     private readonly Utf8Scratch _utf8 = new();
     private readonly float _spacingPerPixel;
+    private readonly int[] _codepoints;
+    private readonly int[] _exactSizes = new int[MaxExactSizes];
+    private readonly Font[] _exactFonts = new Font[MaxExactSizes];
+    private int _exactCount;
     private bool _disposed;
 
     /// <summary>
@@ -33,6 +40,7 @@ public sealed class FontCache : IDisposable
             throw new InvalidOperationException("Open the RaylibWindow before loading fonts.");
         _sizes = TextLayout.NormaliseSizes(baseSizes ?? DefaultBaseSizes);
         var codepoints = GlyphSet.Build(extraCharacters);
+        _codepoints = codepoints;
 
         if (fontPath is not null && !File.Exists(fontPath))
             throw new FileNotFoundException("Font file not found.", fontPath);
@@ -53,6 +61,12 @@ public sealed class FontCache : IDisposable
 
     /// <summary>The base sizes baked, ascending.</summary>
     public IReadOnlyList<int> BaseSizes => _sizes;
+
+    /// <summary>
+    /// When on, each whole pixel size drawn is baked on first use (up to <see cref="MaxExactSizes"/>), so glyphs are
+    /// drawn one to one and stay sharp; the UI turns it on. Only the first draw at a new size allocates.
+    /// </summary>
+    public bool BakeExactSizes { get; set; }
 
     /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels.</summary>
     public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size)
@@ -80,6 +94,24 @@ public sealed class FontCache : IDisposable
         }
     }
 
+    /// <summary>
+    /// Draws one line of <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>, turned by
+    /// <paramref name="rotationDegrees"/> clockwise around that corner. Unturned text is snapped to whole pixels.
+    /// </summary>
+    public unsafe void DrawTextAt(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var font = Pick(size);
+        var spacing = size * _spacingPerPixel;
+        fixed (byte* utf8 = _utf8.Encode(text))
+        {
+            if (rotationDegrees == 0f)
+                RL.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, spacing, ColorConversion.ToRaylib(color));
+            else
+                RL.DrawTextPro(font, (sbyte*)utf8, topLeft, Vector2.Zero, rotationDegrees, size, spacing, ColorConversion.ToRaylib(color));
+        }
+    }
+
     /// <summary>Draws text centred horizontally on <paramref name="centreX"/>.</summary>
     public void DrawTextCentered(ReadOnlySpan<char> text, float centreX, float top, float size, Vector4 color) =>
         DrawText(text, new Vector2(centreX, top), size, color, TextAlign.Center);
@@ -99,13 +131,40 @@ public sealed class FontCache : IDisposable
             return;
         foreach (var font in _fonts)
             RL.UnloadFont(font);
+        for (var i = 0; i < _exactCount; i++)
+            RL.UnloadFont(_exactFonts[i]);
     }
 
     private Font Pick(float size)
     {
         if (!(size > 0f))
             throw new ArgumentOutOfRangeException(nameof(size), size, "Text size must be positive.");
+        if (BakeExactSizes && FontPath is not null && size <= TextLayout.MaxBakedSize)
+        {
+            var whole = (int)MathF.Round(size);
+            for (var i = 0; i < _exactCount; i++)
+            {
+                if (_exactSizes[i] == whole)
+                    return _exactFonts[i];
+            }
+
+            if (whole >= 1 && _exactCount < MaxExactSizes && BakeExact(FontPath, whole) is { } baked)
+                return baked;
+        }
+
         return _fonts[TextLayout.ChooseBucket(_sizes, size)];
+    }
+
+    private Font? BakeExact(string path, int size)
+    {
+        var font = RL.LoadFontEx(path, size, _codepoints, _codepoints.Length);
+        if (font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            return null;
+        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
+        _exactSizes[_exactCount] = size;
+        _exactFonts[_exactCount] = font;
+        _exactCount++;
+        return font;
     }
 
     private bool LoadAll(string path, int[] codepoints)

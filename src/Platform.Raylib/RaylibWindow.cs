@@ -42,7 +42,8 @@ public sealed class RaylibWindow : IDisposable
         }
 
         RaylibTraceLog.Route(log);
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
+        // Multisampling smooths the edges of rounded UI shapes and of the 3D meshes.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {

@@ -7,8 +7,8 @@ using Platform.UI;
 namespace Platform.Raylib;
 
 /// <summary>
-/// Draws what the host's scene holds: the meshes from the main camera, then the text labels laid out on a
-/// 1080×1920 reference screen scaled to fit the window.
+/// Draws what the host's scene holds: the meshes from the main camera, then the UI (canvases in order, and labels
+/// under no canvas laid out on a 1080×1920 reference screen scaled to fit the window).
 /// </summary>
 public sealed class SceneRenderer
 {
@@ -18,14 +18,14 @@ public sealed class SceneRenderer
     private static readonly Vector4 NoCameraBackground = new(0.05f, 0.07f, 0.12f, 1f);
 
     private readonly RaylibWindow _window;
-    private readonly FontCache _fonts;
     private readonly Scene3D _scene3D;
+    private readonly UIRenderer _ui;
 
-    public SceneRenderer(RaylibWindow window, FontCache fonts, Scene3D scene3D)
+    public SceneRenderer(RaylibWindow window, FontCache fonts, Scene3D scene3D, TextureCache? textures = null)
     {
         _window = window;
-        _fonts = fonts;
         _scene3D = scene3D;
+        _ui = new UIRenderer(fonts, textures);
     }
 
     /// <summary>When set, the next drawn frame is also saved there as a PNG, then this is cleared.</summary>
@@ -39,7 +39,7 @@ public sealed class SceneRenderer
         _window.BeginFrame(camera is null ? NoCameraBackground : ToVector(camera.Background));
         if (camera is not null)
             DrawMeshes(camera, rendering.Meshes);
-        DrawLabels(rendering.Labels);
+        _ui.Draw(host);
 
         if (ScreenshotPath is { } path)
         {
@@ -70,29 +70,6 @@ public sealed class SceneRenderer
         }
 
         _scene3D.End();
-    }
-
-    private void DrawLabels(IReadOnlyList<TextLabel> labels)
-    {
-        var layout = ScreenLayout.Fit(_window.Width, _window.Height, ReferenceWidth, ReferenceHeight);
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            var alpha = label.EffectiveAlpha;
-            if (alpha <= 0f || label.Text.Length == 0)
-                continue;
-            var size = label.FontSize * layout.Scale;
-            var anchor = layout.ToScreen(label.Anchor, label.Offset);
-            // The anchor is the label's vertical middle.
-            var top = new Vector2(anchor.X, anchor.Y - size / 2f);
-            var color = ToVector(label.Color.WithAlpha(alpha));
-            _fonts.DrawText(label.Text, top, size, color, label.Alignment switch
-            {
-                TextAlignment.Left => TextAlign.Left,
-                TextAlignment.Right => TextAlign.Right,
-                _ => TextAlign.Center,
-            });
-        }
     }
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);

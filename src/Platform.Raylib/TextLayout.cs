@@ -5,6 +5,9 @@ namespace Platform.Raylib;
 /// <summary>The pure maths behind font bucket choice and text alignment.</summary>
 internal static class TextLayout
 {
+    /// <summary>The largest pixel size a font atlas is baked at.</summary>
+    public const int MaxBakedSize = 512;
+
     /// <summary>
     /// Picks the smallest base size at or above the requested one, so glyphs are only ever scaled down
     /// (crisp under bilinear filtering); past the largest, the largest is scaled up.
@@ -39,7 +42,7 @@ internal static class TextLayout
         var sorted = sizes.Distinct().Order().ToArray();
         if (sorted.Length == 0)
             throw new ArgumentException("At least one base size is needed.", nameof(sizes));
-        if (sorted[0] <= 0 || sorted[^1] > 512)
+        if (sorted[0] <= 0 || sorted[^1] > MaxBakedSize)
             throw new ArgumentOutOfRangeException(nameof(sizes), "Base sizes must be between 1 and 512 pixels.");
         return sorted;
     }

@@ -12,12 +12,15 @@ public static class WindowLoop
     /// <param name="host">A host made with <c>Headless = false</c>.</param>
     /// <param name="frames">Quit after this many frames; none runs until closed.</param>
     /// <param name="screenshotPath">Save the last frame there as a PNG.</param>
-    public static void Run(SceneHost host, int? frames = null, string? screenshotPath = null)
+    /// <param name="width">Window width in pixels.</param>
+    /// <param name="height">Window height in pixels.</param>
+    public static void Run(SceneHost host, int? frames = null, string? screenshotPath = null,
+        int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight)
     {
         ArgumentNullException.ThrowIfNull(host);
-        using var window = new RaylibWindow(Title, RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight,
+        using var window = new RaylibWindow(Title, width, height,
             (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
-        using var fonts = new FontCache();
+        using var fonts = new FontCache { BakeExactSizes = true };
         using var scene3D = new Scene3D();
         // Light from behind the default camera, so the faces the player sees are lit.
         scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
@@ -34,6 +37,9 @@ public static class WindowLoop
                 var last = frame == frames;
                 if (last && screenshotPath is not null)
                     renderer.ScreenshotPath = screenshotPath;
+                // The UI lays out on the whole window; a minimised window keeps the last size.
+                if (window.Width > 0 && window.Height > 0)
+                    host.Screen.Set(window.Width, window.Height);
                 host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel, new System.Numerics.Vector2(window.Width, window.Height));
                 host.Step();
                 if (last)

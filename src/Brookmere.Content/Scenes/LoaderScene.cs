@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brookmere.AppCore;
 using Platform.Mathematics;
 using Platform.Scene;
@@ -6,22 +5,28 @@ using Platform.UI;
 
 namespace Brookmere.Content.Scenes;
 
-/// <summary>The first scene: the loader with its "Loading" label.</summary>
+/// <summary>The first scene: the loader, a canvas over everything with its "Loading" label in the middle.</summary>
 public static class LoaderScene
 {
     public const string Name = "Loader";
+
+    /// <summary>Above any game canvas, so the loader covers the UI until it fades.</summary>
+    public const int SortingOrder = 1000;
 
     public static readonly SceneDefinition Definition = new(Name, _ => Build());
 
     private static void Build()
     {
-        var loader = new SceneObject("AppLoader");
+        var loader = RectTransform.CreateObject("AppLoader").SceneObject;
+        loader.AddScript<Canvas>().SortingOrder = SortingOrder;
+        loader.AddScript<CanvasScaler>();
         loader.AddScript<GroupFader>();
-        var label = new SceneObject("LoadingText", loader).AddScript<TextLabel>();
+        var labelRect = RectTransform.CreateObject("LoadingText", loader);
+        labelRect.FillParent();
+        var label = labelRect.SceneObject.AddScript<TextLabel>();
         label.Text = "Loading";
         label.FontSize = 96f;
         label.Color = Color.White;
-        label.Anchor = new Vector2(0.5f, 0.5f);
         loader.AddScript<AppLoader>().LoadingText = label;
     }
 }
