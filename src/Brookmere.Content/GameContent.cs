@@ -1,3 +1,4 @@
+using Brookmere.Content.Demo;
 using Brookmere.Content.Scenes;
 using Platform.Hosting;
 
@@ -14,5 +15,6 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(MainScene.Definition);
+        UIDemoContent.Register(host);
     }
 }
