@@ -160,7 +160,7 @@ public sealed unsafe class UIRenderer
             var u1 = texture.Width * (filled.Width / r.Width);
             var v0 = texture.Height * (1f - (filled.Y + filled.Height - r.Y) / r.Height);
             var v1 = texture.Height * (1f - (filled.Y - r.Y) / r.Height);
-            var source = new Rectangle(u0, v1, u1 - u0, -(v1 - v0));
+            var source = new Rectangle(u0, v0, u1 - u0, -(v1 - v0));
             RL.DrawTexturePro(texture, source, ToRaylib(filled), Vector2.Zero, 0f, c);
             return;
         }

@@ -14,8 +14,9 @@ public static class WindowLoop
     /// <param name="screenshotPath">Save the last frame there as a PNG.</param>
     /// <param name="width">Window width in pixels.</param>
     /// <param name="height">Window height in pixels.</param>
+    /// <param name="loadTextures">Loads the textures images name as sprites, once the window is open.</param>
     public static void Run(SceneHost host, int? frames = null, string? screenshotPath = null,
-        int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight)
+        int width = RaylibWindow.DefaultWidth, int height = RaylibWindow.DefaultHeight, Action<TextureCache>? loadTextures = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         using var window = new RaylibWindow(Title, width, height,
@@ -24,7 +25,9 @@ public static class WindowLoop
         using var scene3D = new Scene3D();
         // Light from behind the default camera, so the faces the player sees are lit.
         scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
-        var renderer = new SceneRenderer(window, fonts, scene3D);
+        using var textures = new TextureCache();
+        loadTextures?.Invoke(textures);
+        var renderer = new SceneRenderer(window, fonts, scene3D, textures);
         host.Renderer = renderer.Draw;
         try
         {

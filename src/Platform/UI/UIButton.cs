@@ -66,9 +66,9 @@ public class UIButton : SceneBehaviour, IPointerDownHandler, IPointerUpHandler, 
     {
         if (eventData.Button != PointerButton.Left)
             return;
+        _pointerDown = true;
         if (IsInteractable())
             Host.EventSystem.SetSelected(SceneObject);
-        _pointerDown = true;
         RefreshState();
     }
 

@@ -11,11 +11,13 @@ namespace Platform.UI;
 /// </summary>
 public sealed class UIParticleEffect : Graphic
 {
+    private const float EmitTolerance = 1e-4f;
+
     private UIParticle[] _particles = new UIParticle[64];
     private Random _random = new();
     private int _count;
     private float _emitTime;
-    private float _emitDebt;
+    private long _emittedSteady;
     private bool _emitting;
     private int _maxParticles = 256;
 
@@ -100,7 +102,7 @@ public sealed class UIParticleEffect : Graphic
     {
         _emitting = EmissionRate > 0f;
         _emitTime = 0f;
-        _emitDebt = 0f;
+        _emittedSteady = 0;
         Emit(BurstCount);
     }
 
@@ -130,12 +132,13 @@ public sealed class UIParticleEffect : Graphic
         {
             _emitTime += dt;
             var duration = Duration;
-            var active = duration <= 0f ? dt : Math.Max(0f, Math.Min(dt, duration - (_emitTime - dt)));
-            _emitDebt += EmissionRate * active;
-            var whole = (int)_emitDebt;
-            _emitDebt -= whole;
-            Emit(whole);
-            if (duration > 0f && _emitTime >= duration)
+            // Frame times don't add up exactly; a hair of tolerance lets a whole second at 30/s make 30.
+            var ended = duration > 0f && _emitTime >= duration - EmitTolerance;
+            var time = ended ? duration : _emitTime;
+            var due = (long)(EmissionRate * time + EmitTolerance);
+            Emit((int)Math.Min(int.MaxValue, due - _emittedSteady));
+            _emittedSteady = due;
+            if (ended)
                 _emitting = false;
         }
 

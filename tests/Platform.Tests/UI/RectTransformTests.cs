@@ -46,6 +46,90 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(local, new Vector2(child.LocalPosition.X, child.LocalPosition.Y));
     }
 
+    public static TheoryData<Vector2, Vector2, Vector2, Vector2, Vector2, Rect, Vector2> OffsetLayouts => new()
+    {
+        // anchor min, anchor max, pivot, offset min, offset max -> rect, local position
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), new(10f, 20f), new(-30f, -5f), new Rect(-80f, -37.5f, 160f, 75f), new(-10f, 7.5f) },
+        { new(0f, 1f), new(0f, 1f), new(0f, 1f), new(5f, -45f), new(45f, -5f), new Rect(0f, -40f, 40f, 40f), new(-95f, 45f) },
+        { new(0f, 0.5f), new(1f, 0.5f), new(0.5f, 0f), new(20f, -10f), new(-20f, 30f), new Rect(-80f, 0f, 160f, 40f), new(0f, -10f) },
+        { Vector2.Zero, Vector2.One, new(0.5f, 0.5f), Vector2.Zero, Vector2.Zero, new Rect(-100f, -50f, 200f, 100f), Vector2.Zero },
+    };
+
+    [Theory]
+    [MemberData(nameof(OffsetLayouts))]
+    public void Offsets_place_the_corners_from_the_anchors_whichever_is_set_first(
+        Vector2 anchorMin, Vector2 anchorMax, Vector2 pivot, Vector2 offsetMin, Vector2 offsetMax, Rect rect, Vector2 local)
+    {
+        foreach (var minFirst in new[] { true, false })
+        {
+            var child = RectTransform.CreateObject("child", _parent.SceneObject);
+            child.AnchorMin = anchorMin;
+            child.AnchorMax = anchorMax;
+            child.Pivot = pivot;
+            child.SizeDelta = new Vector2(7f, 3f);
+            if (minFirst)
+            {
+                child.OffsetMin = offsetMin;
+                child.OffsetMax = offsetMax;
+            }
+            else
+            {
+                child.OffsetMax = offsetMax;
+                child.OffsetMin = offsetMin;
+            }
+
+            Assert.Equal(rect, child.Rect);
+            Assert.Equal(local, new Vector2(child.LocalPosition.X, child.LocalPosition.Y));
+            Assert.Equal(offsetMin, child.OffsetMin);
+            Assert.Equal(offsetMax, child.OffsetMax);
+        }
+    }
+
+    [Fact]
+    public void Nested_stretched_rectangles_resolve_through_every_level_and_follow_the_outer_size()
+    {
+        var frame = RectTransform.CreateObject("frame", _parent.SceneObject);
+        frame.FillParent();
+        frame.OffsetMin = new Vector2(10f, 10f);
+        frame.OffsetMax = new Vector2(-10f, -10f);
+        var badge = RectTransform.CreateObject("badge", frame.SceneObject);
+        badge.AnchorMin = badge.AnchorMax = badge.Pivot = Vector2.One;
+        badge.SizeDelta = new Vector2(20f, 10f);
+        badge.AnchoredPosition = new Vector2(-5f, -5f);
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        badge.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(65f, 25f, 0f), corners[0]);
+        Assert.Equal(new Vector3(85f, 35f, 0f), corners[2]);
+
+        _parent.SizeDelta = new Vector2(400f, 200f);
+        badge.GetWorldCorners(corners);
+        Assert.Equal(new Vector3(185f, 85f, 0f), corners[2]);
+        Assert.Equal(new Rect(-190f, -90f, 380f, 180f), frame.Rect);
+    }
+
+    [Fact]
+    public void Scale_and_rotation_turn_the_rectangle_around_its_pivot()
+    {
+        var child = RectTransform.CreateObject("child", _parent.SceneObject);
+        child.Pivot = Vector2.Zero;
+        child.SizeDelta = new Vector2(20f, 10f);
+        child.AnchoredPosition = new Vector2(30f, 0f);
+        child.LocalScale = new Vector3(2f, 2f, 1f);
+        child.LocalEulerAngles = new Vector3(0f, 0f, 90f);
+        Span<Vector3> corners = stackalloc Vector3[4];
+
+        child.GetWorldCorners(corners);
+
+        // The pivot stays at (30, 0); the 40-unit bottom edge now points up, the 20-unit side to the left.
+        AssertNear(new Vector3(30f, 0f, 0f), corners[0]);
+        AssertNear(new Vector3(10f, 0f, 0f), corners[1]);
+        AssertNear(new Vector3(10f, 40f, 0f), corners[2]);
+        AssertNear(new Vector3(30f, 40f, 0f), corners[3]);
+        Assert.True(child.ContainsWorldPoint(new Vector2(20f, 30f)));
+        Assert.False(child.ContainsWorldPoint(new Vector2(40f, 5f)));
+    }
+
     [Fact]
     public void World_corners_run_bottom_left_top_left_top_right_bottom_right_through_the_parents()
     {
@@ -94,4 +178,7 @@ public sealed class RectTransformTests : IDisposable
         child.SizeDelta = new Vector2(10f, 10f);
         Assert.Equal(new Vector3(70f, 0f, 0f), child.Position);
     }
+
+    private static void AssertNear(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }
