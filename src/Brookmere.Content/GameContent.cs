@@ -1,20 +1,44 @@
+using Brookmere.Configs;
 using Brookmere.Content.Demo;
 using Brookmere.Content.Scenes;
+using Brookmere.Content.Templates;
+using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
+using Vantora.Core.ECS;
 
 namespace Brookmere.Content;
 
-/// <summary>Registers the game's authored scenes and templates with a host.</summary>
+/// <summary>Loads the game's config files and registers its authored scenes and templates with a host.</summary>
 public static class GameContent
 {
     /// <summary>The scene the application starts in.</summary>
     public const string FirstScene = LoaderScene.Name;
 
+    /// <summary>The config files' folder: content/configs next to the program.</summary>
+    public static string ConfigDirectory => Path.Combine(AppContext.BaseDirectory, "content", "configs");
+
+    /// <summary>Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>).</summary>
+    /// <exception cref="ConfigFileException">A file is malformed; nothing was loaded.</exception>
+    public static void LoadConfigs(string? directory = null) => ConfigAssets.LoadDirectory(directory ?? ConfigDirectory);
+
+    /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
     public static void Register(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(MainScene.Definition);
         UIDemoContent.Register(host);
+        LevelTemplates.Register(host.Templates);
+        Curves.FillAfterFirstSceneLoad(host);
+        // Systems marked to register themselves join the world once the first scene is in.
+        Systems.RegisterAutomaticallyAfterSceneLoad(host);
+    }
+
+    /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>
+    /// <exception cref="ConfigFileException">A config names a template that does not exist.</exception>
+    public static void VerifyConfigs(SceneHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        ConfigAssets.VerifyTemplates(host.Templates);
     }
 }

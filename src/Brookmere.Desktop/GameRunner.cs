@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
@@ -15,6 +16,9 @@ namespace Brookmere.Desktop;
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
             AppCore.AppCore.ResetForNewRun();
+            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
+            if (!TryConfigStep(() => GameContent.LoadConfigs()))
+                return 2;
             using var host = new SceneHost(new SceneHostOptions
             {
                 Headless = commandLine.Headless,
@@ -24,6 +28,8 @@ namespace Brookmere.Desktop;
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
             GameContent.Register(host);
+            if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
+                return 2;
             var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
             if (!host.Scenes.Contains(firstScene))
             {
@@ -65,6 +71,20 @@ namespace Brookmere.Desktop;
             script.Position = new Vector2(click.X, click.Y);
             script.Frame = click.Frame;
             o.DontDestroyOnLoad();
+        }
+
+        private static bool TryConfigStep(Action step)
+        {
+            try
+            {
+                step();
+                return true;
+            }
+            catch (ConfigFileException e)
+            {
+                Console.Error.WriteLine($"Brookmere: {e.Message}");
+                return false;
+            }
         }
 
 #if DEBUG

@@ -69,10 +69,16 @@ public sealed class FontCache : IDisposable
     public bool BakeExactSizes { get; set; }
 
     /// <summary>Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels.</summary>
-    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size) => MeasureText(text, size, exactSize: true);
+
+    /// <summary>
+    /// Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels; with
+    /// <paramref name="exactSize"/> off no new size is baked (text whose size is animating).
+    /// </summary>
+    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool exactSize)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size);
+        var font = Pick(size, exactSize);
         fixed (byte* utf8 = _utf8.Encode(text))
             return RL.MeasureTextEx(font, (sbyte*)utf8, size, size * _spacingPerPixel);
     }
@@ -84,7 +90,7 @@ public sealed class FontCache : IDisposable
     public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Vector4 color, TextAlign align = TextAlign.Left)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size);
+        var font = Pick(size, exactSize: true);
         var spacing = size * _spacingPerPixel;
         fixed (byte* utf8 = _utf8.Encode(text))
         {
@@ -97,11 +103,13 @@ public sealed class FontCache : IDisposable
     /// <summary>
     /// Draws one line of <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>, turned by
     /// <paramref name="rotationDegrees"/> clockwise around that corner. Unturned text is snapped to whole pixels.
+    /// With <paramref name="exactSize"/> off no new size is baked, so text whose size animates doesn't bake a font
+    /// every frame.
     /// </summary>
-    public unsafe void DrawTextAt(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color)
+    public unsafe void DrawTextAt(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize = true)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size);
+        var font = Pick(size, exactSize);
         var spacing = size * _spacingPerPixel;
         fixed (byte* utf8 = _utf8.Encode(text))
         {
@@ -135,7 +143,7 @@ public sealed class FontCache : IDisposable
             RL.UnloadFont(_exactFonts[i]);
     }
 
-    private Font Pick(float size)
+    private Font Pick(float size, bool exactSize)
     {
         if (!(size > 0f))
             throw new ArgumentOutOfRangeException(nameof(size), size, "Text size must be positive.");
@@ -148,7 +156,7 @@ public sealed class FontCache : IDisposable
                     return _exactFonts[i];
             }
 
-            if (whole >= 1 && _exactCount < MaxExactSizes && BakeExact(FontPath, whole) is { } baked)
+            if (exactSize && whole >= 1 && _exactCount < MaxExactSizes && BakeExact(FontPath, whole) is { } baked)
                 return baked;
         }
 

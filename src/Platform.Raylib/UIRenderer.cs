@@ -52,6 +52,7 @@ public sealed unsafe class UIRenderer
         var screen = host.Screen.Size;
         Canvas? lastRoot = null;
         var toScreen = Matrix4x4.Identity;
+        var scale = 1f;
         // The canvas-to-screen flip turns every shape over; culling would drop them all. Culling is GL state read
         // when the batch is flushed, so flush at both ends.
         Rlgl.DrawRenderBatchActive();
@@ -64,11 +65,11 @@ public sealed unsafe class UIRenderer
                 if (!ReferenceEquals(item.RootCanvas, lastRoot))
                 {
                     lastRoot = item.RootCanvas;
-                    var scale = lastRoot.ScaleFactor;
+                    scale = lastRoot.ScaleFactor;
                     toScreen = Matrix4x4.CreateScale(scale, -scale, 1f) * Matrix4x4.CreateTranslation(screen.X * 0.5f, screen.Y * 0.5f, 0f);
                 }
 
-                DrawGraphic(host, item, toScreen);
+                DrawGraphic(host, item, toScreen, scale);
             }
         }
         finally
@@ -78,7 +79,7 @@ public sealed unsafe class UIRenderer
         }
     }
 
-    private void DrawGraphic(SceneHost host, in UIDrawItem item, in Matrix4x4 toScreen)
+    private void DrawGraphic(SceneHost host, in UIDrawItem item, in Matrix4x4 toScreen, float canvasScale)
     {
         var g = item.Graphic;
         if (g.RectTransform is not { } rect)
@@ -91,7 +92,7 @@ public sealed unsafe class UIRenderer
         switch (g)
         {
             case TextLabel label:
-                DrawLabel(label, rect.Rect, m, color);
+                DrawLabel(label, rect.Rect, m, color, canvasScale);
                 break;
             case Image image:
                 WithMatrix(m);
@@ -204,7 +205,7 @@ public sealed unsafe class UIRenderer
             RL.DrawTriangleFan(p, count, ToRaylib(color));
     }
 
-    private void DrawLabel(TextLabel label, UIRect r, in Matrix4x4 m, UIColor color)
+    private void DrawLabel(TextLabel label, UIRect r, in Matrix4x4 m, UIColor color, float canvasScale)
     {
         var text = label.Text.AsSpan();
         if (text.IsEmpty || !(label.FontSize > 0f))
@@ -216,6 +217,8 @@ public sealed unsafe class UIRenderer
         if (sx <= 0f || sy <= 0f)
             return;
         var pixelSize = label.FontSize * sy;
+        // Text at its canvas's own scale gets its exact size baked; scaled (usually animating) text reuses sizes.
+        var exactSize = MathF.Abs(sy - canvasScale) <= canvasScale * 0.001f;
         var rotation = MathF.Atan2(xAxis.Y, xAxis.X) * (180f / MathF.PI);
         if (MathF.Abs(rotation) < 0.01f)
             rotation = 0f;
@@ -246,7 +249,7 @@ public sealed unsafe class UIRenderer
             rest = end < 0 ? ReadOnlySpan<char>.Empty : rest[(end + 1)..];
             if (lineText.IsEmpty)
                 continue;
-            var width = _fonts.MeasureText(lineText, pixelSize).X / sx;
+            var width = _fonts.MeasureText(lineText, pixelSize, exactSize).X / sx;
             var left = label.Alignment switch
             {
                 TextAlignment.Left => r.X,
@@ -255,7 +258,7 @@ public sealed unsafe class UIRenderer
             };
             var lineTop = top - line * advance;
             var screen = Vector2.Transform(new Vector2(left, lineTop), ToMatrix3x2(m));
-            _fonts.DrawTextAt(lineText, screen, pixelSize, rotation, rgba);
+            _fonts.DrawTextAt(lineText, screen, pixelSize, rotation, rgba, exactSize);
         }
     }
 

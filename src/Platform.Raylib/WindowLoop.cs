@@ -9,6 +9,8 @@ public static class WindowLoop
     public const string Title = "Brookmere";
     public const int DefaultFrameRate = 60;
 
+    private static readonly int[] UIFontSizes = [16, 24, 32, 48, 64, 96, 128];
+
     /// <param name="host">A host made with <c>Headless = false</c>.</param>
     /// <param name="frames">Quit after this many frames; none runs until closed.</param>
     /// <param name="screenshotPath">Save the last frame there as a PNG.</param>
@@ -21,7 +23,8 @@ public static class WindowLoop
         ArgumentNullException.ThrowIfNull(host);
         using var window = new RaylibWindow(Title, width, height,
             (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
-        using var fonts = new FontCache { BakeExactSizes = true };
+        // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
+        using var fonts = new FontCache(baseSizes: UIFontSizes) { BakeExactSizes = true };
         using var scene3D = new Scene3D();
         // Light from behind the default camera, so the faces the player sees are lit.
         scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));

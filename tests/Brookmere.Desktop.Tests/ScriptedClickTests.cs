@@ -17,8 +17,10 @@ public sealed class ScriptedClickTests
     public void A_scripted_tap_presses_and_clicks_what_lies_under_it(float x, float y, bool movesOn)
     {
         Brookmere.AppCore.AppCore.ResetForNewRun();
+        GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
+        GameContent.VerifyConfigs(host);
         host.Scenes.LoadAsync(UIDemoContent.SceneName);
         var o = new SceneObject("ScriptedClick");
         var click = o.AddScript<ScriptedClick>();

@@ -1,11 +1,15 @@
 using System.Numerics;
+using Brookmere.AppCore;
+using Brookmere.AppManagers;
+using Brookmere.AppOperations;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scene;
+using Vantora.Core.OperationsCore;
 
 namespace Brookmere.Content.Scenes;
 
-/// <summary>The main scene: for now the camera and the tower's base, which the loader fades onto.</summary>
+/// <summary>The main scene: the managers, the operations, and for now the camera and the tower's base.</summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
@@ -14,6 +18,18 @@ public static class MainScene
 
     private static void Build()
     {
+        var managers = new SceneObject("Managers");
+        managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
+        managers.AddScript<MData>();
+        new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu: false, disableMultitouch: false);
+
+        var operations = new SceneObject("Operations");
+        operations.AddScript<PreloadOperation>();
+        operations.AddScript<OnLevelLoadedOperation>();
+        operations.AddScript<OnGameplayStartOperation>();
+        operations.AddScript<OnGameplayFinishOperation>();
+        operations.AddScript<Operations>();
+
         var camera = new SceneObject("MainCamera");
         camera.Transform.Position = new Vector3(0f, 9f, -16f);
         camera.Transform.LookAt(new Vector3(0f, 4f, 0f));

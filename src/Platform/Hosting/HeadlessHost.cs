@@ -6,7 +6,7 @@ namespace Platform.Hosting;
 public static class HeadlessHost
 {
     /// <summary>A headless host stepping <paramref name="frameTime"/> seconds a frame, logging into <paramref name="log"/>.</summary>
-    public static SceneHost Create(out MemoryLogSink log, float frameTime = 1f / 60f, TimeProvider? clock = null, string? dataDirectory = null)
+    public static SceneHost Create(out MemoryLogSink log, float frameTime = 1f / 60f, TimeProvider? clock = null, string? dataDirectory = null, Platform.Network.INetworkStatus? network = null)
     {
         log = new MemoryLogSink();
         return new SceneHost(new SceneHostOptions
@@ -14,6 +14,7 @@ public static class HeadlessHost
             FixedFrameTime = frameTime,
             Clock = clock ?? TimeProvider.System,
             DataDirectory = dataDirectory,
+            NetworkStatus = network,
             Headless = true,
             IsDevelopmentBuild = true,
             LogSinks = new ILogSink[] { log },

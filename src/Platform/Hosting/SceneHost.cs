@@ -19,6 +19,8 @@ public sealed partial class SceneHost : IDisposable
     private readonly SynchronizationContext? _previousContext;
     private readonly FileLogSink? _fileLog;
     private bool _disposed;
+    private Platform.Network.INetworkStatus? _network;
+    private Platform.Network.SystemNetworkStatus? _ownedNetwork;
 
     public SceneHost(SceneHostOptions? options = null)
     {
@@ -78,6 +80,9 @@ public sealed partial class SceneHost : IDisposable
 
     public AppServices App { get; }
 
+    /// <summary>The device's internet reachability, cheap to ask every frame.</summary>
+    public Platform.Network.INetworkStatus Network => _network ??= Options.NetworkStatus ?? (_ownedNetwork = new Platform.Network.SystemNetworkStatus());
+
     /// <summary>The touch pointer (the mouse on desktop), written by the window backend before each frame.</summary>
     public Platform.Input.PointerState Pointer { get; } = new();
 
@@ -111,6 +116,7 @@ public sealed partial class SceneHost : IDisposable
             if (SynchronizationContext.Current == SyncContext)
                 SynchronizationContext.SetSynchronizationContext(_previousContext);
             DisposePrefs();
+            _ownedNetwork?.Dispose();
             _fileLog?.Dispose();
         }
     }

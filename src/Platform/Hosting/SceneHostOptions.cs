@@ -25,6 +25,9 @@ public sealed class SceneHostOptions
     /// <summary>Extra log sinks (console, memory) besides the log file in the data folder.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
 
+    /// <summary>Reachability of the internet; the operating system's by default, a fake in tests.</summary>
+    public Platform.Network.INetworkStatus? NetworkStatus { get; init; }
+
     /// <summary>Opens addresses in the system's browser; replaced in tests.</summary>
     public Action<string>? UrlOpener { get; init; }
 }

@@ -10,6 +10,9 @@ public sealed class PointerState
 {
     public Vector2 Position { get; private set; }
 
+    /// <summary>How far the pointer moved since the previous frame, in window pixels (y down).</summary>
+    public Vector2 Delta { get; private set; }
+
     public bool IsDown { get; private set; }
 
     /// <summary>Went down this frame.</summary>
@@ -30,6 +33,7 @@ public sealed class PointerState
         WasPressed = isDown && !IsDown;
         WasReleased = !isDown && IsDown;
         IsDown = isDown;
+        Delta = position - Position;
         Position = position;
         Wheel = wheel;
         ScreenSize = screenSize;

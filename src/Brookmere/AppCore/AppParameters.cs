@@ -1,0 +1,29 @@
+using Vantora.Utilities;
+
+namespace Brookmere.AppCore;
+
+/// <summary>The main scene's two switches, published as static flags when the object is created.</summary>
+public sealed class AppParameters : MBWithLog
+{
+    private bool _loadLevelInMenu;
+    private bool _disableMultitouch;
+
+    /// <summary>The level is built at start-up and stays live behind the main menu.</summary>
+    public static bool LoadLevelInMenu { get; private set; }
+
+    /// <summary>Multi-touch input is switched off at start-up.</summary>
+    public static bool DisableMultitouch { get; private set; }
+
+    /// <summary>Sets the scene's switches; they take effect when the object is created.</summary>
+    public void SetSwitches(bool loadLevelInMenu, bool disableMultitouch)
+    {
+        _loadLevelInMenu = loadLevelInMenu;
+        _disableMultitouch = disableMultitouch;
+    }
+
+    protected override void OnCreate()
+    {
+        LoadLevelInMenu = _loadLevelInMenu;
+        DisableMultitouch = _disableMultitouch;
+    }
+}

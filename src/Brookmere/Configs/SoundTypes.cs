@@ -1,0 +1,10 @@
+namespace Brookmere.Configs;
+
+/// <summary>The sound effects.</summary>
+public enum SoundTypes
+{
+    UIButtonClick = 0,
+    PlaceHolder1 = 1,
+    PlaceHolder2 = 2,
+    PlaceHolder3 = 3,
+}

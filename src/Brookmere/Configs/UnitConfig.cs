@@ -1,0 +1,10 @@
+namespace Brookmere.Configs;
+
+/// <summary>Tuning of one unit level.</summary>
+public sealed class UnitConfig
+{
+    private float _scoreMultiplier = 1f;
+
+    /// <summary>Income factor of units of this level.</summary>
+    public float ScoreMultiplier => _scoreMultiplier;
+}

@@ -1,0 +1,94 @@
+using System.Reflection;
+using Platform.Hosting;
+using Vantora.Utilities;
+
+namespace Vantora.Core.ECS;
+
+public abstract partial class BaseSystem
+{
+    /// <summary>
+    /// Adds a script of every concrete system class marked <see cref="RegisterAutomaticallyAttribute"/> in the
+    /// loaded assemblies to the world's own scene object, unless the catalogue already holds the class.
+    /// </summary>
+    public static void RegisterAutomatically()
+    {
+        var host = SceneHost.Current;
+        if (host is null)
+            return;
+        foreach (var systemType in FindAutomaticSystems())
+        {
+            if (EcsWorld.Alive is not { } world)
+                return;
+            if (world.CheckIfSystemCataloged(systemType))
+            {
+                host.Log.Info($"System {systemType.FullName} is already registered.");
+                continue;
+            }
+
+            try
+            {
+                world.SceneObject.AddScript(systemType);
+            }
+            catch (Exception e) when (e is ArgumentException or MissingMethodException or TargetInvocationException)
+            {
+                host.Log.Error($"[EcsWorld]: System {systemType.FullName} couldn't be added: {e.Message}");
+            }
+        }
+    }
+
+    private void CheckForDependentSystems()
+    {
+        if (EcsWorld.Alive is not { } world)
+            return;
+        foreach (var required in SystemMarkers.Of(GetType()).RequiredSystems)
+        {
+            if (!world.CheckIfSystemCataloged(required))
+                LogError("Missing required system: <b>" + LogLine.ClassName(required) + "</b>");
+        }
+    }
+
+    private static List<Type> FindAutomaticSystems()
+    {
+        var found = new List<Type>();
+        var ecsAssembly = typeof(BaseSystem).Assembly;
+        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        {
+            // Only the framework and assemblies built on it can hold systems.
+            if (assembly != ecsAssembly && !References(assembly, ecsAssembly))
+                continue;
+            foreach (var type in TypesOf(assembly))
+            {
+                if (type is { IsClass: true, IsAbstract: false, ContainsGenericParameters: false }
+                    && type.IsSubclassOf(typeof(BaseSystem))
+                    && SystemMarkers.Of(type).RegisterAutomatically)
+                    found.Add(type);
+            }
+        }
+
+        return found;
+    }
+
+    private static bool References(Assembly assembly, Assembly target)
+    {
+        var name = target.GetName().Name;
+        foreach (var reference in assembly.GetReferencedAssemblies())
+        {
+            if (reference.Name == name)
+                return true;
+        }
+
+        return false;
+    }
+
+    private static Type[] TypesOf(Assembly assembly)
+    {
+        try
+        {
+            return assembly.GetTypes();
+        }
+        catch (ReflectionTypeLoadException e)
+        {
+            return e.Types.Where(t => t is not null).ToArray()!;
+        }
+    }
+}

@@ -1,0 +1,161 @@
+using Brookmere.Configs;
+using Brookmere.Utilities.AnimationCurves;
+using Platform.Scene;
+
+namespace Brookmere.Tests.Configs;
+
+public sealed class ConfigLoaderTests : HostFixture
+{
+    public override void Dispose()
+    {
+        ConfigAssets.ReplaceWith(Array.Empty<ConfigAsset>());
+        base.Dispose();
+    }
+
+    [Fact]
+    public void A_file_naming_some_fields_overrides_those_and_keeps_every_other_default()
+    {
+        var core = ConfigLoader.Parse<CoreConfig>("""
+            {
+              // a designer's note
+              "startMoney": 250,
+              "unitOffset": { "y": 0.5 },
+              "unitConfigs": [ { "scoreMultiplier": 2.5 }, {} ],
+            }
+            """, "CoreConfig.json");
+
+        Assert.Equal(250, core.StartMoney);
+        Assert.Equal(new System.Numerics.Vector3(0f, 0.5f, 0f), core.UnitOffset);
+        Assert.Equal(new[] { 2.5f, 1f }, core.UnitConfigs.Select(u => u.ScoreMultiplier));
+        Assert.Equal(5, core.BaseIncome);
+        Assert.Equal(0.6f, core.UnitSize);
+        Assert.Equal(1.2f, core.TutorialFingerScale);
+        Assert.Null(core.PlayerPrefab);
+    }
+
+    [Theory]
+    [InlineData("{\n  \"startMoney\": \"lots\"\n}", 2, "startMoney", "whole number")]
+    [InlineData("{\n  \"startMoney\": 1.5\n}", 2, "startMoney", "whole number")]
+    [InlineData("{\n  \"startMoney\": 99999999999\n}", 2, "startMoney", "whole number")]
+    [InlineData("{\n  \"unitSize\": true\n}", 2, "unitSize", "a number")]
+    [InlineData("{\n  \"startMony\": 3\n}", 2, "startMony", "does not exist")]
+    [InlineData("{\n  \"StartMoney\": 3\n}", 2, "StartMoney", "does not exist")]
+    [InlineData("{\n  \"baseIncome\": 1,\n  \"baseIncome\": 2\n}", 3, "baseIncome", "more than once")]
+    [InlineData("{\n  \"unitConfigs\": null\n}", 2, "unitConfigs", "null is not allowed")]
+    [InlineData("{\n  \"unitConfigs\": [\n    {},\n    { \"scoreMultiplier\": \"x\" }\n  ]\n}", 4, "unitConfigs[1].scoreMultiplier", "a number")]
+    [InlineData("{\n  \"unitOffset\": { \"x\": 1, \"w\": 2 }\n}", 2, "unitOffset", "'w' is not a component")]
+    [InlineData("{\n  \"unitOffset\": [1, 2, 3]\n}", 2, "unitOffset", "Expected an object")]
+    [InlineData("{\n  \"PlayerPrefab\": \"\"\n}", 2, "PlayerPrefab", "can't be empty")]
+    [InlineData("{\n  \"startMoney\": 1\n  \"baseIncome\": 2\n}", 3, null, "invalid after a value")]
+    [InlineData("", 1, null, "does not contain any JSON")]
+    [InlineData("null", 1, null, "holds null")]
+    public void A_malformed_file_names_the_file_the_line_and_the_field(string json, int line, string? field, string reason)
+    {
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.Parse<CoreConfig>(json, "CoreConfig.json"));
+
+        Assert.Equal("CoreConfig.json", e.File);
+        Assert.Equal(line, e.Line);
+        Assert.Equal(field, e.Field);
+        Assert.Contains(reason, e.Reason);
+        Assert.StartsWith($"Config file CoreConfig.json, line {line}", e.Message);
+    }
+
+    [Theory]
+    [InlineData("{ \"WhenAllLevelsCompletedChoose\": \"LoopEverything\" }", "WhenAllLevelsCompletedChoose", "one of RandomFromAll, LoopAll")]
+    [InlineData("{ \"WhenAllLevelsCompletedChoose\": 1 }", "WhenAllLevelsCompletedChoose", "one of RandomFromAll")]
+    [InlineData("{ \"Interval\": { \"x\": 0.5 } }", "Interval", "whole number")]
+    [InlineData("{ \"Levels\": [\"A\", 3] }", "Levels[1]", "name of a template")]
+    public void Enums_pairs_and_template_names_are_checked_too(string json, string field, string reason)
+    {
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.Parse<LevelsConfig>(json, "LevelsConfig.json"));
+
+        Assert.Equal(field, e.Field);
+        Assert.Contains(reason, e.Reason);
+    }
+
+    [Fact]
+    public void Dictionary_keys_must_name_enum_members()
+    {
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.Parse<UpgradesConfig>(
+            "{\n  \"Upgrades\": {\n    \"Upgrade4\": {}\n  }\n}", "UpgradesConfig.json"));
+
+        Assert.Equal(3, e.Line);
+        Assert.Contains("Upgrade4", e.Reason);
+    }
+
+    [Fact]
+    public void A_folder_with_a_bad_file_loads_nothing_and_keeps_what_was_loaded()
+    {
+        var before = new DevConfig();
+        ConfigAssets.ReplaceWith(new ConfigAsset[] { before });
+        var folder = Path.Combine(DataFolder, "configs");
+        Directory.CreateDirectory(folder);
+        File.WriteAllText(Path.Combine(folder, "DevConfig.json"), "{ \"EnableDevPanel\": true }");
+        File.WriteAllText(Path.Combine(folder, "LevelsConfig.json"), "{\n  \"MaxRoundReward\": \"many\"\n}");
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigAssets.LoadDirectory(folder));
+
+        Assert.Equal(Path.Combine(folder, "LevelsConfig.json"), e.File);
+        Assert.Equal((2, "MaxRoundReward"), (e.Line, e.Field));
+        Assert.Same(before, Assert.Single(ConfigAssets.Loaded));
+    }
+
+    [Theory]
+    [InlineData("CoreConfig.backup.json", "no config asset is named 'CoreConfig.backup'")]
+    [InlineData(null, "does not exist")]
+    public void A_stray_file_or_a_missing_folder_stops_loading(string? fileName, string reason)
+    {
+        var folder = Path.Combine(DataFolder, "configs");
+        if (fileName is not null)
+        {
+            Directory.CreateDirectory(folder);
+            File.WriteAllText(Path.Combine(folder, fileName), "{}");
+        }
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigAssets.LoadDirectory(folder));
+
+        Assert.Contains(reason, e.Message);
+    }
+
+    [Fact]
+    public void A_byte_order_mark_is_accepted()
+    {
+        var path = Path.Combine(DataFolder, "DevConfig.json");
+        File.WriteAllText(path, "{ \"SkipTutorial\": true }", new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
+
+        Assert.True(ConfigLoader.Load<DevConfig>(path).SkipTutorial);
+    }
+
+    [Fact]
+    public void A_template_name_no_template_has_is_reported_with_its_line_and_field()
+    {
+        Host.Templates.Register(new Template("Level1", _ => { }));
+        var levels = ConfigLoader.Parse<LevelsConfig>("{\n  \"Levels\": [\n    \"Level1\",\n    \"Levle2\"\n  ]\n}", "LevelsConfig.json");
+        ConfigAssets.ReplaceWith(new ConfigAsset[] { levels });
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigAssets.VerifyTemplates(Host.Templates));
+
+        Assert.Equal(("LevelsConfig.json", 4, "Levels[1]"), (e.File, e.Line, e.Field));
+        Assert.Contains("'Levle2'", e.Reason);
+    }
+
+    [Fact]
+    public void The_shipped_files_load_and_hold_the_defaults()
+    {
+        var folder = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "configs");
+        var assets = ConfigLoader.LoadDirectory(folder);
+
+        Assert.Equal(
+            new[] { "CameraConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig", "UpgradesConfig" },
+            assets.Select(a => a.GetType().Name));
+        foreach (var asset in assets.Where(a => a is not LevelsConfig and not UpgradesConfig and not CurvesConfig))
+            Assert.Equal(Json(Activator.CreateInstance(asset.GetType())!), Json(asset));
+        var levels = assets.OfType<LevelsConfig>().Single();
+        Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));
+        Assert.Equal(3, assets.OfType<UpgradesConfig>().Single().Upgrades.Count);
+        Assert.Equal(3, assets.OfType<CurvesConfig>().Single().CurvePresets.Count);
+    }
+
+    private static string Json(object asset) =>
+        System.Text.Json.JsonSerializer.Serialize(asset, asset.GetType(), Brookmere.Configs.Json.ConfigJson.Options);
+}
