@@ -1,4 +1,5 @@
 using Brookmere.Configs;
+using Brookmere.Content.Demo;
 using Brookmere.Content.Scenes;
 using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
@@ -26,6 +27,7 @@ public static class GameContent
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(MainScene.Definition);
+        UIDemoContent.Register(host);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.

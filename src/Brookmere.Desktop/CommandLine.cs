@@ -25,6 +25,17 @@ public sealed record CommandLine
 
     public bool ShowHelp { get; init; }
 
+    // Hidden flags for scripted runs: not in the usage text.
+
+    /// <summary>The scene to start in instead of the loader (--scene NAME).</summary>
+    public string? SceneName { get; init; }
+
+    /// <summary>The window's size in pixels (--window WxH).</summary>
+    public (int Width, int Height)? WindowSize { get; init; }
+
+    /// <summary>A tap at window pixels on a frame (--click X,Y@FRAME).</summary>
+    public (float X, float Y, int Frame)? Click { get; init; }
+
     /// <summary>Parses the arguments; on bad input <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -62,6 +73,33 @@ public sealed record CommandLine
                         return null;
                     result = result with { DataDirectory = dir };
                     break;
+                case "--scene":
+                    if (!TryValue(args, ref i, arg, out var scene, out error))
+                        return null;
+                    result = result with { SceneName = scene };
+                    break;
+                case "--window":
+                    if (!TryValue(args, ref i, arg, out var sizeText, out error))
+                        return null;
+                    if (!TryParseSize(sizeText, out var size))
+                    {
+                        error = $"--window needs a size such as 1080x1920 (1 to {MaxWindowSide} pixels a side), not '{sizeText}'.";
+                        return null;
+                    }
+
+                    result = result with { WindowSize = size };
+                    break;
+                case "--click":
+                    if (!TryValue(args, ref i, arg, out var clickText, out error))
+                        return null;
+                    if (!TryParseClick(clickText, out var click))
+                    {
+                        error = $"--click needs a point and a frame such as 540,1200@90, not '{clickText}'.";
+                        return null;
+                    }
+
+                    result = result with { Click = click };
+                    break;
                 default:
                     error = $"Unknown option '{arg}'.";
                     return null;
@@ -74,7 +112,46 @@ public sealed record CommandLine
             return null;
         }
 
+        if (result is { Headless: true, WindowSize: not null })
+        {
+            error = "--window needs the window; it can't be combined with --headless.";
+            return null;
+        }
+
         return result;
+    }
+
+    /// <summary>The largest window side --window accepts.</summary>
+    public const int MaxWindowSide = 8192;
+
+    private static bool TryParseSize(string text, out (int Width, int Height) size)
+    {
+        size = default;
+        var parts = text.Split('x');
+        if (parts.Length != 2
+            || !int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out var width)
+            || !int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out var height)
+            || width is < 1 or > MaxWindowSide || height is < 1 or > MaxWindowSide)
+            return false;
+        size = (width, height);
+        return true;
+    }
+
+    private static bool TryParseClick(string text, out (float X, float Y, int Frame) click)
+    {
+        click = default;
+        var at = text.Split('@');
+        if (at.Length != 2)
+            return false;
+        var point = at[0].Split(',');
+        if (point.Length != 2
+            || !float.TryParse(point[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+            || !float.TryParse(point[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y)
+            || !float.IsFinite(x) || !float.IsFinite(y) || x < 0f || y < 0f
+            || !int.TryParse(at[1], NumberStyles.None, CultureInfo.InvariantCulture, out var frame) || frame < 1)
+            return false;
+        click = (x, y, frame);
+        return true;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, string option, out string value, out string? error)

@@ -1,8 +1,10 @@
+using System.Numerics;
 using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
+using Platform.Scene;
 
 namespace Brookmere.Desktop;
 
@@ -28,7 +30,16 @@ namespace Brookmere.Desktop;
             GameContent.Register(host);
             if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
                 return 2;
-            host.Scenes.LoadAsync(GameContent.FirstScene);
+            var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
+            if (!host.Scenes.Contains(firstScene))
+            {
+                host.Log.Error($"[Desktop]: There is no scene named '{firstScene}'.");
+                return 2;
+            }
+
+            host.Scenes.LoadAsync(firstScene);
+            if (commandLine.Click is { } click)
+                AddScriptedClick(click);
 
             if (commandLine.Headless)
             {
@@ -39,7 +50,8 @@ namespace Brookmere.Desktop;
             {
                 try
                 {
-                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath);
+                    var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath, width, height);
                 }
                 catch (InvalidOperationException e)
                 {
@@ -49,6 +61,16 @@ namespace Brookmere.Desktop;
             }
 
             return 0;
+        }
+
+        // Kept across the scene load that starts the game.
+        private static void AddScriptedClick((float X, float Y, int Frame) click)
+        {
+            var o = new SceneObject("ScriptedClick");
+            var script = o.AddScript<ScriptedClick>();
+            script.Position = new Vector2(click.X, click.Y);
+            script.Frame = click.Frame;
+            o.DontDestroyOnLoad();
         }
 
         private static bool TryConfigStep(Action step)

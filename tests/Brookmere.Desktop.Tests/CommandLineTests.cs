@@ -10,6 +10,9 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLine { Frames = 120, ScreenshotPath = "shot.png", DataDirectory = "/tmp/d" }, cl);
         Assert.True(CommandLine.Parse(new[] { "--headless", "--help" }, out _) is { Headless: true, ShowHelp: true });
         Assert.Equal(new CommandLine(), CommandLine.Parse(Array.Empty<string>(), out _));
+        Assert.Equal(new CommandLine { SceneName = "UIDemo", WindowSize = (1080, 1920), Click = (540f, 1210.5f, 90) },
+            CommandLine.Parse(new[] { "--scene", "UIDemo", "--window", "1080x1920", "--click", "540,1210.5@90" }, out _));
+        Assert.DoesNotContain("--click", CommandLine.Usage);
     }
 
     [Theory]
@@ -21,6 +24,14 @@ public sealed class CommandLineTests
     [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'.")]
     [InlineData("--data-dir --headless", "--data-dir needs a value.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; it can't be combined with --headless.")]
+    [InlineData("--window 1080", "--window needs a size such as 1080x1920 (1 to 8192 pixels a side), not '1080'.")]
+    [InlineData("--window 0x1920", "--window needs a size such as 1080x1920 (1 to 8192 pixels a side), not '0x1920'.")]
+    [InlineData("--headless --window 540x960", "--window needs the window; it can't be combined with --headless.")]
+    [InlineData("--click 540,1200", "--click needs a point and a frame such as 540,1200@90, not '540,1200'.")]
+    [InlineData("--click 540;1200@9", "--click needs a point and a frame such as 540,1200@90, not '540;1200@9'.")]
+    [InlineData("--click 540,NaN@9", "--click needs a point and a frame such as 540,1200@90, not '540,NaN@9'.")]
+    [InlineData("--click 5,5@0", "--click needs a point and a frame such as 540,1200@90, not '5,5@0'.")]
+    [InlineData("--scene", "--scene needs a value.")]
     public void Bad_input_gets_a_clear_message(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

@@ -1,0 +1,48 @@
+using Brookmere.Content.Demo;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.UI;
+using Vantora.Core.ManagersCore;
+using Vantora.Core.UI.Manager;
+
+namespace Brookmere.Content.Tests;
+
+public sealed class UIDemoTests
+{
+    [Fact]
+    public void The_demo_opens_its_first_window_and_a_click_cross_fades_to_the_second_window_with_its_header()
+    {
+        Brookmere.AppCore.AppCore.ResetForNewRun();
+        GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
+        GameContent.Register(host);
+        GameContent.VerifyConfigs(host);
+        host.Scenes.LoadAsync(UIDemoContent.SceneName);
+        host.RunFrames(60);
+
+        var manager = Managers.Resolve<UIManager>()!;
+        var first = manager.ResolveUIEntity<UIWDemoFirst>()!;
+        Assert.Same(first, manager.CurrentWindow.Value);
+        Assert.Equal(0f, manager.SceneObject.Find("FadeImage")!.GetScript<GroupFader>()!.Alpha);
+        Assert.True(manager.ResolveUIEntity<UIPDemoBadge>()!.IsOpen.Value);
+
+        first.NextButton!.Click();
+        host.RunFrames(90);
+
+        var second = manager.ResolveUIEntity<UIWDemoSecond>()!;
+        Assert.Same(second, manager.CurrentWindow.Value);
+        Assert.True(second.IsCanvasOn);
+        Assert.Equal(1f, second.CG!.Alpha);
+        Assert.False(first.IsCanvasOn);
+        Assert.True(manager.ResolveUIEntity<UIPDemoHeader>()!.IsOpen.Value);
+        Assert.True(manager.ResolveUIEntity<UIPDemoBadge>()!.IsOpen.Value);
+
+        second.BackButton!.Click();
+        host.RunFrames(60);
+
+        Assert.Same(first, manager.CurrentWindow.Value);
+        Assert.False(manager.ResolveUIEntity<UIPDemoHeader>()!.IsCanvasOn);
+        Assert.Empty(log.Messages(LogSeverity.Error));
+        Assert.Empty(log.Messages(LogSeverity.Warning));
+    }
+}

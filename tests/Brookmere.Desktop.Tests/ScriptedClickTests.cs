@@ -1,0 +1,38 @@
+using System.Numerics;
+using Brookmere.Content;
+using Brookmere.Content.Demo;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Scene;
+using Vantora.Core.ManagersCore;
+using Vantora.Core.UI.Manager;
+
+namespace Brookmere.Desktop.Tests;
+
+public sealed class ScriptedClickTests
+{
+    [Theory]
+    [InlineData(540f, 1240f, true)]
+    [InlineData(540f, 200f, false)]
+    public void A_scripted_tap_presses_and_clicks_what_lies_under_it(float x, float y, bool movesOn)
+    {
+        Brookmere.AppCore.AppCore.ResetForNewRun();
+        GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
+        GameContent.Register(host);
+        GameContent.VerifyConfigs(host);
+        host.Scenes.LoadAsync(UIDemoContent.SceneName);
+        var o = new SceneObject("ScriptedClick");
+        var click = o.AddScript<ScriptedClick>();
+        click.Position = new Vector2(x, y);
+        click.Frame = 60;
+        o.DontDestroyOnLoad();
+
+        host.RunFrames(180);
+
+        var current = Managers.Resolve<UIManager>()!.CurrentWindow.Value;
+        Assert.Equal(movesOn ? typeof(UIWDemoSecond) : typeof(UIWDemoFirst), current!.GetType());
+        Assert.Contains(log.Messages(LogSeverity.Information), m => m.StartsWith($"[Desktop]: Scripted click at {x},{y} on ", StringComparison.Ordinal));
+        Assert.Empty(log.Messages(LogSeverity.Error));
+    }
+}

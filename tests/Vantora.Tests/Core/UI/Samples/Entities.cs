@@ -1,0 +1,30 @@
+using Vantora.Core.UI;
+
+namespace Vantora.Tests.Core.UI.Samples;
+
+// One class per catalogue entry: the manager registers entities by exact class.
+public sealed class UIWAlpha : RecordingWindow;
+
+public sealed class UIWBeta : RecordingWindow;
+
+public sealed class UIWGamma : RecordingWindow;
+
+public sealed class UIPDepOne : UIWindowDependentPanel;
+
+public sealed class UIPDepTwo : UIWindowDependentPanel;
+
+public sealed class UIPSelf : UISelfDependentPanel;
+
+public sealed class UIPPopUp : UIPopUpPanel;
+
+public sealed class UIPUnder : UIUnderWindowPanel;
+
+/// <summary>Neither a window nor a panel.</summary>
+public sealed class UIEOdd : UIEntity;
+
+public sealed class UIPFailing : UIDefaultPanel
+{
+    protected override Task OnCreation() => Task.FromException(new InvalidOperationException("creation failed"));
+}
+
+public sealed class UITQuick : UITransition;
