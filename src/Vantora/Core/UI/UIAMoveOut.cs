@@ -103,13 +103,19 @@ public sealed class UIAMoveOut : UIAnimation
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="side"/> is not a side.</exception>
     public Vector2 OffScreenOffset(ScreenSide side)
     {
+        // Offsets are canvas units: a whole screen of pixels is that many pixels over the canvas's scale.
         var screen = Host.Screen;
+        var scale = TargetRT?.SceneObject.GetScriptInParent<Canvas>()?.RootCanvas.ScaleFactor ?? 1f;
+        if (!(scale > 0f))
+            scale = 1f;
+        var width = screen.Width / scale;
+        var height = screen.Height / scale;
         return side switch
         {
-            ScreenSide.Bottom => new Vector2(0f, -screen.Height),
-            ScreenSide.Up => new Vector2(0f, screen.Height),
-            ScreenSide.Left => new Vector2(-screen.Width, 0f),
-            ScreenSide.Right => new Vector2(screen.Width, 0f),
+            ScreenSide.Bottom => new Vector2(0f, -height),
+            ScreenSide.Up => new Vector2(0f, height),
+            ScreenSide.Left => new Vector2(-width, 0f),
+            ScreenSide.Right => new Vector2(width, 0f),
             _ => throw new ArgumentOutOfRangeException(nameof(side), side, "Not a side of the screen."),
         };
     }

@@ -163,4 +163,15 @@ public sealed class UIAnimationTests : UIFixture
         Assert.Equal(new Vector2(1080f, 0f), slide.OffScreenOffset(UIAMoveOut.ScreenSide.Right));
         Assert.Equal(new Vector2(0f, 1920f), slide.OffScreenOffset(UIAMoveOut.ScreenSide.Up));
     }
+
+    [Fact]
+    public void A_slide_moves_a_whole_screen_whatever_the_window_size()
+    {
+        var slide = AnimationOn<UIAMoveOut>(open: true, (m, rect) => m.TargetRT = rect);
+        Host.Screen.Set(540, 960);
+
+        // Half the pixels of the reference screen, but still one whole screen of canvas units.
+        Assert.Equal(new Vector2(1080f, 0f), slide.OffScreenOffset(UIAMoveOut.ScreenSide.Right));
+        Assert.Equal(new Vector2(0f, -1920f), slide.OffScreenOffset(UIAMoveOut.ScreenSide.Bottom));
+    }
 }
