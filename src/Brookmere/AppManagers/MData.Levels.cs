@@ -48,11 +48,7 @@ public sealed partial class MData
         ExtendLists(slots);
         UpdatePrices();
 
-        StoreList(LevelStagesKey, LevelStages);
-        StoreList(LevelIncomeGeneratorsKey, LevelIncomeGenerators);
-        StoreList(LevelUnitsKey, LevelUnits);
-        StoreList(LevelUnitsBuyKey, LevelUnitsBuy);
-        StoreList(LevelMergesKey, LevelMerges);
+        StoreAllLists();
     }
 
     /// <summary>Stages added on the current level.</summary>
@@ -106,14 +102,19 @@ public sealed partial class MData
         {
             ExtendLists(level + 1);
             UpdatePrices();
-            StoreList(LevelStagesKey, LevelStages);
-            StoreList(LevelIncomeGeneratorsKey, LevelIncomeGenerators);
-            StoreList(LevelUnitsKey, LevelUnits);
-            StoreList(LevelUnitsBuyKey, LevelUnitsBuy);
-            StoreList(LevelMergesKey, LevelMerges);
+            StoreAllLists();
         }
 
         return level;
+    }
+
+    private void StoreAllLists()
+    {
+        StoreList(LevelStagesKey, LevelStages);
+        StoreList(LevelIncomeGeneratorsKey, LevelIncomeGenerators);
+        StoreList(LevelUnitsKey, LevelUnits);
+        StoreList(LevelUnitsBuyKey, LevelUnitsBuy);
+        StoreList(LevelMergesKey, LevelMerges);
     }
 
     private int LongestList() => Math.Max(Math.Max(LevelUnits.Count, LevelIncomeGenerators.Count),
