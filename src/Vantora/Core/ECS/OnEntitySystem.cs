@@ -20,6 +20,8 @@ public abstract class OnEntitySystem : BaseSystem
     private readonly Action<Entity> _onEntityRemoved;
     private readonly Action<Entity> _onEntityRemovedForced;
     private EntitiesArchetype? _archetype;
+    // Slot of the entry being delivered from the added buffer, -1 outside delivery.
+    private int _deliveryIndex = -1;
 
     protected OnEntitySystem()
     {
@@ -100,8 +102,16 @@ public abstract class OnEntitySystem : BaseSystem
         }
 
         var added = _newlyAddedEntitiesBuffer;
-        for (var i = added.Count - 1; i >= 0; i--)
-            Deliver(added[i], registered: true);
+        try
+        {
+            // An entity disabled meanwhile drops out of the buffer and moves the cursor (see EntityRemovedForced).
+            for (_deliveryIndex = added.Count - 1; _deliveryIndex >= 0; _deliveryIndex--)
+                Deliver(added[_deliveryIndex], registered: true);
+        }
+        finally
+        {
+            _deliveryIndex = -1;
+        }
 
         removed.Clear();
         added.Clear();
@@ -144,7 +154,14 @@ public abstract class OnEntitySystem : BaseSystem
         }
         finally
         {
-            _newlyAddedEntitiesBuffer.Remove(entity);
+            var index = _newlyAddedEntitiesBuffer.IndexOf(entity);
+            if (index >= 0)
+            {
+                _newlyAddedEntitiesBuffer.RemoveAt(index);
+                // A pending entry below the cursor left: the ones above it, the current one included, moved down.
+                if (index < _deliveryIndex)
+                    _deliveryIndex--;
+            }
         }
     }
 

@@ -62,6 +62,25 @@ public sealed class EntitySystemTests : EcsFixture
     }
 
     [Fact]
+    public void An_entity_disabled_while_registrations_are_delivered_neither_repeats_nor_skips_the_others()
+    {
+        var a = Spawn("a", typeof(CAlpha));
+        Spawn("b", typeof(CAlpha));
+        Spawn("c", typeof(CAlpha));
+        Host.Step();
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = entity =>
+        {
+            if (entity.Name == "c")
+                a.Enabled = false;
+        };
+
+        Host.Step();
+
+        Assert.Equal(new[] { "EsAlpha registered c", "EsAlpha unregistered a", "EsAlpha registered b" }, Registrations);
+    }
+
+    [Fact]
     public void An_entity_that_joins_and_leaves_within_a_frame_is_only_reported_as_leaving()
     {
         var e = Spawn("e", typeof(CAlpha));
