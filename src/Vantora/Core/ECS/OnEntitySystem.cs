@@ -41,17 +41,19 @@ public abstract class OnEntitySystem : BaseSystem
     {
         ArgumentNullException.ThrowIfNull(entity);
         ArgumentNullException.ThrowIfNull(disposable);
-        LifetimeDisposables.Add(disposable);
-        _archetype?.GetEntityDisposable(entity)?.Add(disposable);
+        // A member's group alone is enough: it ends when the entity leaves and is cleared when the system is
+        // disabled. Held by the system too, every subscription of every entity that ever joined would pile up.
+        if (_archetype?.GetEntityDisposable(entity) is { } group)
+            group.Add(disposable);
+        else
+            LifetimeDisposables.Add(disposable);
     }
 
     /// <inheritdoc cref="AddToEntityDisposable(Entity, IDisposable)"/>
     public void AddToEntityDisposable(Entity entity, Subscription disposable)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        disposable.AddTo(LifetimeDisposables);
-        if (_archetype?.GetEntityDisposable(entity) is { } group)
-            disposable.AddTo(group);
+        disposable.AddTo(_archetype?.GetEntityDisposable(entity) ?? LifetimeDisposables);
     }
 
     /// <summary>Reads the required and excluded classes; an override calls the base first.</summary>
@@ -79,6 +81,20 @@ public abstract class OnEntitySystem : BaseSystem
         archetype.OnEntityAdded.Subscribe(_onEntityAdded).AddTo(LifetimeDisposables);
         archetype.OnEntityRemoved.Subscribe(_onEntityRemoved).AddTo(LifetimeDisposables);
         archetype.OnEntityRemovedForced.Subscribe(_onEntityRemovedForced).AddTo(LifetimeDisposables);
+    }
+
+    /// <summary>Also ends the per-entity subscriptions the members hold; the members stay in the archetype.</summary>
+    private protected override void ClearLifetimeDisposables()
+    {
+        base.ClearLifetimeDisposables();
+        try
+        {
+            _archetype?.ClearEntityDisposables();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
     }
 
     /// <summary>Stops hearing about entities; nothing pending is delivered. An override calls the base.</summary>

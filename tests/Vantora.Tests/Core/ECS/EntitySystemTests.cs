@@ -117,6 +117,26 @@ public sealed class EntitySystemTests : EcsFixture
     }
 
     [Fact]
+    public void Subscriptions_tied_to_entities_that_left_are_not_kept_by_the_system()
+    {
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = entity => new DisposableAction(() => { }).AddToEntityDisposable(system, entity);
+        var e = Spawn("e", typeof(CAlpha));
+        Host.Step();
+        var held = system.LifetimeCount;
+
+        for (var i = 0; i < 20; i++)
+        {
+            e.DisableComponent<CAlpha>();
+            Host.Step();
+            e.EnableComponent<CAlpha>();
+            Host.Step();
+        }
+
+        Assert.Equal(held, system.LifetimeCount);
+    }
+
+    [Fact]
     public void Disabling_ends_every_per_entity_subscription_and_enabling_delivers_every_member_again()
     {
         var system = AddSystem<EsAlpha>();
