@@ -240,4 +240,18 @@ public sealed class EntitySystemTests : EcsFixture
         Assert.Empty(system.Components);
         Assert.Equal(new[] { "component registered e", "component unregistered e" }, Journal.Lines);
     }
+
+    [Fact]
+    public void A_component_system_lets_go_of_a_destroyed_component()
+    {
+        var system = AddSystem<CsAlpha>();
+        var e = Spawn("e", typeof(CAlpha));
+        Host.Step();
+
+        e.EComponent<CAlpha>()!.Destroy();
+        Host.RunFrames(2);
+
+        Assert.Empty(system.Components);
+        Assert.Equal(new[] { "component registered e", "component unregistered e" }, Journal.Lines);
+    }
 }
