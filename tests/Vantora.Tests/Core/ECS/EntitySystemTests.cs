@@ -175,6 +175,8 @@ public sealed class EntitySystemTests : EcsFixture
         var twin = AddSystem<EsAlphaTwin>();
         var child = AddSystem<EsAlphaChild>();
         var e = Spawn("e", typeof(CAlpha));
+        // Only an archetype that lost its required classes would take this one.
+        Spawn("bare");
         Host.Step();
 
         Assert.NotSame(one.Archetype, twin.Archetype);
