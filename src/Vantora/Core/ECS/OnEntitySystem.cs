@@ -108,11 +108,15 @@ public abstract class OnEntitySystem : BaseSystem
     /// <summary>Delivers this frame's exits, then its entries, each from the last to the first. An override calls the base.</summary>
     protected override void OnSystemUpdateEntitiesRegistration()
     {
+        // Disabled by a handler: the rest is not delivered, and what an enabling since then queued is its own.
+        var version = LifecycleVersion;
         var removed = _newlyRemovedEntitiesBuffer;
         for (var i = removed.Count - 1; i >= 0; i--)
         {
             var entity = removed[i];
             Deliver(entity, registered: false);
+            if (version != LifecycleVersion)
+                return;
             // Joined and left in one frame: it is only reported as leaving.
             _newlyAddedEntitiesBuffer.Remove(entity);
         }
@@ -122,7 +126,11 @@ public abstract class OnEntitySystem : BaseSystem
         {
             // An entity disabled meanwhile drops out of the buffer and moves the cursor (see EntityRemovedForced).
             for (_deliveryIndex = added.Count - 1; _deliveryIndex >= 0; _deliveryIndex--)
+            {
                 Deliver(added[_deliveryIndex], registered: true);
+                if (version != LifecycleVersion)
+                    return;
+            }
         }
         finally
         {

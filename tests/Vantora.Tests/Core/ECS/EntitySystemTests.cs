@@ -80,6 +80,32 @@ public sealed class EntitySystemTests : EcsFixture
         Assert.Equal(new[] { "EsAlpha registered c", "EsAlpha unregistered a", "EsAlpha registered b" }, Registrations);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_system_disabled_while_its_registrations_are_delivered_hears_no_more_of_them(bool enabledAgain)
+    {
+        Spawn("a", typeof(CAlpha));
+        Spawn("b", typeof(CAlpha));
+        Spawn("c", typeof(CAlpha));
+        Host.Step();
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = _ =>
+        {
+            system.OnRegistered = null;
+            system.Enabled = false;
+            system.Enabled = enabledAgain;
+        };
+
+        Host.Step();
+        Host.Step();
+
+        Assert.Empty(Errors);
+        Assert.Equal(enabledAgain
+            ? new[] { "EsAlpha registered c", "EsAlpha registered c", "EsAlpha registered b", "EsAlpha registered a" }
+            : new[] { "EsAlpha registered c" }, Registrations);
+    }
+
     [Fact]
     public void An_entity_that_joins_and_leaves_within_a_frame_is_only_reported_as_leaving()
     {
