@@ -91,7 +91,8 @@ public abstract partial class BaseSystem : MBSystemWithLog
         Initialized.Value = true;
     }
 
-    private void ClearLifetimeDisposables()
+    /// <summary>Ends the subscriptions that live while the system is enabled; failures are logged.</summary>
+    private protected virtual void ClearLifetimeDisposables()
     {
         try
         {

@@ -35,21 +35,29 @@ public sealed partial class EcsWorld
     }
 
     // The live list and its live length at every step: a system that joins behind the current one runs in this
-    // same walk, one that leaves is skipped from then on.
+    // same walk, one that leaves is skipped from then on. Joining and leaving move the cursor (see
+    // AddSystemToActive), so a change ahead of it neither skips nor repeats the others.
     private void Walk(SystemPhase phase)
     {
-        for (var i = 0; i < _activeSystems.Count; i++)
+        try
         {
-            var system = _activeSystems[i];
-            try
+            for (_walkIndex = 0; _walkIndex < _activeSystems.Count; _walkIndex++)
             {
-                Run(system, phase);
+                var system = _activeSystems[_walkIndex];
+                try
+                {
+                    Run(system, phase);
+                }
+                catch (Exception e)
+                {
+                    // One failing system must not stop the others.
+                    Host.Log.Exception(e, system.SceneObject.IsDestroyed ? null : system.SceneObject);
+                }
             }
-            catch (Exception e)
-            {
-                // One failing system must not stop the others.
-                Host.Log.Exception(e, system.SceneObject.IsDestroyed ? null : system.SceneObject);
-            }
+        }
+        finally
+        {
+            _walkIndex = -1;
         }
     }
 

@@ -4,6 +4,8 @@ public sealed partial class EcsWorld
 {
     private List<BaseSystem> _activeSystems = null!;
     private Dictionary<Type, BaseSystem> _systemsCatalog = null!;
+    // Slot of the system a phase walk is calling now, -1 between walks.
+    private int _walkIndex = -1;
 
     /// <summary>Initialised, enabled systems in execution order.</summary>
     internal IReadOnlyList<BaseSystem> ActiveSystems => _activeSystems;
@@ -61,12 +63,21 @@ public sealed partial class EcsWorld
         while (index > 0 && _activeSystems[index - 1].ExecutionOrder > system.ExecutionOrder)
             index--;
         _activeSystems.Insert(index, system);
+        // Landed at or before the system being called: the walk goes on from that system's new slot.
+        if (_walkIndex >= 0 && index <= _walkIndex)
+            _walkIndex++;
     }
 
     internal void RemoveSystemFromActive(BaseSystem system)
     {
         ArgumentNullException.ThrowIfNull(system);
-        _activeSystems.Remove(system);
+        var index = _activeSystems.IndexOf(system);
+        if (index < 0)
+            return;
+        _activeSystems.RemoveAt(index);
+        // Left at or before the system being called: the next step is the one that followed it.
+        if (_walkIndex >= 0 && index <= _walkIndex)
+            _walkIndex--;
     }
 
     /// <summary>Disables every catalogued system carrying <paramref name="tag"/>.</summary>

@@ -106,6 +106,29 @@ public sealed class EntitiesArchetype
             ? membership.Group
             : null;
 
+    /// <summary>Ends the subscriptions every member holds; the members and their groups stay.</summary>
+    /// <exception cref="AggregateException">Subscriptions threw while ending; every group was still cleared.</exception>
+    internal void ClearEntityDisposables()
+    {
+        List<Exception>? errors = null;
+        for (var i = 0; i < _suitableEntities.Count; i++)
+        {
+            if (!_entitiesDisposablesDict.TryGetValue(_suitableEntities[i], out var membership))
+                continue;
+            try
+            {
+                membership.Group.Clear();
+            }
+            catch (Exception e)
+            {
+                (errors ??= new()).Add(e);
+            }
+        }
+
+        if (errors is not null)
+            throw new AggregateException("Member subscriptions threw while ending.", errors);
+    }
+
     /// <summary>Ends every member's subscriptions and empties the archetype without signalling.</summary>
     internal void Dispose()
     {

@@ -96,6 +96,8 @@ public sealed class Entity : MBWithLog
 
     internal void AddComponent(EntityComponent component)
     {
+        if (IsRefusedDuplicate(component))
+            return;
         ComponentsBitSet.SetBit(component.ComponentId);
         NeedToUpdateRegistration = true;
         EcsWorld.Alive?.MarkEntityChanged(this);
@@ -103,8 +105,14 @@ public sealed class Entity : MBWithLog
 
     internal void RemoveComponent(EntityComponent component)
     {
+        if (IsRefusedDuplicate(component))
+            return;
         ComponentsBitSet.ClearBit(component.ComponentId);
         NeedToUpdateRegistration = true;
         EcsWorld.Alive?.MarkEntityChanged(this);
     }
+
+    // The class's bit follows the listed component only; a second one was refused when it was created.
+    private bool IsRefusedDuplicate(EntityComponent component) =>
+        _allComponents.TryGetValue(component.GetType(), out var listed) && !ReferenceEquals(listed, component);
 }

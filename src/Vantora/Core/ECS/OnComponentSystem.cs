@@ -47,9 +47,21 @@ public abstract class OnComponentSystem<T> : OnEntitySystem
 
     protected sealed override void OnEntityUnregistered(Entity entity)
     {
-        if (entity.EComponent<T>() is not { } component)
+        // A destroyed component is no longer listed with its entity, but the system still holds it.
+        if ((entity.EComponent<T>() ?? HeldComponentOf(entity)) is not { } component)
             return;
         _affectedComponents.Remove(component);
         OnComponentUnregistered(component);
+    }
+
+    private T? HeldComponentOf(Entity entity)
+    {
+        for (var i = 0; i < _affectedComponents.Count; i++)
+        {
+            if (ReferenceEquals(_affectedComponents[i].Entity, entity))
+                return _affectedComponents[i];
+        }
+
+        return null;
     }
 }

@@ -20,6 +20,8 @@ public abstract class OnEntitySystem : BaseSystem
     private readonly Action<Entity> _onEntityRemoved;
     private readonly Action<Entity> _onEntityRemovedForced;
     private EntitiesArchetype? _archetype;
+    // Slot of the entry being delivered from the added buffer, -1 outside delivery.
+    private int _deliveryIndex = -1;
 
     protected OnEntitySystem()
     {
@@ -39,17 +41,19 @@ public abstract class OnEntitySystem : BaseSystem
     {
         ArgumentNullException.ThrowIfNull(entity);
         ArgumentNullException.ThrowIfNull(disposable);
-        LifetimeDisposables.Add(disposable);
-        _archetype?.GetEntityDisposable(entity)?.Add(disposable);
+        // A member's group alone is enough: it ends when the entity leaves and is cleared when the system is
+        // disabled. Held by the system too, every subscription of every entity that ever joined would pile up.
+        if (_archetype?.GetEntityDisposable(entity) is { } group)
+            group.Add(disposable);
+        else
+            LifetimeDisposables.Add(disposable);
     }
 
     /// <inheritdoc cref="AddToEntityDisposable(Entity, IDisposable)"/>
     public void AddToEntityDisposable(Entity entity, Subscription disposable)
     {
         ArgumentNullException.ThrowIfNull(entity);
-        disposable.AddTo(LifetimeDisposables);
-        if (_archetype?.GetEntityDisposable(entity) is { } group)
-            disposable.AddTo(group);
+        disposable.AddTo(_archetype?.GetEntityDisposable(entity) ?? LifetimeDisposables);
     }
 
     /// <summary>Reads the required and excluded classes; an override calls the base first.</summary>
@@ -79,6 +83,20 @@ public abstract class OnEntitySystem : BaseSystem
         archetype.OnEntityRemovedForced.Subscribe(_onEntityRemovedForced).AddTo(LifetimeDisposables);
     }
 
+    /// <summary>Also ends the per-entity subscriptions the members hold; the members stay in the archetype.</summary>
+    private protected override void ClearLifetimeDisposables()
+    {
+        base.ClearLifetimeDisposables();
+        try
+        {
+            _archetype?.ClearEntityDisposables();
+        }
+        catch (Exception e)
+        {
+            ReportFailure(e);
+        }
+    }
+
     /// <summary>Stops hearing about entities; nothing pending is delivered. An override calls the base.</summary>
     protected override void OnDisable()
     {
@@ -90,18 +108,34 @@ public abstract class OnEntitySystem : BaseSystem
     /// <summary>Delivers this frame's exits, then its entries, each from the last to the first. An override calls the base.</summary>
     protected override void OnSystemUpdateEntitiesRegistration()
     {
+        // Disabled by a handler: the rest is not delivered, and what an enabling since then queued is its own.
+        var version = LifecycleVersion;
         var removed = _newlyRemovedEntitiesBuffer;
         for (var i = removed.Count - 1; i >= 0; i--)
         {
             var entity = removed[i];
             Deliver(entity, registered: false);
+            if (version != LifecycleVersion)
+                return;
             // Joined and left in one frame: it is only reported as leaving.
             _newlyAddedEntitiesBuffer.Remove(entity);
         }
 
         var added = _newlyAddedEntitiesBuffer;
-        for (var i = added.Count - 1; i >= 0; i--)
-            Deliver(added[i], registered: true);
+        try
+        {
+            // An entity disabled meanwhile drops out of the buffer and moves the cursor (see EntityRemovedForced).
+            for (_deliveryIndex = added.Count - 1; _deliveryIndex >= 0; _deliveryIndex--)
+            {
+                Deliver(added[_deliveryIndex], registered: true);
+                if (version != LifecycleVersion)
+                    return;
+            }
+        }
+        finally
+        {
+            _deliveryIndex = -1;
+        }
 
         removed.Clear();
         added.Clear();
@@ -144,7 +178,14 @@ public abstract class OnEntitySystem : BaseSystem
         }
         finally
         {
-            _newlyAddedEntitiesBuffer.Remove(entity);
+            var index = _newlyAddedEntitiesBuffer.IndexOf(entity);
+            if (index >= 0)
+            {
+                _newlyAddedEntitiesBuffer.RemoveAt(index);
+                // A pending entry below the cursor left: the ones above it, the current one included, moved down.
+                if (index < _deliveryIndex)
+                    _deliveryIndex--;
+            }
         }
     }
 

@@ -87,6 +87,19 @@ public sealed class EntityComponentTests : EcsFixture
     }
 
     [Fact]
+    public void A_refused_second_component_does_not_change_what_the_entity_holds()
+    {
+        var o = new SceneObject("twice");
+        o.AddScript<CAlpha>();
+        var second = o.AddScript<CAlpha>();
+        var entity = o.GetScript<Entity>()!;
+
+        second.Disable();
+
+        Assert.True(entity.ComponentsBitSet.Contains(CAlpha.ID));
+    }
+
+    [Fact]
     public void Components_left_enabled_while_only_the_entity_was_off_are_present_again()
     {
         var system = AddSystem<EsAlpha>();

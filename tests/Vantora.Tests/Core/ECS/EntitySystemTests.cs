@@ -62,6 +62,51 @@ public sealed class EntitySystemTests : EcsFixture
     }
 
     [Fact]
+    public void An_entity_disabled_while_registrations_are_delivered_neither_repeats_nor_skips_the_others()
+    {
+        var a = Spawn("a", typeof(CAlpha));
+        Spawn("b", typeof(CAlpha));
+        Spawn("c", typeof(CAlpha));
+        Host.Step();
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = entity =>
+        {
+            if (entity.Name == "c")
+                a.Enabled = false;
+        };
+
+        Host.Step();
+
+        Assert.Equal(new[] { "EsAlpha registered c", "EsAlpha unregistered a", "EsAlpha registered b" }, Registrations);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_system_disabled_while_its_registrations_are_delivered_hears_no_more_of_them(bool enabledAgain)
+    {
+        Spawn("a", typeof(CAlpha));
+        Spawn("b", typeof(CAlpha));
+        Spawn("c", typeof(CAlpha));
+        Host.Step();
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = _ =>
+        {
+            system.OnRegistered = null;
+            system.Enabled = false;
+            system.Enabled = enabledAgain;
+        };
+
+        Host.Step();
+        Host.Step();
+
+        Assert.Empty(Errors);
+        Assert.Equal(enabledAgain
+            ? new[] { "EsAlpha registered c", "EsAlpha registered c", "EsAlpha registered b", "EsAlpha registered a" }
+            : new[] { "EsAlpha registered c" }, Registrations);
+    }
+
+    [Fact]
     public void An_entity_that_joins_and_leaves_within_a_frame_is_only_reported_as_leaving()
     {
         var e = Spawn("e", typeof(CAlpha));
@@ -95,6 +140,26 @@ public sealed class EntitySystemTests : EcsFixture
         Assert.Equal(1, subscriptions["leaving"].Disposals);
         Assert.Equal(0, subscriptions["staying"].Disposals);
         Assert.Same(staying, Assert.Single(system.Affected));
+    }
+
+    [Fact]
+    public void Subscriptions_tied_to_entities_that_left_are_not_kept_by_the_system()
+    {
+        var system = AddSystem<EsAlpha>();
+        system.OnRegistered = entity => new DisposableAction(() => { }).AddToEntityDisposable(system, entity);
+        var e = Spawn("e", typeof(CAlpha));
+        Host.Step();
+        var held = system.LifetimeCount;
+
+        for (var i = 0; i < 20; i++)
+        {
+            e.DisableComponent<CAlpha>();
+            Host.Step();
+            e.EnableComponent<CAlpha>();
+            Host.Step();
+        }
+
+        Assert.Equal(held, system.LifetimeCount);
     }
 
     [Fact]
@@ -136,6 +201,8 @@ public sealed class EntitySystemTests : EcsFixture
         var twin = AddSystem<EsAlphaTwin>();
         var child = AddSystem<EsAlphaChild>();
         var e = Spawn("e", typeof(CAlpha));
+        // Only an archetype that lost its required classes would take this one.
+        Spawn("bare");
         Host.Step();
 
         Assert.NotSame(one.Archetype, twin.Archetype);
@@ -197,6 +264,20 @@ public sealed class EntitySystemTests : EcsFixture
 
         e.DisableComponent<CAlpha>();
         Host.Step();
+
+        Assert.Empty(system.Components);
+        Assert.Equal(new[] { "component registered e", "component unregistered e" }, Journal.Lines);
+    }
+
+    [Fact]
+    public void A_component_system_lets_go_of_a_destroyed_component()
+    {
+        var system = AddSystem<CsAlpha>();
+        var e = Spawn("e", typeof(CAlpha));
+        Host.Step();
+
+        e.EComponent<CAlpha>()!.Destroy();
+        Host.RunFrames(2);
 
         Assert.Empty(system.Components);
         Assert.Equal(new[] { "component registered e", "component unregistered e" }, Journal.Lines);

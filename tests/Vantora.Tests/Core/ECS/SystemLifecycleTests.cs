@@ -151,6 +151,34 @@ public sealed class SystemLifecycleTests : EcsFixture
         Assert.DoesNotContain("SysFive.preupdate", Journal.Lines);
     }
 
+    [Theory]
+    [InlineData("earlier one leaves")]
+    [InlineData("current one leaves")]
+    [InlineData("one joins ahead")]
+    public void A_system_leaving_or_joining_ahead_of_the_walk_neither_skips_nor_repeats_the_others(string change)
+    {
+        var first = AddSystem<SysPlain>();
+        var middle = AddSystem<SysZero>();
+        AddSystem<SysTagged>();
+        Host.Step();
+        middle.DuringUpdate = () =>
+        {
+            middle.DuringUpdate = null;
+            switch (change)
+            {
+                case "earlier one leaves": first.Enabled = false; break;
+                case "current one leaves": middle.Enabled = false; break;
+                default: new SceneObject("early joiner").AddScript<SysMinusThree>(); break;
+            }
+        };
+        Journal.Clear();
+
+        Host.Step();
+
+        Assert.Equal(new[] { "SysPlain.update", "SysZero.update", "SysTagged.update" }, Journal.Lines.Where(l => l.EndsWith(".update", StringComparison.Ordinal)));
+        Assert.Single(Journal.Lines, "SysTagged.postupdate");
+    }
+
     [Fact]
     public void A_failing_hook_is_logged_and_the_other_systems_still_run()
     {

@@ -15,6 +15,8 @@ internal abstract class JournalEntitySystem : OnEntitySystem
 
     public EcsReadOnlyList<Entity> Affected => AffectedEntities;
 
+    public int LifetimeCount => LifetimeDisposables.Count;
+
     protected override Task OnSystemEnable()
     {
         Enablings++;
