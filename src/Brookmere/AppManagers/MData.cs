@@ -13,6 +13,7 @@ namespace Brookmere.AppManagers;
 public sealed partial class MData : DataManager<MData>
 {
     private MConfig? _mConfig;
+    private int _initialization;
 
     /// <summary>Sound setting ("SoundEnabled").</summary>
     public ObservableValue<bool> SoundEnabled { get; } = new();
@@ -131,7 +132,12 @@ public sealed partial class MData : DataManager<MData>
 
     protected override async Task ManagerInitialization()
     {
-        _mConfig = await Managers.ResolveAsync<MConfig>();
+        var initialization = ++_initialization;
+        var config = await Managers.ResolveAsync<MConfig>();
+        // Disabled (or enabled again) while waiting: bindings made now would outlive the lifetime they belong to.
+        if (initialization != _initialization || !IsActiveAndEnabled)
+            return;
+        _mConfig = config;
         if (_mConfig is null)
         {
             LogError("Couldn't initialize: MConfig is not available");
@@ -167,6 +173,8 @@ public sealed partial class MData : DataManager<MData>
         IncomeGeneratorPrices.Clear();
         LoadSavedLevelData();
     }
+
+    protected override void OnManagerDisable() => _initialization++;
 
     private MConfig Config => _mConfig ?? throw new InvalidOperationException("MData is not initialized yet");
 

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Reflection;
 using System.Text;
 using System.Text.Json;
@@ -89,6 +90,9 @@ public static class ConfigLoader
         if (asset is null)
             throw new ConfigFileException(file, 1, null, $"holds null instead of the fields of {assetType.Name}.");
         asset.SourceFile = file;
+        // The serializer refuses null fields but lets null list elements and table values through.
+        if (ConfigWalker.NullEntries(asset) is [var nullEntry, ..])
+            throw new ConfigFileException(file, LineOf(json, nullEntry), nullEntry, "null is not allowed here.");
         foreach (var (_, reference) in ConfigWalker.TemplateRefs(asset))
             reference.Line = LineAt(json, reference.SourceOffset);
         asset.OnValidate();
@@ -100,6 +104,51 @@ public static class ConfigLoader
         if (offset < 0 || offset > json.Length)
             return 0;
         return json[..(int)offset].Count((byte)'\n') + 1;
+    }
+
+    // The line of the value at a field path of the kind the walker gives ("unitConfigs[1]", "Upgrades.Upgrade2"); 0 if not found.
+    private static int LineOf(ReadOnlySpan<byte> json, string fieldPath)
+    {
+        var reader = new Utf8JsonReader(json, new JsonReaderOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        // Each open container's path and, for an array, the index of its next element (-1 for an object).
+        var open = new List<(string Path, int Next)>();
+        var property = string.Empty;
+        while (reader.Read())
+        {
+            switch (reader.TokenType)
+            {
+                case JsonTokenType.PropertyName:
+                    property = reader.GetString() ?? string.Empty;
+                    continue;
+                case JsonTokenType.EndObject or JsonTokenType.EndArray:
+                    open.RemoveAt(open.Count - 1);
+                    continue;
+            }
+
+            var here = string.Empty;
+            if (open.Count > 0)
+            {
+                var (parent, next) = open[^1];
+                if (next >= 0)
+                {
+                    here = parent + "[" + next.ToString(CultureInfo.InvariantCulture) + "]";
+                    open[^1] = (parent, next + 1);
+                }
+                else
+                {
+                    here = parent.Length == 0 ? property : parent + "." + property;
+                }
+            }
+
+            if (here == fieldPath)
+                return LineAt(json, reader.TokenStartIndex);
+            if (reader.TokenType == JsonTokenType.StartObject)
+                open.Add((here, -1));
+            else if (reader.TokenType == JsonTokenType.StartArray)
+                open.Add((here, 0));
+        }
+
+        return 0;
     }
 
     private static string? FieldOf(string? path)

@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Platform.Scene;
 
 namespace Brookmere.Tests.AppManagers;
 
@@ -225,6 +226,25 @@ public sealed class MDataTests : HostFixture
         Assert.Equal("[[0],[0,0],[2]]", Stored("LevelUnits"));
         Assert.Equal(3, Errors.Count());
         Assert.Equal(50, data.MergePrices[0]);
+    }
+
+    [Fact]
+    public void A_start_disabled_while_waiting_for_the_config_binds_nothing_when_the_config_arrives()
+    {
+        UseLoopContext();
+        SceneObject early;
+        using (Host.BeginBuild())
+            early = new SceneObject("EarlyData");
+        var stale = early.AddScript<MData>();
+        early.SetActive(false);
+
+        PlayerData.Start(Host);
+        Host.Step();
+        stale.Money.Value = 77;
+        stale.Level.Value = 1;
+
+        Assert.Equal((0, 0), (Host.Prefs.GetInt("Money"), Host.Prefs.GetInt("Level")));
+        Assert.Empty(stale.UnitPrices);
     }
 
     [Fact]

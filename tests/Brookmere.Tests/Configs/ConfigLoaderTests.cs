@@ -73,6 +73,22 @@ public sealed class ConfigLoaderTests : HostFixture
         Assert.Contains(reason, e.Reason);
     }
 
+    [Theory]
+    [InlineData(typeof(CoreConfig), "{\n  \"unitConfigs\": [\n    {},\n    null\n  ]\n}", 4, "unitConfigs[1]")]
+    [InlineData(typeof(LevelsConfig), "{\n  \"Levels\": [ null ]\n}", 2, "Levels[0]")]
+    [InlineData(typeof(UpgradesConfig), "{\n  \"Upgrades\": {\n    \"Upgrade1\": {},\n    \"Upgrade2\": null\n  }\n}", 4, "Upgrades.Upgrade2")]
+    [InlineData(typeof(CurvesConfig), "{ \"CurvePresets\": { \"EaseInOut\": null } }", 1, "CurvePresets.EaseInOut")]
+    public void A_null_entry_of_a_list_or_table_is_refused_with_its_line_and_field(Type assetType, string json, int line, string field)
+    {
+        var path = Path.Combine(DataFolder, assetType.Name + ".json");
+        File.WriteAllText(path, json);
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.Load(assetType, path));
+
+        Assert.Equal((line, field), (e.Line, e.Field));
+        Assert.Contains("null is not allowed", e.Reason);
+    }
+
     [Fact]
     public void Dictionary_keys_must_name_enum_members()
     {

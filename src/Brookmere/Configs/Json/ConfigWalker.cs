@@ -3,24 +3,35 @@ using System.Globalization;
 
 namespace Brookmere.Configs.Json;
 
-/// <summary>Finds the template references inside a loaded asset, each with the path of its field in the file.</summary>
+/// <summary>
+/// Looks through a loaded asset: finds its template references and its null list or table entries, each with the
+/// path of its field in the file.
+/// </summary>
 internal static class ConfigWalker
 {
     public static List<(string Field, TemplateRef Reference)> TemplateRefs(ConfigAsset asset)
     {
-        var found = new List<(string, TemplateRef)>();
+        var found = new Findings();
         Walk(asset, string.Empty, found);
-        return found;
+        return found.References;
     }
 
-    private static void Walk(object? value, string path, List<(string, TemplateRef)> found)
+    /// <summary>Paths of list elements and table values that are null; no config type has a use for one.</summary>
+    public static List<string> NullEntries(ConfigAsset asset)
+    {
+        var found = new Findings();
+        Walk(asset, string.Empty, found);
+        return found.Nulls;
+    }
+
+    private static void Walk(object? value, string path, Findings found)
     {
         switch (value)
         {
             case null or string:
                 return;
             case TemplateRef reference:
-                found.Add((path, reference));
+                found.References.Add((path, reference));
                 return;
             case IEnumerable items:
                 WalkItems(items, path, found);
@@ -37,22 +48,27 @@ internal static class ConfigWalker
         }
     }
 
-    private static void WalkItems(IEnumerable items, string path, List<(string, TemplateRef)> found)
+    private static void WalkItems(IEnumerable items, string path, Findings found)
     {
         var index = 0;
         foreach (var item in items)
         {
-            if (item is not null && item.GetType() is { IsGenericType: true } t && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>))
-            {
-                var key = t.GetProperty("Key")!.GetValue(item);
-                Walk(t.GetProperty("Value")!.GetValue(item), $"{path}.{key}", found);
-            }
+            var (entry, entryPath) = item is not null && item.GetType() is { IsGenericType: true } t
+                && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)
+                ? (t.GetProperty("Value")!.GetValue(item), $"{path}.{t.GetProperty("Key")!.GetValue(item)}")
+                : (item, path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]");
+            if (entry is null)
+                found.Nulls.Add(entryPath);
             else
-            {
-                Walk(item, path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]", found);
-            }
-
+                Walk(entry, entryPath, found);
             index++;
         }
+    }
+
+    private sealed class Findings
+    {
+        public List<(string, TemplateRef)> References { get; } = new();
+
+        public List<string> Nulls { get; } = new();
     }
 }
