@@ -67,6 +67,18 @@ public sealed class UIManagerCatalogueTests : UIFixture
             Assert.Single(Errors));
     }
 
+    [Fact]
+    public void The_layer_walk_tries_ten_classes_and_a_chain_that_goes_on_past_them_stays_in_the_default_parent_quietly()
+    {
+        Add<UIWDeep>();
+        Add<UIWDeepest>();
+        CreateManager();
+
+        Assert.Equal("Windows", LayerOf<UIWDeep>());
+        Assert.Equal("DefaultParent", LayerOf<UIWDeepest>());
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(true, new[] { 0, 0, 1, 2 })]
     [InlineData(false, new[] { 0, 1, 2, 3 })]

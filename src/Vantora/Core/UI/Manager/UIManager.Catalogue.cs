@@ -96,24 +96,29 @@ public sealed partial class UIManager
         }
 
         var entityType = entity.GetType();
-        if (FindLayer(entityType) is { } layer)
+        if (FindLayer(entityType, out var chainEnded) is { } layer)
             instance.SetParent(layer.SceneObject, worldPositionStays: false);
-        else
+        else if (chainEnded)
             LogError($"Couldnt find hierarchy object for entity of type {entityType}." + " EntityName: " + prefab.Name);
         entity.SetCanvasOn(false);
         _newEntity.Value = (entityType, entity);
     }
 
     // By exact class from the most derived upwards, so a layer list may give one screen class its own layer.
-    private Transform? FindLayer(Type entityType)
+    // Only a chain that runs out of classes before the limit counts as an entity without a layer.
+    private Transform? FindLayer(Type entityType, out bool chainEnded)
     {
         var type = entityType;
         for (var i = 0; i < MaxLayerLookups && type is not null; i++, type = type.BaseType)
         {
             if (_showHierarchy.TryGetValue(type, out var layer))
+            {
+                chainEnded = false;
                 return layer;
+            }
         }
 
+        chainEnded = type is null;
         return null;
     }
 
