@@ -128,6 +128,22 @@ public sealed class UIManagerCatalogueTests : UIFixture
     }
 
     [Fact]
+    public void An_endless_time_out_waits_for_the_registration_however_long_it_takes()
+    {
+        Add<UIWAlpha>();
+        Add<UIWGamma>(loadAtStartUp: false);
+        CreateManager();
+
+        var gamma = Manager.ResolveUIEntityAsync<UIWGamma>(float.PositiveInfinity);
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        var arrived = Host.RunUntilComplete(gamma, maxFrames: 2);
+
+        Assert.Same(Entity<UIWGamma>(), arrived);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_second_instance_of_a_registered_class_is_destroyed_with_an_error_and_a_failing_creation_never_registers()
     {
         var template = EntityTemplate<UIWAlpha>("Alpha");

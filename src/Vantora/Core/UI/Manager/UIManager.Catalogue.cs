@@ -9,6 +9,8 @@ public sealed partial class UIManager
     // The layer walk goes up the entity's class chain this many classes at most.
     private const int MaxLayerLookups = 10;
 
+    private static readonly double MaxTimeOutSeconds = TimeSpan.MaxValue.TotalSeconds;
+
     /// <summary>The registered entity of exactly class <typeparamref name="T"/>, or none.</summary>
     public T? ResolveUIEntity<T>()
         where T : UIEntity => ResolveUIEntity(typeof(T)) as T;
@@ -26,7 +28,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// The registered entity of exactly class <paramref name="entityType"/>: at once if registered, else the first
-    /// to register within <paramref name="timeOut"/> seconds of real time. A time-out logs an error and yields none.
+    /// to register within <paramref name="timeOut"/> seconds of real time (infinity waits for good). A time-out logs
+    /// an error and yields none.
     /// </summary>
     public async Task<UIEntity?> ResolveUIEntityAsync(Type entityType, float timeOut)
     {
@@ -44,7 +47,10 @@ public sealed partial class UIManager
             if (entity is not null && entity.GetType() == entityType)
                 arrived.TrySetResult(entity);
         });
-        var expired = Host.Tasks.DelayRealtime(TimeSpan.FromSeconds(timeOut), timeOutSource.Token);
+        // A time-out past what a TimeSpan holds (infinity, say) waits for good, as waits for managers do.
+        var expired = timeOut < MaxTimeOutSeconds
+            ? Host.Tasks.DelayRealtime(TimeSpan.FromSeconds(timeOut), timeOutSource.Token)
+            : new TaskCompletionSource().Task;
         var first = await Task.WhenAny(arrived.Task, expired);
         timeOutSource.Cancel();
         if (first == arrived.Task)
