@@ -90,7 +90,13 @@ public class PIButton : UIButton
     public TypeOfShadow ShadowType
     {
         get => _shadowType;
-        set => SetAndRedraw(ref _shadowType, value);
+        set
+        {
+            // Refused before it is stored: an unknown type would fail every later state change.
+            if (!Enum.IsDefined(value))
+                throw new ArgumentOutOfRangeException(nameof(ShadowType), value, "Not a shadow type.");
+            SetAndRedraw(ref _shadowType, value);
+        }
     }
 
     /// <summary>Shadow colour while interactable, for <see cref="TypeOfShadow.CustomColor"/>.</summary>

@@ -81,6 +81,17 @@ public sealed class PIButtonTests : HostFixture
     }
 
     [Fact]
+    public void An_unknown_shadow_type_is_refused_and_the_button_keeps_working_with_the_old_one()
+    {
+        Assert.Throws<ArgumentOutOfRangeException>(() => _button.ShadowType = (PIButton.TypeOfShadow)7);
+
+        Assert.Equal(PIButton.TypeOfShadow.CustomColor, _button.ShadowType);
+        _button.OnPointerDown(Left);
+        _button.Interactable = false;
+        AssertColor(new Color(0.5411765f, 0.5411765f, 0.5411765f), _button.ShadowPartPI!.Color);
+    }
+
+    [Fact]
     public void A_release_within_the_press_animation_grows_back_from_the_partly_shrunk_scale_over_the_full_duration()
     {
         _button.OnPointerDown(Left);

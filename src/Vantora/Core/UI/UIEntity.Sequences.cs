@@ -5,6 +5,8 @@ namespace Vantora.Core.UI;
 
 public abstract partial class UIEntity
 {
+    private Task _runningPhase = Task.CompletedTask;
+
     /// <summary>True while the entity's canvas draws it (shown, showing or hiding).</summary>
     public bool IsCanvasOn => CanvasComponent is { Enabled: true };
 
@@ -21,8 +23,10 @@ public abstract partial class UIEntity
     /// <summary>The show sequence; a newer hide cuts it short before its end hooks.</summary>
     internal async Task ShowInternal(bool withAnimation)
     {
-        // Shown from hidden: the targets start from their defaults. A cut-short hide leaves them to BeforeStart.
-        if (!IsCanvasOn)
+        // Shown from hidden: the targets start from their defaults. A cut-short hide leaves them to BeforeStart,
+        // unless this show has no animation to set them.
+        var cutShort = !withAnimation && CutRunningPhase();
+        if (!IsCanvasOn || cutShort)
             ResetAnimationsDefaultState();
         SetCanvasOn(true);
         OnShowBegin();
@@ -66,6 +70,11 @@ public abstract partial class UIEntity
                 return;
             }
         }
+        else
+        {
+            // A running entrance must not end with its hooks after this hide.
+            CutRunningPhase();
+        }
 
         HideAnimationDisposables.Clear();
         ResetAnimationsDefaultState();
@@ -97,15 +106,31 @@ public abstract partial class UIEntity
             data.Animation?.BeforeStart();
 
         // A newer phase cancels whatever show or hide animation still runs on this entity.
+        var token = ReplaceAnimationsSource();
+        var configured = PlayAnimations(animations, token);
+        var code = codeAnimation(token);
+        var phase = WhenBothOrFirstFault(configured, code);
+        _runningPhase = phase;
+        await phase;
+    }
+
+    // A show or hide without animation starts no phase of its own, yet still ends the one running.
+    private bool CutRunningPhase()
+    {
+        if (_runningPhase.IsCompleted)
+            return false;
+        ReplaceAnimationsSource();
+        return true;
+    }
+
+    private CancellationToken ReplaceAnimationsSource()
+    {
         var previous = _animationsCTS;
         _animationsCTS = new CancellationTokenSource();
         var token = _animationsCTS.Token;
         previous.Cancel();
         previous.Dispose();
-
-        var configured = PlayAnimations(animations, token);
-        var code = codeAnimation(token);
-        await WhenBothOrFirstFault(configured, code);
+        return token;
     }
 
     private Task PlayAnimations(List<AnimationData> animations, CancellationToken token)

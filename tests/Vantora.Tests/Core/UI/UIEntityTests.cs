@@ -115,6 +115,40 @@ public sealed class UIEntityTests : UIFixture
     }
 
     [Fact]
+    public void A_hide_without_animation_during_the_entrance_cuts_it_short_so_no_end_hooks_follow_the_hide()
+    {
+        var alpha = CreateAlpha((w, o) => w.OpenAnimations.Add(new UIEntity.AnimationData(Probe(o, "In", frames: 3))));
+
+        var show = alpha.ShowInternal(true);
+        Host.Step();
+        Run(alpha.HideInternal(false));
+        Host.RunFrames(4);
+
+        Assert.True(show.IsCompletedSuccessfully);
+        Assert.DoesNotContain("In.Done@3", Journal);
+        Assert.DoesNotContain("Shown:UIWAlpha", Journal);
+        Assert.Equal("Hidden:UIWAlpha", Journal.Last());
+        Assert.False(alpha.IsCanvasOn);
+    }
+
+    [Fact]
+    public void A_show_without_animation_during_the_exit_cuts_it_short_and_leaves_the_targets_at_rest()
+    {
+        var alpha = CreateAlpha((w, o) => w.CloseAnimations.Add(new UIEntity.AnimationData(Probe(o, "Out", frames: 3))));
+        Run(alpha.ShowInternal(false));
+
+        var hide = alpha.HideInternal(true);
+        Host.Step();
+        Journal.Clear();
+        Run(alpha.ShowInternal(false));
+        Host.RunFrames(4);
+
+        Assert.True(hide.IsCompletedSuccessfully);
+        Assert.Equal(new[] { "Out.Reset@1", "UIWAlpha.ShowBegin", "Show:UIWAlpha", "IsOpen=True", "UIWAlpha.ShowEnd", "Shown:UIWAlpha" }, Journal);
+        Assert.True(alpha.IsCanvasOn);
+    }
+
+    [Fact]
     public void Showing_a_shown_entity_again_runs_its_hooks_again_without_resetting_the_targets()
     {
         var alpha = CreateAlpha((w, o) => w.OpenAnimations.Add(new UIEntity.AnimationData(Probe(o, "In", frames: 0))));

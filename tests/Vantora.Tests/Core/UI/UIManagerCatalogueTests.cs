@@ -67,6 +67,18 @@ public sealed class UIManagerCatalogueTests : UIFixture
             Assert.Single(Errors));
     }
 
+    [Fact]
+    public void The_layer_walk_tries_ten_classes_and_a_chain_that_goes_on_past_them_stays_in_the_default_parent_quietly()
+    {
+        Add<UIWDeep>();
+        Add<UIWDeepest>();
+        CreateManager();
+
+        Assert.Equal("Windows", LayerOf<UIWDeep>());
+        Assert.Equal("DefaultParent", LayerOf<UIWDeepest>());
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(true, new[] { 0, 0, 1, 2 })]
     [InlineData(false, new[] { 0, 1, 2, 3 })]
@@ -113,6 +125,22 @@ public sealed class UIManagerCatalogueTests : UIFixture
 
         Assert.Null(Host.RunUntilComplete(anyWindow, maxFrames: 0));
         Assert.Equal($"<b>[UIManager]:</b> Awaiting for UI Entity ({typeof(UIWindow)}) registration timed out!", Assert.Single(Errors));
+    }
+
+    [Fact]
+    public void An_endless_time_out_waits_for_the_registration_however_long_it_takes()
+    {
+        Add<UIWAlpha>();
+        Add<UIWGamma>(loadAtStartUp: false);
+        CreateManager();
+
+        var gamma = Manager.ResolveUIEntityAsync<UIWGamma>(float.PositiveInfinity);
+        Clock.Advance(TimeSpan.FromDays(1));
+
+        var arrived = Host.RunUntilComplete(gamma, maxFrames: 2);
+
+        Assert.Same(Entity<UIWGamma>(), arrived);
+        Assert.Empty(Errors);
     }
 
     [Fact]

@@ -114,6 +114,29 @@ public sealed class UIManagerNavigationTests : UIFixture
     }
 
     [Fact]
+    public void Closing_the_last_window_hides_its_panels_also_when_one_panel_hides_another_while_it_goes()
+    {
+        Add<UIWAlpha>(setup: (w, _) =>
+        {
+            w.AddAccompanyingPanel<UIPDepOne>();
+            w.AddAccompanyingPanel<UIPDepCompanion>();
+        });
+        Add<UIPDepOne>();
+        Add<UIPDepCompanion>();
+        CreateManager();
+        Run(Manager.ShowWindow<UIWAlpha>());
+        Host.RunFrames(2);
+
+        Run(Manager.HideCurrentWindow());
+        Host.RunFrames(2);
+
+        Assert.Empty(Manager.ShowedPanels);
+        Assert.False(Entity<UIPDepOne>().IsCanvasOn);
+        Assert.False(Entity<UIPDepCompanion>().IsCanvasOn);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_shown_panel_is_not_shown_again_a_hidden_one_is_not_hidden_again_and_hides_by_kind_respect_exceptions()
     {
         CreateCatalogue();

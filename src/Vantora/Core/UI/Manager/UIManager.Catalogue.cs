@@ -9,6 +9,8 @@ public sealed partial class UIManager
     // The layer walk goes up the entity's class chain this many classes at most.
     private const int MaxLayerLookups = 10;
 
+    private static readonly double MaxTimeOutSeconds = TimeSpan.MaxValue.TotalSeconds;
+
     /// <summary>The registered entity of exactly class <typeparamref name="T"/>, or none.</summary>
     public T? ResolveUIEntity<T>()
         where T : UIEntity => ResolveUIEntity(typeof(T)) as T;
@@ -26,7 +28,8 @@ public sealed partial class UIManager
 
     /// <summary>
     /// The registered entity of exactly class <paramref name="entityType"/>: at once if registered, else the first
-    /// to register within <paramref name="timeOut"/> seconds of real time. A time-out logs an error and yields none.
+    /// to register within <paramref name="timeOut"/> seconds of real time (infinity waits for good). A time-out logs
+    /// an error and yields none.
     /// </summary>
     public async Task<UIEntity?> ResolveUIEntityAsync(Type entityType, float timeOut)
     {
@@ -44,7 +47,10 @@ public sealed partial class UIManager
             if (entity is not null && entity.GetType() == entityType)
                 arrived.TrySetResult(entity);
         });
-        var expired = Host.Tasks.DelayRealtime(TimeSpan.FromSeconds(timeOut), timeOutSource.Token);
+        // A time-out past what a TimeSpan holds (infinity, say) waits for good, as waits for managers do.
+        var expired = timeOut < MaxTimeOutSeconds
+            ? Host.Tasks.DelayRealtime(TimeSpan.FromSeconds(timeOut), timeOutSource.Token)
+            : new TaskCompletionSource().Task;
         var first = await Task.WhenAny(arrived.Task, expired);
         timeOutSource.Cancel();
         if (first == arrived.Task)
@@ -96,24 +102,29 @@ public sealed partial class UIManager
         }
 
         var entityType = entity.GetType();
-        if (FindLayer(entityType) is { } layer)
+        if (FindLayer(entityType, out var chainEnded) is { } layer)
             instance.SetParent(layer.SceneObject, worldPositionStays: false);
-        else
+        else if (chainEnded)
             LogError($"Couldnt find hierarchy object for entity of type {entityType}." + " EntityName: " + prefab.Name);
         entity.SetCanvasOn(false);
         _newEntity.Value = (entityType, entity);
     }
 
     // By exact class from the most derived upwards, so a layer list may give one screen class its own layer.
-    private Transform? FindLayer(Type entityType)
+    // Only a chain that runs out of classes before the limit counts as an entity without a layer.
+    private Transform? FindLayer(Type entityType, out bool chainEnded)
     {
         var type = entityType;
         for (var i = 0; i < MaxLayerLookups && type is not null; i++, type = type.BaseType)
         {
             if (_showHierarchy.TryGetValue(type, out var layer))
+            {
+                chainEnded = false;
                 return layer;
+            }
         }
 
+        chainEnded = type is null;
         return null;
     }
 

@@ -28,12 +28,15 @@ public sealed partial class UIManager
         if (_windowsStack.Count == 0)
         {
             _currentWindow.Value = null;
-            for (var i = _showedPanels.Count - 1; i >= 0; i--)
+            // Taken first: a panel's hide hooks may hide other panels while this walks the list.
+            var dependent = new List<UIPanel>();
+            foreach (var panel in _showedPanels)
             {
-                if (_showedPanels[i] is IWindowDependentPanel)
-                    HidePanel(_showedPanels[i], false).RunParallel();
+                if (panel is IWindowDependentPanel)
+                    dependent.Add(panel);
             }
 
+            HidePanels(dependent, false);
             return;
         }
 

@@ -28,3 +28,13 @@ public sealed class UIPFailing : UIDefaultPanel
 }
 
 public sealed class UITQuick : UITransition;
+
+/// <summary>Takes <see cref="UIPDepOne"/> down with it, as a panel that owns a companion would.</summary>
+public sealed class UIPDepCompanion : UIWindowDependentPanel
+{
+    protected override void OnHideBegin()
+    {
+        if (_uiManager?.ResolveUIEntity<UIPDepOne>() is { } companion)
+            _uiManager.HidePanel(companion, false);
+    }
+}
