@@ -24,6 +24,9 @@ public sealed class Routine
 
     internal bool WaitsForFixedStep { get; private set; }
 
+    /// <summary>The frame of the last yield; a frame wait resumes only in a later one.</summary>
+    internal int YieldFrame { get; set; } = -1;
+
     public void Stop()
     {
         if (!IsRunning)

@@ -42,6 +42,34 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("fixed")]
+    public void A_routine_started_inside_a_frame_resumes_no_earlier_than_the_next_frame(string hook)
+    {
+        var owner = new SceneObject("o").AddScript<Recorder>();
+        var started = false;
+        void StartOnce()
+        {
+            if (started)
+                return;
+            started = true;
+            owner.StartRoutine(Counting("a", 2));
+        }
+
+        if (hook == "start")
+            owner.OnStartAction = StartOnce;
+        else if (hook == "update")
+            owner.OnUpdateAction = StartOnce;
+        else
+            owner.OnFixedAction = StartOnce;
+        _host.RunFrames(4);
+        // Each yield waits for a later frame than the one it was made in, as a task's next-frame wait does.
+        var first = _steps.Count > 0 ? int.Parse(_steps[0][(_steps[0].IndexOf('@') + 1)..]) : -1;
+        Assert.Equal(new[] { $"a0@{first}", $"a1@{first + 1}", $"aend@{first + 2}" }, _steps);
+    }
+
     [Fact]
     public void Fixed_step_yields_resume_once_per_fixed_step()
     {
