@@ -111,6 +111,18 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void Every_routine_of_a_script_stops_when_it_is_disabled()
+    {
+        var o = new SceneObject("o");
+        var owner = o.AddScript<Plain>();
+        var routines = new[] { owner.StartRoutine(Counting("a", 10)), owner.StartRoutine(Counting("b", 10)), owner.StartRoutine(Counting("c", 10)) };
+        o.SetActive(false);
+        _host.RunFrames(2);
+        Assert.All(routines, r => Assert.False(r.IsRunning));
+        Assert.Equal(new[] { "a0@0", "b0@0", "c0@0" }, _steps);
+    }
+
+    [Fact]
     public void A_throwing_routine_is_logged_and_stopped()
     {
         IEnumerator Throws()
