@@ -43,7 +43,11 @@ public sealed class Routine
             return false;
         if (_awaited is { IsCompleted: false })
             return true;
+        var awaited = _awaited;
         _awaited = null;
+        // A failure of the awaited work is the routine's own, as it would be for an await.
+        if (awaited is { IsFaulted: true })
+            awaited.GetAwaiter().GetResult();
 
         while (_stack.Count > 0)
         {

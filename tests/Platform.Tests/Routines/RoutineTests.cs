@@ -123,6 +123,26 @@ public sealed class RoutineTests : IDisposable
     }
 
     [Fact]
+    public void A_failed_task_the_routine_waits_on_is_logged_and_stops_it()
+    {
+        var failing = new TaskCompletionSource();
+        var after = false;
+        IEnumerator WaitsOnTask()
+        {
+            yield return failing.Task;
+            after = true;
+        }
+
+        var r = new SceneObject("o").AddScript<Plain>().StartRoutine(WaitsOnTask());
+        _host.Step();
+        failing.SetException(new InvalidOperationException("awaited work broke"));
+        _host.RunFrames(2);
+        Assert.False(r.IsRunning);
+        Assert.False(after);
+        Assert.Contains(_log.Messages(LogSeverity.Error), m => m.Contains("awaited work broke"));
+    }
+
+    [Fact]
     public void A_throwing_routine_is_logged_and_stopped()
     {
         IEnumerator Throws()
