@@ -5,7 +5,7 @@ namespace Platform.Routines;
 
 /// <summary>
 /// A resumable procedure owned by a script. Yield null to resume next frame, <see cref="FixedStepYield.Instance"/>
-/// to resume after the next fixed step, a nested enumerator to run it to its end first, or a task to wait for it.
+/// to resume after the next fixed step, a nested enumerator to run it to its end first, or a task to wait for it (a failed task fails the routine).
 /// </summary>
 public sealed class Routine
 {
