@@ -38,7 +38,7 @@ public sealed partial class SceneHost : IDisposable
         Time = new HostTime(Options.Clock);
         SyncContext = new FrameLoopSynchronizationContext(ReportUnobserved);
         Tasks = new FrameScheduler(Time, ReportUnobserved);
-        Routines = new RoutineRunner(Log);
+        Routines = new RoutineRunner(Log, Time);
         Tweens = new TweenRunner(Time, ReportUnobserved);
         Scenes = new SceneCatalog(this);
         Templates = new TemplateCatalog();

@@ -5,7 +5,7 @@ namespace Platform.Routines;
 
 /// <summary>
 /// A resumable procedure owned by a script. Yield null to resume next frame, <see cref="FixedStepYield.Instance"/>
-/// to resume after the next fixed step, a nested enumerator to run it to its end first, or a task to wait for it.
+/// to resume after the next fixed step, a nested enumerator to run it to its end first, or a task to wait for it (a failed task fails the routine).
 /// </summary>
 public sealed class Routine
 {
@@ -24,6 +24,9 @@ public sealed class Routine
 
     internal bool WaitsForFixedStep { get; private set; }
 
+    /// <summary>The frame of the last yield; a frame wait resumes only in a later one.</summary>
+    internal int YieldFrame { get; set; } = -1;
+
     public void Stop()
     {
         if (!IsRunning)
@@ -40,7 +43,11 @@ public sealed class Routine
             return false;
         if (_awaited is { IsCompleted: false })
             return true;
+        var awaited = _awaited;
         _awaited = null;
+        // A failure of the awaited work is the routine's own, as it would be for an await.
+        if (awaited is { IsFaulted: true })
+            awaited.GetAwaiter().GetResult();
 
         while (_stack.Count > 0)
         {

@@ -166,8 +166,13 @@ public abstract class SceneBehaviour
     {
         if (_routines is null)
             return;
-        for (var i = 0; i < _routines.Count; i++)
-            _routines[i].Stop();
+        // Stopping a routine takes it off this list, so walk from the end.
+        for (var i = _routines.Count - 1; i >= 0; i--)
+        {
+            if (i < _routines.Count)
+                _routines[i].Stop();
+        }
+
         _routines.Clear();
     }
 

@@ -42,6 +42,34 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
     }
 
+    [Theory]
+    [InlineData("start")]
+    [InlineData("update")]
+    [InlineData("fixed")]
+    public void A_routine_started_inside_a_frame_resumes_no_earlier_than_the_next_frame(string hook)
+    {
+        var owner = new SceneObject("o").AddScript<Recorder>();
+        var started = false;
+        void StartOnce()
+        {
+            if (started)
+                return;
+            started = true;
+            owner.StartRoutine(Counting("a", 2));
+        }
+
+        if (hook == "start")
+            owner.OnStartAction = StartOnce;
+        else if (hook == "update")
+            owner.OnUpdateAction = StartOnce;
+        else
+            owner.OnFixedAction = StartOnce;
+        _host.RunFrames(4);
+        // Each yield waits for a later frame than the one it was made in, as a task's next-frame wait does.
+        var first = _steps.Count > 0 ? int.Parse(_steps[0][(_steps[0].IndexOf('@') + 1)..]) : -1;
+        Assert.Equal(new[] { $"a0@{first}", $"a1@{first + 1}", $"aend@{first + 2}" }, _steps);
+    }
+
     [Fact]
     public void Fixed_step_yields_resume_once_per_fixed_step()
     {
@@ -80,6 +108,38 @@ public sealed class RoutineTests : IDisposable
         var refused = owner.StartRoutine(Counting("b", 1));
         Assert.False(refused.IsRunning);
         Assert.Single(_log.Messages(LogSeverity.Error));
+    }
+
+    [Fact]
+    public void Every_routine_of_a_script_stops_when_it_is_disabled()
+    {
+        var o = new SceneObject("o");
+        var owner = o.AddScript<Plain>();
+        var routines = new[] { owner.StartRoutine(Counting("a", 10)), owner.StartRoutine(Counting("b", 10)), owner.StartRoutine(Counting("c", 10)) };
+        o.SetActive(false);
+        _host.RunFrames(2);
+        Assert.All(routines, r => Assert.False(r.IsRunning));
+        Assert.Equal(new[] { "a0@0", "b0@0", "c0@0" }, _steps);
+    }
+
+    [Fact]
+    public void A_failed_task_the_routine_waits_on_is_logged_and_stops_it()
+    {
+        var failing = new TaskCompletionSource();
+        var after = false;
+        IEnumerator WaitsOnTask()
+        {
+            yield return failing.Task;
+            after = true;
+        }
+
+        var r = new SceneObject("o").AddScript<Plain>().StartRoutine(WaitsOnTask());
+        _host.Step();
+        failing.SetException(new InvalidOperationException("awaited work broke"));
+        _host.RunFrames(2);
+        Assert.False(r.IsRunning);
+        Assert.False(after);
+        Assert.Contains(_log.Messages(LogSeverity.Error), m => m.Contains("awaited work broke"));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public class Recorder : SceneBehaviour
     public Action? OnEnableAction;
     public Action? OnStartAction;
     public Action? OnUpdateAction;
+    public Action? OnFixedAction;
 
     private void Note(string hook) => Journal?.Add($"{Tag}:{hook}");
 
@@ -43,7 +44,11 @@ public class Recorder : SceneBehaviour
         OnUpdateAction?.Invoke();
     }
 
-    protected override void OnFixedUpdate() => Note("fixed");
+    protected override void OnFixedUpdate()
+    {
+        Note("fixed");
+        OnFixedAction?.Invoke();
+    }
 
     protected override void OnLateUpdate() => Note("late");
 

@@ -92,7 +92,8 @@ public abstract class Manager<T> : Manager
     {
         _skipRegistrationOnEnable = false;
         await ManagerInitialization();
-        if (!_skipRegistrationOnEnable && enabling == _enabling)
+        // Nor one whose object was destroyed meanwhile: it counts as gone before its disable hook runs.
+        if (!_skipRegistrationOnEnable && enabling == _enabling && !IsDestroyed)
             ManagersContainer.Instance?.RegisterManager((T)this);
     }
 

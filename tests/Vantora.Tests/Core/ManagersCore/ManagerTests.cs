@@ -82,6 +82,20 @@ public sealed class ManagerTests : HostFixture
     }
 
     [Fact]
+    public void An_initialisation_finishing_after_its_object_was_destroyed_does_not_register_or_fail()
+    {
+        UseLoopContext();
+        var gated = Create<MGated>("gated");
+        gated.SceneObject.Destroy();
+
+        gated.Gate.SetResult();
+        Host.Step();
+
+        Assert.Null(Managers.Resolve<MGated>());
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void A_class_declaring_its_own_hook_gets_the_prohibited_method_error_and_still_works()
     {
         UseLoopContext();
