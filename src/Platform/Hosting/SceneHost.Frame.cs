@@ -154,6 +154,7 @@ public sealed partial class SceneHost
             Tweens.KillAll();
             TearDownEverything();
             FlushPrefsAtQuit();
+            FlushServicesAtQuit();
         }
         finally
         {

@@ -30,4 +30,13 @@ public sealed class SceneHostOptions
 
     /// <summary>Opens addresses in the system's browser; replaced in tests.</summary>
     public Action<string>? UrlOpener { get; init; }
+
+    /// <summary>The device's vibrator; none reports unsupported.</summary>
+    public Platform.Haptics.IHaptics? Haptics { get; init; }
+
+    /// <summary>Where analytics events go; none writes them to the data folder.</summary>
+    public Platform.Analytics.IAnalyticsEventSink? Analytics { get; init; }
+
+    /// <summary>Where progression steps go; none writes them beside the analytics events.</summary>
+    public Platform.Analytics.IProgressionSink? Progression { get; init; }
 }
