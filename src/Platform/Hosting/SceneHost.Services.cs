@@ -1,14 +1,23 @@
 using Platform.Analytics;
+using Platform.Audio;
 using Platform.Haptics;
 
 namespace Platform.Hosting;
 
 public sealed partial class SceneHost
 {
+    private IAudioBackend? _audio;
     private IHaptics? _haptics;
     private IAnalyticsEventSink? _analytics;
     private IProgressionSink? _progression;
     private object? _defaultAnalytics;
+
+    /// <summary>Plays the audio sources' clips: the options' backend, else a silent one; the window loop installs a real one.</summary>
+    public IAudioBackend Audio
+    {
+        get => _audio ??= Options.Audio ?? new SilentAudioBackend(Log, Time);
+        set => _audio = value ?? throw new ArgumentNullException(nameof(value));
+    }
 
     /// <summary>The device's vibrator; a sink that reports unsupported unless one is set in the options.</summary>
     public IHaptics Haptics => _haptics ??= Options.Haptics ?? new NoHaptics();

@@ -31,6 +31,9 @@ public sealed class SceneHostOptions
     /// <summary>Opens addresses in the system's browser; replaced in tests.</summary>
     public Action<string>? UrlOpener { get; init; }
 
+    /// <summary>Plays sound; none is silent (the window loop installs the sound card's).</summary>
+    public Platform.Audio.IAudioBackend? Audio { get; init; }
+
     /// <summary>The device's vibrator; none reports unsupported.</summary>
     public Platform.Haptics.IHaptics? Haptics { get; init; }
 
