@@ -31,6 +31,9 @@ public static class WindowLoop
         using var textures = new TextureCache();
         loadTextures?.Invoke(textures);
         var renderer = new SceneRenderer(window, fonts, scene3D, textures);
+        using var audio = new RaylibAudioBackend(host.Log, host.Time);
+        var previousAudio = host.Audio;
+        host.Audio = audio;
         host.Renderer = renderer.Draw;
         try
         {
@@ -47,6 +50,7 @@ public static class WindowLoop
                 if (window.Width > 0 && window.Height > 0)
                     host.Screen.Set(window.Width, window.Height);
                 host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel, new System.Numerics.Vector2(window.Width, window.Height));
+                audio.Update();
                 host.Step();
                 if (last)
                     break;
@@ -55,6 +59,8 @@ public static class WindowLoop
         finally
         {
             host.Renderer = null;
+            // Scripts torn down after the loop must not reach a closed device.
+            host.Audio = previousAudio;
         }
     }
 }

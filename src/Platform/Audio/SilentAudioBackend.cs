@@ -15,13 +15,17 @@ public sealed class SilentAudioBackend : IAudioBackend
     private readonly Dictionary<int, Voice> _voices = new();
     private int _lastId;
 
-    public SilentAudioBackend(PlatformLog log, HostTime time)
+    /// <param name="log">Where clips that can't be loaded are reported.</param>
+    /// <param name="time">Its unscaled time ends one-shots.</param>
+    /// <param name="check">A further test a clip must pass once before it plays (that it decodes); throws when it fails.</param>
+    public SilentAudioBackend(PlatformLog log, HostTime time, Action<AudioClip>? check = null)
     {
         _time = time ?? throw new ArgumentNullException(nameof(time));
-        _clips = new AudioClipCache<AudioClip>(log, static clip =>
+        _clips = new AudioClipCache<AudioClip>(log, clip =>
         {
             if (clip.Path is { } path && !File.Exists(path))
                 throw new FileNotFoundException("The file does not exist.", path);
+            check?.Invoke(clip);
             return clip;
         });
     }
