@@ -24,6 +24,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
     private readonly TimeProvider _clock;
     private readonly List<string> _lines = new();
     private readonly ArrayBufferWriter<byte> _buffer = new(256);
+    private readonly Utf8JsonWriter _json;
     private bool _failureLogged;
 
     /// <param name="path">The file to append to; its folder is created on the first write.</param>
@@ -35,6 +36,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
         Path = path;
         _log = log ?? throw new ArgumentNullException(nameof(log));
         _clock = clock ?? throw new ArgumentNullException(nameof(clock));
+        _json = new Utf8JsonWriter(_buffer);
     }
 
     public string Path { get; }
@@ -46,7 +48,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
         ArgumentNullException.ThrowIfNull(parameters);
-        using var json = Begin();
+        var json = Begin();
         json.WriteString("event", name);
         json.WriteStartObject("parameters");
         foreach (var (key, value) in parameters)
@@ -94,7 +96,7 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
     private void Progression(ProgressionStatus status, string name)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(name);
-        using var json = Begin();
+        var json = Begin();
         json.WriteString("progression", status switch
         {
             ProgressionStatus.Start => "start",
@@ -108,7 +110,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
     private Utf8JsonWriter Begin()
     {
         _buffer.ResetWrittenCount();
-        var json = new Utf8JsonWriter(_buffer);
+        var json = _json;
+        json.Reset(_buffer);
         json.WriteStartObject();
         json.WriteString("time", _clock.GetUtcNow().UtcDateTime.ToString("O", CultureInfo.InvariantCulture));
         return json;
@@ -133,6 +136,8 @@ public sealed class JsonLinesAnalyticsSink : IAnalyticsEventSink, IProgressionSi
             case bool b: json.WriteBooleanValue(b); break;
             case int i: json.WriteNumberValue(i); break;
             case long l: json.WriteNumberValue(l); break;
+            case byte or sbyte or short or ushort or uint: json.WriteNumberValue(Convert.ToInt64(value, CultureInfo.InvariantCulture)); break;
+            case ulong u: json.WriteNumberValue(u); break;
             case float f when float.IsFinite(f): json.WriteNumberValue(f); break;
             case double d when double.IsFinite(d): json.WriteNumberValue(d); break;
             case decimal m: json.WriteNumberValue(m); break;

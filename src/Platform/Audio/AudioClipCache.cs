@@ -21,9 +21,6 @@ public sealed class AudioClipCache<TSound>
         _load = load ?? throw new ArgumentNullException(nameof(load));
     }
 
-    /// <summary>Sounds that loaded, for unloading them.</summary>
-    public IEnumerable<TSound> Loaded => _entries.Values.Where(e => e.Loaded).Select(e => e.Sound!);
-
     public bool TryGet(AudioClip clip, [MaybeNullWhen(false)] out TSound sound)
     {
         ArgumentNullException.ThrowIfNull(clip);
@@ -37,8 +34,6 @@ public sealed class AudioClipCache<TSound>
         sound = entry.Sound;
         return entry.Loaded;
     }
-
-    public void Clear() => _entries.Clear();
 
     private Entry Load(AudioClip clip)
     {

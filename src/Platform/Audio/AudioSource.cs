@@ -8,6 +8,9 @@ namespace Platform.Audio;
 /// </summary>
 public sealed class AudioSource : SceneBehaviour
 {
+    /// <summary>One-shots heard at once from one source; a new one past this stops the oldest.</summary>
+    public const int MaxOneShots = 16;
+
     private readonly List<AudioVoice> _oneShots = new();
     private AudioVoice _voice;
     private float _volume = 1f;
@@ -83,7 +86,19 @@ public sealed class AudioSource : SceneBehaviour
             return;
         var audio = Host.Audio;
         // Forget the one-shots that ended, so the list stays as short as what is audible.
-        _oneShots.RemoveAll(v => !audio.IsPlaying(v));
+        for (var i = _oneShots.Count - 1; i >= 0; i--)
+        {
+            if (!audio.IsPlaying(_oneShots[i]))
+                _oneShots.RemoveAt(i);
+        }
+
+        // A clip of unknown length on the silent backend never ends: the cap keeps such voices bounded.
+        if (_oneShots.Count >= MaxOneShots)
+        {
+            audio.Stop(_oneShots[0]);
+            _oneShots.RemoveAt(0);
+        }
+
         var voice = audio.Play(clip, Math.Clamp(_volume * volumeScale, 0f, 1f), loop: false);
         if (!voice.IsNone)
             _oneShots.Add(voice);
@@ -91,7 +106,7 @@ public sealed class AudioSource : SceneBehaviour
 
     public void Pause()
     {
-        if (_paused || !IsPlaying)
+        if (_paused || (!IsPlaying && _oneShots.Count == 0))
             return;
         _paused = true;
         var audio = Host.Audio;

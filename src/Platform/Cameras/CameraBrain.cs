@@ -31,7 +31,7 @@ public sealed class CameraBrain : SceneBehaviour
     public bool IsBlending => _blending;
 
     /// <summary>Uneased blend progress, 0–1; 1 when not blending.</summary>
-    public float BlendProgress => _blending ? Math.Clamp(_blendElapsed / DefaultBlendTime, 0f, 1f) : 1f;
+    public float BlendProgress => _blending && DefaultBlendTime > 0f ? Math.Clamp(_blendElapsed / DefaultBlendTime, 0f, 1f) : 1f;
 
     protected override void OnDisable()
     {

@@ -26,7 +26,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
     public void Events_are_buffered_until_flushed_then_appended_one_object_a_line()
     {
         var sink = Sink();
-        sink.LogEvent("merge", new Dictionary<string, object> { ["level"] = 3, ["item"] = "shell", ["boost"] = true, ["rate"] = 1.5 });
+        sink.LogEvent("merge", new Dictionary<string, object> { ["level"] = 3, ["item"] = "shell", ["boost"] = true, ["rate"] = 1.5, ["slot"] = (short)4 });
         sink.Complete("quest_1");
 
         Assert.False(File.Exists(sink.Path));
@@ -43,6 +43,7 @@ public sealed class JsonLinesAnalyticsSinkTests : IDisposable
         Assert.Equal("shell", parameters.GetProperty("item").GetString());
         Assert.True(parameters.GetProperty("boost").GetBoolean());
         Assert.Equal(1.5, parameters.GetProperty("rate").GetDouble());
+        Assert.Equal(4, parameters.GetProperty("slot").GetInt32());
         Assert.Equal("complete", lines[1].GetProperty("progression").GetString());
         Assert.Equal("quest_1", lines[1].GetProperty("name").GetString());
         Assert.Equal("open", lines[2].GetProperty("event").GetString());

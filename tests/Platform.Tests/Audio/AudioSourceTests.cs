@@ -105,6 +105,15 @@ public sealed class AudioSourceTests : IDisposable
     }
 
     [Fact]
+    public void One_shots_that_never_end_are_capped_per_source()
+    {
+        for (var i = 0; i < AudioSource.MaxOneShots + 5; i++)
+            _source.PlayOneShot(new AudioClip("tick"));
+
+        Assert.Equal(AudioSource.MaxOneShots, Backend.VoiceCount);
+    }
+
+    [Fact]
     public void A_missing_file_logs_one_error_and_plays_nothing_however_often_it_is_played()
     {
         var path = Path.Combine(Path.GetTempPath(), "brookmere-tests", Guid.NewGuid().ToString("N") + ".ogg");
