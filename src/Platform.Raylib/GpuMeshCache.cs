@@ -10,9 +10,6 @@ namespace Platform.Raylib;
 /// </summary>
 internal sealed unsafe class GpuMeshCache : IDisposable
 {
-    // Raylib indexes with 16 bits; bigger meshes are uploaded as plain triangle lists.
-    private const int MaxIndexedVertices = ushort.MaxValue + 1;
-
     private readonly Dictionary<MeshData, Entry> _entries = new(ReferenceEqualityComparer.Instance);
     private readonly int _idleFramesBeforeRelease;
     private long _frame;
@@ -85,8 +82,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private static Mesh Upload(MeshData data)
     {
-        var indexed = data.VertexCount <= MaxIndexedVertices;
-        var vertexCount = indexed ? data.VertexCount : data.Indices.Length;
+        var indexed = MeshPacking.IsIndexed(data);
+        var vertexCount = MeshPacking.PackedVertexCount(data);
         var mesh = new Mesh(vertexCount, data.TriangleCount);
         mesh.AllocVertices();
         mesh.AllocNormals();
@@ -94,31 +91,11 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             mesh.AllocTexCoords();
         if (indexed)
             mesh.AllocIndices();
-
-        for (var v = 0; v < vertexCount; v++)
-        {
-            var source = indexed ? v : data.Indices[v];
-            var p = data.Positions[source];
-            var n = data.Normals[source];
-            mesh.Vertices[v * 3] = p.X;
-            mesh.Vertices[v * 3 + 1] = p.Y;
-            mesh.Vertices[v * 3 + 2] = p.Z;
-            mesh.Normals[v * 3] = n.X;
-            mesh.Normals[v * 3 + 1] = n.Y;
-            mesh.Normals[v * 3 + 2] = n.Z;
-            if (data.Uvs is { } uvs)
-            {
-                mesh.TexCoords[v * 2] = uvs[source].X;
-                mesh.TexCoords[v * 2 + 1] = uvs[source].Y;
-            }
-        }
-
-        if (indexed)
-        {
-            for (var i = 0; i < data.Indices.Length; i++)
-                mesh.Indices[i] = (ushort)data.Indices[i];
-        }
-
+        MeshPacking.Pack(data,
+            new Span<float>(mesh.Vertices, vertexCount * 3),
+            new Span<float>(mesh.Normals, vertexCount * 3),
+            data.Uvs is null ? Span<float>.Empty : new Span<float>(mesh.TexCoords, vertexCount * 2),
+            indexed ? new Span<ushort>(mesh.Indices, data.Indices.Length) : Span<ushort>.Empty);
         RL.UploadMesh(ref mesh, false);
         return mesh;
     }
