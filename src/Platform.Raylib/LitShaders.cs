@@ -45,7 +45,8 @@ internal static class LitShaders
         out vec4 finalColor;
         void main()
         {
-            float diffuse = max(dot(normalize(fragNormal), -lightDirection), 0.0);
+            vec3 normal = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
+            float diffuse = max(dot(normal, -lightDirection), 0.0);
             finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
         }
         """;

@@ -1,12 +1,13 @@
 using System.Numerics;
+using Platform.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Platform.Raylib;
 
 /// <summary>
-/// Draws flat-coloured unit shapes under one directional light, one at a time or many cubes in one instanced
-/// call. Transforms use System.Numerics conventions (row vectors, translation in M41..M43, as made by
+/// Draws flat-coloured unit shapes and custom meshes under one directional light, one at a time or many cubes in
+/// one instanced call. Transforms use System.Numerics conventions (row vectors, translation in M41..M43, as made by
 /// <see cref="Matrix4x4.CreateTranslation(Vector3)"/>). Needs an open <see cref="RaylibWindow"/>; draw between
 /// <see cref="Begin"/> and <see cref="End"/>, inside a frame.
 /// </summary>
@@ -23,6 +24,7 @@ public sealed unsafe class Scene3D : IDisposable
     private readonly Material _instanced;
     private readonly int[] _lightLocations = new int[2];
     private readonly int[] _ambientLocations = new int[2];
+    private readonly GpuMeshCache _custom = new();
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private bool _inScene;
     private bool _disposed;
@@ -96,6 +98,7 @@ public sealed unsafe class Scene3D : IDisposable
             throw new InvalidOperationException("End called without Begin.");
         _inScene = false;
         RL.EndMode3D();
+        _custom.EndFrame();
     }
 
     /// <summary>Draws a unit cube (1 × 1 × 1, centred) at <paramref name="transform"/>.</summary>
@@ -110,6 +113,25 @@ public sealed unsafe class Scene3D : IDisposable
 
     /// <summary>Draws a 1 × 1 plane in XZ facing +Y at <paramref name="transform"/>.</summary>
     public void DrawPlane(in Matrix4x4 transform, Vector4 color) => DrawPlain(_plane, transform, color);
+
+    /// <summary>
+    /// Draws a custom mesh at <paramref name="transform"/>, from both sides. It is uploaded on first use and again when
+    /// its version changes; a mesh left undrawn for a few seconds is freed.
+    /// </summary>
+    public void DrawMesh(MeshData mesh, in Matrix4x4 transform, Vector4 color)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        CheckInScene();
+        if (!_custom.TryGet(mesh, out var gpu))
+            return;
+        // Open shapes such as gutters are seen from inside and out; the shader lights back faces by their flipped normal.
+        Rlgl.DisableBackfaceCulling();
+        DrawPlain(gpu, transform, color);
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    /// <summary>Custom meshes held on the GPU now.</summary>
+    public int UploadedMeshCount => _custom.Count;
 
     /// <summary>Draws one unit cube per transform, all in <paramref name="color"/>, in a single instanced call.</summary>
     public void DrawCubes(ReadOnlySpan<Matrix4x4> transforms, Vector4 color)
@@ -141,6 +163,7 @@ public sealed unsafe class Scene3D : IDisposable
         // After the window closed the buffers died with the GL context; touching them would crash.
         if (!RL.IsWindowReady())
             return;
+        _custom.Dispose();
         RL.UnloadMesh(_cube);
         RL.UnloadMesh(_sphere);
         RL.UnloadMesh(_cylinder);

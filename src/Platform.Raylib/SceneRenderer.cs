@@ -60,6 +60,12 @@ public sealed class SceneRenderer
             var mesh = meshes[i];
             var world = mesh.Transform.LocalToWorld;
             var color = ToVector(mesh.Color);
+            if (mesh.Mesh is { } custom)
+            {
+                _scene3D.DrawMesh(custom, world, color);
+                continue;
+            }
+
             switch (mesh.Shape)
             {
                 case MeshShape.Cube: _scene3D.DrawCube(world, color); break;
