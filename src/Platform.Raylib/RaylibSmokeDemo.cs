@@ -32,7 +32,7 @@ public static class RaylibSmokeDemo
         {
             var spin = Matrix4x4.CreateRotationY(frame * 0.02f);
             window.BeginFrame(DarkBlue);
-            scene.Begin(camera);
+            scene.Begin(camera, DarkBlue);
             scene.DrawCube(Matrix4x4.CreateScale(1.4f) * spin * Matrix4x4.CreateTranslation(0f, 0.7f, 0f), Grey);
             for (var c = 0; c < RowColours.Length; c++)
             {

@@ -28,6 +28,8 @@ public sealed unsafe class Scene3D : IDisposable
     private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
     private bool _inScene;
     private bool _disposed;
+    private RenderTexture2D _target;
+    private bool _hasTarget;
 
     /// <summary>Builds the unit meshes and compiles the lit shaders.</summary>
     public Scene3D()
@@ -76,8 +78,13 @@ public sealed unsafe class Scene3D : IDisposable
     /// <summary>The share of colour faces turned away from the light still get, 0..1.</summary>
     public float Ambient { get; set; } = 0.35f;
 
-    /// <summary>Starts 3D drawing through <paramref name="camera"/>.</summary>
-    public void Begin(in PerspectiveCamera camera)
+    /// <summary>
+    /// Starts 3D drawing through <paramref name="camera"/> on a cleared <paramref name="background"/>. The scene is
+    /// drawn off screen and shown mirrored left to right: the host's world has +x to the right of a camera looking
+    /// along +z, where OpenGL's has it on the left. Mirroring the finished picture keeps triangle winding, culling
+    /// and lighting exactly as modelled.
+    /// </summary>
+    public void Begin(in PerspectiveCamera camera, Vector4 background)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         if (_inScene)
@@ -86,8 +93,23 @@ public sealed unsafe class Scene3D : IDisposable
         var ambient = Math.Clamp(Ambient, 0f, 1f);
         SetLight(_plain.Shader, _lightLocations[0], _ambientLocations[0], light, ambient);
         SetLight(_instanced.Shader, _lightLocations[1], _ambientLocations[1], light, ambient);
+        EnsureTarget(RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.BeginTextureMode(_target);
+        RL.ClearBackground(ColorConversion.ToRaylib(background));
         RL.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
         _inScene = true;
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        width = Math.Max(1, width);
+        height = Math.Max(1, height);
+        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
+            return;
+        if (_hasTarget)
+            RL.UnloadRenderTexture(_target);
+        _target = RL.LoadRenderTexture(width, height);
+        _hasTarget = true;
     }
 
     /// <summary>Ends 3D drawing; 2D drawing (text) may follow in the same frame.</summary>
@@ -98,6 +120,11 @@ public sealed unsafe class Scene3D : IDisposable
             throw new InvalidOperationException("End called without Begin.");
         _inScene = false;
         RL.EndMode3D();
+        RL.EndTextureMode();
+        var w = _target.Texture.Width;
+        var h = _target.Texture.Height;
+        // Negative width mirrors left to right; negative height undoes the texture's bottom-up rows.
+        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, -w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
         _custom.EndFrame();
     }
 
@@ -164,6 +191,8 @@ public sealed unsafe class Scene3D : IDisposable
         if (!RL.IsWindowReady())
             return;
         _custom.Dispose();
+        if (_hasTarget)
+            RL.UnloadRenderTexture(_target);
         RL.UnloadMesh(_cube);
         RL.UnloadMesh(_sphere);
         RL.UnloadMesh(_cylinder);

@@ -54,7 +54,7 @@ public sealed class SceneRenderer
     {
         var t = camera.Transform;
         var position = t.Position;
-        _scene3D.Begin(new PerspectiveCamera(position, position + t.Forward, t.Up, camera.FieldOfView));
+        _scene3D.Begin(new PerspectiveCamera(position, position + t.Forward, t.Up, camera.FieldOfView), ToVector(camera.Background));
         for (var i = 0; i < meshes.Count; i++)
         {
             var mesh = meshes[i];
