@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Mathematics;
 using Platform.Scene;
 
@@ -19,6 +20,43 @@ public sealed class SceneCamera : SceneBehaviour
     public float FarClip { get; set; } = 1000f;
 
     public Color Background { get; set; } = new(0.08f, 0.12f, 0.2f);
+
+    /// <summary>Width over height of the screen the camera draws on.</summary>
+    public float Aspect => Host.Screen.Height > 0 ? (float)Host.Screen.Width / Host.Screen.Height : 1f;
+
+    /// <summary>
+    /// Where a world point lies in the camera's view: x and y from (0, 0) at the bottom left to (1, 1) at the top
+    /// right, z the distance in front of the camera (negative behind it). +x of the world is to the right.
+    /// </summary>
+    public Vector3 WorldToViewportPoint(Vector3 world)
+    {
+        var t = Transform;
+        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
+        float x, y;
+        if (Orthographic)
+        {
+            var half = Math.Max(OrthographicSize, 1e-6f);
+            x = local.X / (half * Aspect);
+            y = local.Y / half;
+        }
+        else
+        {
+            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            // Behind the camera the division flips the point, as projections do; z tells the caller.
+            var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
+            x = local.X / (depth * tan * Aspect);
+            y = local.Y / (depth * tan);
+        }
+
+        return new Vector3((x + 1f) * 0.5f, (y + 1f) * 0.5f, local.Z);
+    }
+
+    /// <summary>The screen pixel of a viewport point, y down from the top like the pointer's positions.</summary>
+    public Vector2 ViewportToScreenPoint(Vector3 viewport) =>
+        new(viewport.X * Host.Screen.Width, (1f - viewport.Y) * Host.Screen.Height);
+
+    /// <summary>The screen pixel (y down) a world point is drawn at.</summary>
+    public Vector2 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
     protected override void OnEnable() => Host.Rendering.Add(this);
 
