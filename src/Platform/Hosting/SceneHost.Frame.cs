@@ -29,29 +29,27 @@ public sealed partial class SceneHost
         // The thread that steps the host is the loop thread; continuations come back to it.
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         SyncContext.LoopThreadId = Environment.CurrentManagedThreadId;
-        {
-            Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
-            RunFixedSteps();
-            RunStarts();
-            EventSystem.Process();
+        Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
+        RunFixedSteps();
+        RunStarts();
+        EventSystem.Process();
 
-            RunPhase(_updateList, ScriptHook.Update);
-            AdvanceUpdateProvider();
-            Tasks.RunFrame();
-            Tweens.Update();
-            SyncContext.Pump();
-            Routines.RunFrame();
+        RunPhase(_updateList, ScriptHook.Update);
+        AdvanceUpdateProvider();
+        Tasks.RunFrame();
+        Tweens.Update();
+        SyncContext.Pump();
+        Routines.RunFrame();
 
-            RunPhase(_lateList, ScriptHook.LateUpdate);
-            AdvanceLateProvider();
+        RunPhase(_lateList, ScriptHook.LateUpdate);
+        AdvanceLateProvider();
 
-            if (!IsHeadless)
-                Renderer?.Invoke(this);
+        if (!IsHeadless)
+            Renderer?.Invoke(this);
 
-            CarryOutDestroys();
-            Scenes.ProcessPendingLoad();
-            TickPrefs();
-        }
+        CarryOutDestroys();
+        Scenes.ProcessPendingLoad();
+        TickPrefs();
     }
 
     private float NextFrameDelta()
