@@ -23,6 +23,7 @@ public sealed class MCamera : Manager<MCamera>
     public const float ReferenceHeight = 1920f;
 
     private const string Tag = "[CameraManager]: ";
+    private const float ShakeEndSlack = 1e-5f;
 
     private readonly Dictionary<VirtualCamera, VirtualCameraRig?> _allCams = new();
     private readonly SubscriptionGroup _pinCameraDisposables = new();
@@ -236,7 +237,8 @@ public sealed class MCamera : Manager<MCamera>
     {
         SetGains(_shakeIntensity * (_shakeTimer / _shakeDuration));
         _shakeTimer -= Host.Time.DeltaTime;
-        if (_shakeTimer > 0f)
+        // Summed frame times drift by a few float steps; without the slack a shake can outlast its duration by a frame.
+        if (_shakeTimer > ShakeEndSlack)
             return;
         SetGains(0f);
         _shakeDisposables.Clear();
