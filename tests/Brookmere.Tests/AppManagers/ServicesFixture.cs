@@ -1,6 +1,5 @@
 using Brookmere.AppManagers;
 using Microsoft.Extensions.Time.Testing;
-using Platform.Audio;
 using Platform.Haptics;
 using Platform.Hosting;
 using Platform.Logging;
