@@ -1,0 +1,72 @@
+using Platform.Reactive;
+using Platform.UI;
+using Vantora.Core.ManagersCore;
+
+namespace Brookmere.AppManagers;
+
+/// <summary>Holds the round state and switches to another level inside the gameplay screen.</summary>
+public sealed class MGame : Manager<MGame>
+{
+    private readonly SubscriptionGroup _roundDisposables = new();
+    private Canvas? _worldCanvas;
+    private MWorld? _mWorld;
+    private MData? _mData;
+    private MConfig? _mConfig;
+    private int _initialization;
+
+    /// <summary>The world-space canvas floating income labels are placed under; none when the scene sets none.</summary>
+    public Canvas? WorldCanvas => _worldCanvas;
+
+    /// <summary>An extra amount added to the next round reward.</summary>
+    public ObservableValue<int> AdditionalRoundReward { get; } = new();
+
+    /// <summary>Sets the world canvas, as the scene is built.</summary>
+    public void SetReferences(Canvas? worldCanvas) => _worldCanvas = worldCanvas;
+
+    /// <summary>
+    /// Builds the level for the already changed <see cref="MData.Level"/> without leaving the round: the round's
+    /// win and loss are no longer listened to, and <see cref="Events.RoundStarted"/> is raised once the level is in.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">The manager is not initialised.</exception>
+    public async Task SwitchLevel()
+    {
+        if (_mWorld is null)
+        {
+            LogError("Couldn't switch the level: MGame is not initialized");
+            throw new InvalidOperationException("MGame is not initialized");
+        }
+
+        _roundDisposables.Clear();
+        await _mWorld.LoadLevel();
+        Events.RoundStarted.Execute();
+        _mWorld.LevelLoaded.Value = false;
+    }
+
+    protected override async Task ManagerInitialization()
+    {
+        var initialization = ++_initialization;
+        var world = await Managers.ResolveAsync<MWorld>();
+        var data = world is null ? null : await Managers.ResolveAsync<MData>();
+        var config = data is null ? null : await Managers.ResolveAsync<MConfig>();
+        // Disabled (or enabled again) while waiting: this enabling no longer owns the state.
+        if (initialization != _initialization || !IsActiveAndEnabled)
+            return;
+        if (world is null || data is null || config is null)
+        {
+            LogError("Couldn't initialize: " + (world is null ? "MWorld" : data is null ? "MData" : "MConfig") + " is not available");
+            AbortRegistration();
+            return;
+        }
+
+        _mWorld = world;
+        _mData = data;
+        _mConfig = config;
+    }
+
+    protected override void OnManagerDisable()
+    {
+        _initialization++;
+        // A disabled manager must not end a round on a stray win or loss.
+        _roundDisposables.Clear();
+    }
+}
