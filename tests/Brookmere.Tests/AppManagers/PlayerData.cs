@@ -24,6 +24,12 @@ internal static class PlayerData
         }
 
         var levelsJson = "{ \"Levels\": [" + string.Join(", ", names.Select(n => "\"" + n + "\"")) + "] }";
+        return StartWithLevels(host, coreJson, levelsJson);
+    }
+
+    /// <summary>Starts MConfig and MData with a levels config of its own; the templates it names are the caller's.</summary>
+    public static MData StartWithLevels(SceneHost host, string coreJson, string levelsJson)
+    {
         SceneObject managers;
         using (host.BeginBuild())
         {
