@@ -144,17 +144,21 @@ public sealed class MWorldTests : LevelsFixture
         Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void A_player_template_missing_from_the_catalogue_is_reported_and_the_level_still_loads()
+    [Theory]
+    [InlineData("Ghost", "player template 'Ghost' is not in the catalogue")]
+    [InlineData("Bare", "player template 'Bare' has no CPlayer on its root")]
+    public void A_player_template_that_makes_no_player_is_reported_and_the_level_still_loads(string prefab, string error)
     {
-        var world = StartWorld(FiveLevels(), """{ "PlayerPrefab": "Ghost" }""");
+        var world = StartWorld(FiveLevels(), "{ \"PlayerPrefab\": \"" + prefab + "\" }");
 
         Load(world, 0);
+        Host.Step();
 
         Assert.Equal("L0", world.CurrentLevel.Value!.Name);
         Assert.Null(world.Player.Value);
+        Assert.Empty(LiveRoots("Bare"));
         Assert.True(world.LevelLoaded.Value);
-        Assert.Equal(new[] { "<b>[MWorld]:</b> player template 'Ghost' is not in the catalogue" }, Errors);
+        Assert.Equal(new[] { "<b>[MWorld]:</b> " + error }, Errors);
     }
 
     [Theory]
