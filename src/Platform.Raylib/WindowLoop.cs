@@ -49,7 +49,7 @@ public static class WindowLoop
                 // The UI lays out on the whole window; a minimised window keeps the last size.
                 if (window.Width > 0 && window.Height > 0)
                     host.Screen.Set(window.Width, window.Height);
-                host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel, new System.Numerics.Vector2(window.Width, window.Height));
+                host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel);
                 audio.Update();
                 host.Step();
                 if (last)

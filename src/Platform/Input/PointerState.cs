@@ -24,11 +24,8 @@ public sealed class PointerState
     /// <summary>Wheel movement this frame, positive away from the user.</summary>
     public float Wheel { get; private set; }
 
-    /// <summary>Size of the window the position is measured in.</summary>
-    public Vector2 ScreenSize { get; private set; }
-
     /// <summary>Records this frame's pointer; press and release edges follow from the previous frame's state.</summary>
-    public void Update(Vector2 position, bool isDown, float wheel, Vector2 screenSize)
+    public void Update(Vector2 position, bool isDown, float wheel)
     {
         WasPressed = isDown && !IsDown;
         WasReleased = !isDown && IsDown;
@@ -36,6 +33,5 @@ public sealed class PointerState
         Delta = position - Position;
         Position = position;
         Wheel = wheel;
-        ScreenSize = screenSize;
     }
 }

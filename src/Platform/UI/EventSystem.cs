@@ -48,7 +48,7 @@ public sealed class EventSystem
 
     /// <summary>Writes the pointer the next frame's event pass reads (tests; the window writes it otherwise).</summary>
     public void InjectPointer(Vector2 screenPosition, bool isDown, float wheel = 0f) =>
-        _host.Pointer.Update(screenPosition, isDown, wheel, _host.Screen.Size);
+        _host.Pointer.Update(screenPosition, isDown, wheel);
 
     /// <summary>True when a graphic that takes touches lies under <paramref name="screenPosition"/> (pixels, y down) now.</summary>
     public bool IsPointerOverUIAt(Vector2 screenPosition) => RaycastTopmost(screenPosition) is not null;

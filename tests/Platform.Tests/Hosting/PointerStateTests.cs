@@ -9,11 +9,10 @@ public sealed class PointerStateTests
     public void Press_and_release_are_edges_between_frames()
     {
         var p = new PointerState();
-        var size = new Vector2(540, 960);
         var seen = new List<(bool Pressed, bool Released)>();
         foreach (var down in new[] { false, true, true, false, false })
         {
-            p.Update(Vector2.Zero, down, 0f, size);
+            p.Update(Vector2.Zero, down, 0f);
             seen.Add((p.WasPressed, p.WasReleased));
         }
 
