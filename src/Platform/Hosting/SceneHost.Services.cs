@@ -1,5 +1,6 @@
 using Platform.Analytics;
 using Platform.Audio;
+using Platform.Debugging;
 using Platform.Haptics;
 
 namespace Platform.Hosting;
@@ -11,6 +12,10 @@ public sealed partial class SceneHost
     private IAnalyticsEventSink? _analytics;
     private IProgressionSink? _progression;
     private object? _defaultAnalytics;
+    private DevPanel? _devPanel;
+
+    /// <summary>The developer panel's model: option containers, shown state, profiler switch.</summary>
+    public DevPanel DevPanel => _devPanel ??= new DevPanel();
 
     /// <summary>Plays the audio sources' clips: the options' backend, else a silent one; the window loop installs a real one.</summary>
     public IAudioBackend Audio
