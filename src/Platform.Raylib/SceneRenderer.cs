@@ -28,6 +28,9 @@ public sealed class SceneRenderer
         _ui = new UIRenderer(fonts, textures);
     }
 
+    /// <summary>Drawn over the scene and its UI, before a screenshot is taken (the developer panel).</summary>
+    public Action? Overlay { get; set; }
+
     /// <summary>When set, the next drawn frame is also saved there as a PNG, then this is cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
@@ -40,6 +43,7 @@ public sealed class SceneRenderer
         if (camera is not null)
             DrawMeshes(camera, rendering.Meshes);
         _ui.Draw(host);
+        Overlay?.Invoke();
 
         if (ScreenshotPath is { } path)
         {

@@ -1,5 +1,6 @@
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Raylib.DevTools;
 
 namespace Platform.Raylib;
 
@@ -30,7 +31,8 @@ public static class WindowLoop
         scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
         using var textures = new TextureCache();
         loadTextures?.Invoke(textures);
-        var renderer = new SceneRenderer(window, fonts, scene3D, textures);
+        using var devPanel = new DevPanelOverlay(host);
+        var renderer = new SceneRenderer(window, fonts, scene3D, textures) { Overlay = devPanel.Draw };
         using var audio = new RaylibAudioBackend(host.Log, host.Time);
         var previousAudio = host.Audio;
         host.Audio = audio;
@@ -49,7 +51,8 @@ public static class WindowLoop
                 // The UI lays out on the whole window; a minimised window keeps the last size.
                 if (window.Width > 0 && window.Height > 0)
                     host.Screen.Set(window.Width, window.Height);
-                host.Pointer.Update(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel);
+                // The developer panel keeps the pointer it takes from the game.
+                devPanel.BeforeStep(window.MousePosition, window.IsLeftButtonDown, window.MouseWheel, window.Width, window.Height);
                 audio.Update();
                 host.Step();
                 if (last)

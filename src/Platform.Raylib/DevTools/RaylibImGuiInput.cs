@@ -1,0 +1,64 @@
+using ImGuiNET;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Platform.Raylib.DevTools;
+
+/// <summary>Feeds raylib's mouse, wheel, keys and typed characters to an ImGui session, once a frame, as changes.</summary>
+internal sealed class RaylibImGuiInput
+{
+    private readonly bool[] _keysDown = new bool[ImGuiKeyMap.Keys.Length];
+    private readonly bool[] _modifiersDown = new bool[ImGuiKeyMap.Modifiers.Length];
+    private bool _focused = true;
+
+    /// <summary>Sends this frame's input to <paramref name="session"/> (before its frame begins).</summary>
+    public void Feed(ImGuiSession session)
+    {
+        var focused = RL.IsWindowFocused();
+        if (focused != _focused)
+        {
+            _focused = focused;
+            ImGui.GetIO().AddFocusEvent(focused);
+        }
+
+        session.AddMousePosition(RL.GetMousePosition());
+        session.AddMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        session.AddMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
+        session.AddMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
+        var wheel = RL.GetMouseWheelMoveV();
+        if (wheel.X != 0f || wheel.Y != 0f)
+            session.AddMouseWheel(wheel);
+
+        var modifiers = ImGuiKeyMap.Modifiers;
+        for (var i = 0; i < modifiers.Length; i++)
+        {
+            var down = RL.IsKeyDown(modifiers[i].Left) || RL.IsKeyDown(modifiers[i].Right);
+            if (down != _modifiersDown[i])
+            {
+                _modifiersDown[i] = down;
+                session.AddKey(modifiers[i].Modifier, down);
+            }
+        }
+
+        var keys = ImGuiKeyMap.Keys;
+        for (var i = 0; i < keys.Length; i++)
+        {
+            var down = RL.IsKeyDown(keys[i].Raylib);
+            if (down != _keysDown[i])
+            {
+                _keysDown[i] = down;
+                session.AddKey(keys[i].ImGui, down);
+            }
+        }
+
+        for (var c = RL.GetCharPressed(); c != 0; c = RL.GetCharPressed())
+            session.AddCharacter((uint)c);
+    }
+
+    /// <summary>Forgets the keys held, so the next feed sends them afresh (the session dropped its own).</summary>
+    public void Reset()
+    {
+        Array.Clear(_keysDown);
+        Array.Clear(_modifiersDown);
+    }
+}
