@@ -40,6 +40,11 @@ namespace Brookmere.Desktop;
             host.Scenes.LoadAsync(firstScene);
             if (commandLine.Click is { } click)
                 AddScriptedClick(click);
+            if (commandLine.ShowDevPanel)
+            {
+                host.DevPanel.Initialize();
+                host.DevPanel.Visible = true;
+            }
 
             if (commandLine.Headless)
             {

@@ -11,21 +11,12 @@ public sealed partial class DevPanelView
     // Frames slower than this stand out on a graph that starts at two 60 Hz frames high.
     private const float GraphFloorMilliseconds = 33.4f;
 
-    private static readonly string[] PhaseNames = ["Fixed steps", "Starts", "Events", "Update", "Late", "Draw", "End of frame"];
+    private static readonly string[] PhaseNames = ["Fixed steps", "Starts", "Events", "Update", "Late", "Draw + frame cap", "End of frame"];
 
     private void DrawProfiler()
     {
-        if (!ImGui.CollapsingHeader("Profiler", ImGuiTreeNodeFlags.DefaultOpen))
+        if (!_panel.ProfilerEnabled || !ImGui.CollapsingHeader("Profiler", ImGuiTreeNodeFlags.DefaultOpen))
             return;
-        var enabled = _panel.ProfilerEnabled;
-        if (ImGui.Checkbox("Measure frames", ref enabled))
-            _panel.ProfilerEnabled = enabled;
-        if (!enabled)
-        {
-            ImGuiText.Colored(ImGuiStyling.TextDim, "Frame times are measured while this is on.");
-            return;
-        }
-
         var profiler = _panel.Profiler;
         DrawFrameGraph(profiler.FrameTimes);
         DrawPhaseTable(profiler);

@@ -17,6 +17,7 @@ public sealed partial class DevPanelView
 
     private readonly DevPanel _panel;
     private readonly float _scale;
+    private readonly Dictionary<DevOption, (Vector2 Min, Vector2 Max)> _itemRects = new();
 
     /// <param name="scale">The session's scale, so the first layout fits the window.</param>
     public DevPanelView(DevPanel panel, float scale = 1f)
@@ -36,7 +37,7 @@ public sealed partial class DevPanelView
         var open = true;
         if (ImGui.Begin(Title, ref open, ImGuiWindowFlags.NoSavedSettings))
         {
-            ImGuiText.Colored(ImGuiStyling.TextDim, "F1 shows and hides this panel.");
+            DrawToolbar();
             // Fields take the left part of a row, their labels the right.
             ImGui.PushItemWidth(ImGui.GetContentRegionAvail().X * 0.55f);
             DrawCategories();
@@ -49,9 +50,30 @@ public sealed partial class DevPanelView
             _panel.Visible = false;
     }
 
+    /// <summary>Where <paramref name="option"/>'s widget was last drawn, in window pixels; false if it never was.</summary>
+    internal bool TryGetItemRect(DevOption option, out Vector2 min, out Vector2 max)
+    {
+        var found = _itemRects.TryGetValue(option, out var rect);
+        (min, max) = rect;
+        return found;
+    }
+
+    // First, so the profiler switch keeps its place whatever options are registered.
+    private void DrawToolbar()
+    {
+        var enabled = _panel.ProfilerEnabled;
+        if (ImGui.Checkbox("Profiler", ref enabled))
+            _panel.ProfilerEnabled = enabled;
+        const string hint = "F1 hides the panel";
+        ImGui.SameLine(ImGui.GetContentRegionMax().X - ImGui.CalcTextSize(hint).X);
+        ImGui.AlignTextToFramePadding();
+        ImGuiText.Colored(ImGuiStyling.TextDim, hint);
+    }
+
     private void DrawCategories()
     {
         var categories = _panel.Categories;
+        _itemRects.Clear();
         if (categories.Count == 0)
         {
             ImGuiText.Colored(ImGuiStyling.TextDim, "No options registered.");
@@ -69,6 +91,7 @@ public sealed partial class DevPanelView
                 {
                     ImGui.PushID(i);
                     DrawOption(options[i]);
+                    _itemRects[options[i]] = (ImGui.GetItemRectMin(), ImGui.GetItemRectMax());
                     ImGui.PopID();
                 }
             }

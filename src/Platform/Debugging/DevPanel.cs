@@ -35,13 +35,16 @@ public sealed partial class DevPanel
         set
         {
             var visible = value && IsInitialized;
-            if (visible && !_visible)
+            if (visible == _visible)
+                return;
+            if (visible)
             {
                 MarkAllStale();
                 _lastRefresh = _clock.GetTimestamp();
             }
 
             _visible = visible;
+            _log?.Info(visible ? "[DevPanel]: Shown." : "[DevPanel]: Hidden.");
         }
     }
 
@@ -49,7 +52,12 @@ public sealed partial class DevPanel
     public bool ProfilerEnabled
     {
         get => Profiler.Enabled;
-        set => Profiler.Enabled = value;
+        set
+        {
+            if (value != Profiler.Enabled)
+                _log?.Info(value ? "[DevPanel]: Profiler on." : "[DevPanel]: Profiler off.");
+            Profiler.Enabled = value;
+        }
     }
 
     /// <summary>Frame times and the time of each frame phase, measured while <see cref="ProfilerEnabled"/>.</summary>
