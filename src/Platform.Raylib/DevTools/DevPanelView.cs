@@ -14,6 +14,7 @@ public sealed partial class DevPanelView
     public const string Title = "Developer Panel";
 
     private const float Margin = 12f;
+    private const float MaxHeightShare = 0.8f;
 
     private readonly DevPanel _panel;
     private readonly float _scale;
@@ -32,10 +33,11 @@ public sealed partial class DevPanelView
     {
         var margin = Margin * _scale;
         ImGui.SetNextWindowPos(new Vector2(margin, margin), ImGuiCond.FirstUseEver);
-        var size = new Vector2(MathF.Max(displaySize.X - 2f * margin, 200f), MathF.Max(displaySize.Y * 0.62f, 200f));
-        ImGui.SetNextWindowSize(size, ImGuiCond.FirstUseEver);
+        // As wide as the window allows, as tall as its content up to most of the screen, so the game stays in view.
+        var width = MathF.Max(displaySize.X - 2f * margin, 200f);
+        ImGui.SetNextWindowSizeConstraints(new Vector2(width, 0f), new Vector2(width, MathF.Max(displaySize.Y * MaxHeightShare, 200f)));
         var open = true;
-        if (ImGui.Begin(Title, ref open, ImGuiWindowFlags.NoSavedSettings))
+        if (ImGui.Begin(Title, ref open, ImGuiWindowFlags.NoSavedSettings | ImGuiWindowFlags.AlwaysAutoResize))
         {
             DrawToolbar();
             // Fields take the left part of a row, their labels the right.
