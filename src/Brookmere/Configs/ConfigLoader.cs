@@ -3,6 +3,7 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Brookmere.Configs.Json;
+using Platform.Collections;
 
 namespace Brookmere.Configs;
 
@@ -72,15 +73,20 @@ public static class ConfigLoader
     {
         if (!assetType.IsSubclassOf(typeof(ConfigAsset)) || assetType.IsAbstract)
             throw new ArgumentException($"{assetType.Name} is not a config asset class.", nameof(assetType));
-        ReadOnlySpan<byte> json = bytes;
         // Editors on Windows like to start files with a byte order mark, which the JSON reader refuses.
-        if (json.StartsWith(Encoding.UTF8.Preamble))
-            json = json[Encoding.UTF8.Preamble.Length..];
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
+        var json = text.Span;
 
         ConfigAsset? asset;
         try
         {
             asset = (ConfigAsset?)JsonSerializer.Deserialize(json, assetType, ConfigJson.Options);
+        }
+        catch (EditorDictionaryEntryException e)
+        {
+            // A table entry was read on its own: its line counts from the entry, its path from the key.
+            var field = FieldOf(e.Path) is { } table ? table + "." + e.EntryPath : e.EntryPath;
+            throw new ConfigFileException(file, LineAt(json, e.EntryOffset) + (int)e.EntryLine, field, ReasonOf(e), e);
         }
         catch (JsonException e)
         {
@@ -96,6 +102,7 @@ public static class ConfigLoader
         foreach (var (_, reference) in ConfigWalker.TemplateRefs(asset))
             reference.Line = LineAt(json, reference.SourceOffset);
         asset.OnValidate();
+        asset.Check(new ConfigCheck(file, fieldPath => LineOf(text.Span, fieldPath)));
         return asset;
     }
 
