@@ -195,24 +195,48 @@ public sealed class PrefsStore : IDisposable
             return;
         }
 
+        var wrongValues = new List<(string Key, string Problem)>();
         try
         {
-            PrefsFileFormat.Read(bytes, _entries);
+            PrefsFileFormat.Read(bytes, _entries, wrongValues);
         }
         catch (InvalidDataException ex)
         {
             _entries.Clear();
             SetAside(path, ex.Message);
+            return;
         }
+
+        if (wrongValues.Count > 0)
+            DropWrongValues(path, bytes, wrongValues);
+    }
+
+    // The other keys stay; a copy of the file as it was is kept, and the repaired store is saved over it soon.
+    private void DropWrongValues(string path, byte[] bytes, List<(string Key, string Problem)> wrongValues)
+    {
+        string kept;
+        try
+        {
+            kept = $"a copy of the file as it was is kept at '{AtomicFile.CopyAside(path, ".corrupt-" + Stamp(), bytes)}'";
+            MarkDirty();
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            // Without a copy, saving would overwrite the only record of the dropped values.
+            _saves = false;
+            kept = $"the file could not be copied aside ({ex.Message}), so nothing is saved this session and it stays as it is";
+        }
+
+        foreach (var (key, problem) in wrongValues)
+            _log.Error($"Prefs file '{path}': {problem}; \"{key}\" goes back to its default, the other keys are kept, and {kept}.");
     }
 
     // Keeps the unreadable file for recovery, out of the way so that the next save cannot overwrite it.
     private void SetAside(string path, string reason)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         try
         {
-            var aside = AtomicFile.MoveAside(path, ".corrupt-" + stamp);
+            var aside = AtomicFile.MoveAside(path, ".corrupt-" + Stamp());
             _log.Error($"Prefs file '{path}' is unreadable ({reason}); moved it to '{aside}' and started with default prefs.");
         }
         catch (Exception ex) when (IsStorageFailure(ex))
@@ -223,6 +247,8 @@ public sealed class PrefsStore : IDisposable
                 + "started with default prefs and will not save this session, so the file stays as it is.");
         }
     }
+
+    private string Stamp() => _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 
     private static void RequireWellFormed(string text, string paramName)
     {

@@ -167,6 +167,54 @@ public sealed class ConfigLoaderTests : HostFixture
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("CoreConfig")]
+    [InlineData("LevelsConfig")]
+    [InlineData("UpgradesConfig")]
+    [InlineData("CurvesConfig")]
+    public void A_missing_required_file_is_an_error_naming_the_path_looked_for(string asset)
+    {
+        var folder = ShippedCopyWithout(asset);
+        var warnings = new List<string>();
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.LoadDirectory(folder, warnings.Add));
+
+        Assert.Equal((Path.Combine(folder, asset + ".json"), 0), (e.File, e.Line));
+        Assert.Contains("missing", e.Reason);
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
+    [InlineData(typeof(DevConfig))]
+    [InlineData(typeof(CameraConfig))]
+    [InlineData(typeof(DynamicDifficultyConfig))]
+    public void A_missing_file_whose_defaults_are_complete_is_a_warning_and_its_defaults_stand_in(Type assetType)
+    {
+        var folder = ShippedCopyWithout(assetType.Name);
+        var warnings = new List<string>();
+
+        var assets = ConfigLoader.LoadDirectory(folder, warnings.Add);
+
+        Assert.Contains(Path.Combine(folder, assetType.Name + ".json"), Assert.Single(warnings));
+        var standIn = Assert.Single(assets, assetType.IsInstanceOfType);
+        Assert.Equal(Json(Activator.CreateInstance(assetType)!), Json(standIn));
+    }
+
+    private string ShippedCopyWithout(string asset)
+    {
+        var folder = Path.Combine(DataFolder, "configs");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(ShippedFolder, "*.json"))
+        {
+            if (Path.GetFileNameWithoutExtension(file) != asset)
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        return folder;
+    }
+
+    private static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "configs");
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {
@@ -192,8 +240,7 @@ public sealed class ConfigLoaderTests : HostFixture
     [Fact]
     public void The_shipped_files_load_and_hold_the_defaults()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "configs");
-        var assets = ConfigLoader.LoadDirectory(folder);
+        var assets = ConfigLoader.LoadDirectory(ShippedFolder);
 
         Assert.Equal(
             new[] { "CameraConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig", "UpgradesConfig" },
