@@ -111,6 +111,7 @@ public sealed class MDataTests : HostFixture
         var data = PlayerData.Start(Host);
 
         Assert.True(data.TutorialCompleted.Value);
+        Host.Prefs.WaitForWrites();
         Assert.Contains("\"TutorialCompleted\": 1", File.ReadAllText(Path.Combine(DataFolder, "prefs.json")));
     }
 

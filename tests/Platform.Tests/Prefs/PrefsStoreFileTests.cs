@@ -222,15 +222,19 @@ public sealed class PrefsStoreFileTests : IDisposable
         // Retries are spaced out: nothing during the first second, one attempt after it.
         _clock.Advance(TimeSpan.FromMilliseconds(999));
         store.Tick();
+        store.WaitForWrites();
         Assert.Single(Errors);
         _clock.Advance(TimeSpan.FromMilliseconds(1));
         store.Tick();
+        store.WaitForWrites();
         Assert.Equal(2, Errors.Count());
+        Assert.True(store.IsDirty);
         Assert.Equal("Ada", store.GetString("name"));
 
         File.Delete(blocker);
         _clock.Advance(TimeSpan.FromSeconds(2));
         store.Tick();
+        store.WaitForWrites();
         Assert.False(store.IsDirty);
         store.Dispose();
 
