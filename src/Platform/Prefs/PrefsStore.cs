@@ -170,9 +170,12 @@ public sealed class PrefsStore : IDisposable
 
     private void ReportFailedWrites()
     {
-        if (_writer?.TakeFailure() is not { Error: var error })
+        if (_writer is null)
+            return;
+        if (_writer.TakeFailure(out var idle) is not { } error)
         {
-            if (_writer is { IsBusy: false } && !IsDirty)
+            // Everything handed over is on disk: the next failure starts the back-off afresh.
+            if (idle && !IsDirty)
                 _retryDelay = AutoFlushDelay;
             return;
         }

@@ -40,16 +40,6 @@ internal sealed class PrefsWriter : IDisposable
         }
     }
 
-    /// <summary>Whether a handed-over snapshot is not yet written (or failed).</summary>
-    public bool IsBusy
-    {
-        get
-        {
-            lock (_gate)
-                return _finished < _handedOver;
-        }
-    }
-
     /// <summary>Waits until snapshot <paramref name="number"/>, or a newer one, has been written or has failed; false on time-out.</summary>
     public bool WaitFor(long number, TimeSpan timeout)
     {
@@ -67,14 +57,16 @@ internal sealed class PrefsWriter : IDisposable
         }
     }
 
-    /// <summary>The newest failure not yet taken, with the number of the snapshot it cost; none when all went well since.</summary>
-    public (Exception Error, long Number)? TakeFailure()
+    /// <summary>
+    /// The newest failure not yet taken (none when all went well since), and whether everything handed over is
+    /// finished; read together, so a write that ends in between cannot be missed.
+    /// </summary>
+    public Exception? TakeFailure(out bool idle)
     {
         lock (_gate)
         {
-            if (_failure is null)
-                return null;
-            var taken = (_failure, _failureNumber);
+            idle = _finished >= _handedOver;
+            var taken = _failure;
             _failure = null;
             return taken;
         }
@@ -96,7 +88,8 @@ internal sealed class PrefsWriter : IDisposable
         thread?.Join(StopTimeout);
     }
 
-    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(10);
+    // Quitting has already waited for the writes; this only lets a last one finish.
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(1);
 
     private void Run()
     {

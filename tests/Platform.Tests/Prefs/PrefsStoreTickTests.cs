@@ -104,6 +104,21 @@ public sealed class PrefsStoreTickTests
         Assert.Equal([path], Directory.GetFiles(folder.Path));
     }
 
+    [Fact]
+    public void Closing_waits_for_a_save_still_in_the_writer()
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("prefs.json");
+        var store = new PrefsStore(path, new PlatformLog(), new FakeTimeProvider());
+        store.SetString("big", new string('x', 1 << 20));
+        store.SetInt("a", 3);
+
+        store.FlushInBackground();
+        store.Dispose();
+
+        Assert.Equal(3, SavedInt(path, "a"));
+    }
+
     private static int SavedInt(string path, string key)
     {
         using var store = new PrefsStore(path, new PlatformLog(), new FakeTimeProvider());
