@@ -52,8 +52,7 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
     public void BeforeStep(Vector2 pointer, bool pointerDown, float wheel, int width, int height)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (RL.IsKeyPressed(ToggleKey))
-            _gate.OnToggleKey();
+        _gate.UpdateToggleKey(RL.IsKeyDown(ToggleKey));
         var panel = _host.DevPanel;
         if (panel.Visible && width > 0 && height > 0)
             BuildFrame(panel, new Vector2(width, height));

@@ -14,17 +14,18 @@ public sealed class DevPanelInputGateTests
     public DevPanelInputGateTests() => _gate = new DevPanelInputGate(_panel, _capture);
 
     [Fact]
-    public void The_toggle_key_shows_and_hides_the_panel_only_once_it_is_initialised()
+    public void The_toggle_key_shows_and_hides_the_panel_on_going_down_only_once_it_is_initialised()
     {
-        Assert.False(_gate.OnToggleKey());
+        Assert.False(_gate.UpdateToggleKey(held: true));
         Assert.False(_panel.Visible);
         _panel.Visible = true;
         Assert.False(_panel.Visible);
+        _gate.UpdateToggleKey(held: false);
 
         _panel.Initialize();
-        Assert.True(_gate.OnToggleKey());
-        Assert.True(_panel.Visible);
-        Assert.True(_gate.OnToggleKey());
+        var toggled = new[] { true, true, false, true, true }.Select(held => _gate.UpdateToggleKey(held)).ToArray();
+
+        Assert.Equal(new[] { true, false, false, true, false }, toggled);
         Assert.False(_panel.Visible);
     }
 
