@@ -40,8 +40,8 @@ public abstract class DevOption
     private protected PlatformLog? Log { get; }
 
     /// <summary>
-    /// Sets a property from text (invariant numbers, true/false, an enum name) or runs an action (no value), as a
-    /// script's dev step does. False, with the reason, when the text does not fit or the member failed.
+    /// Sets a property from text (invariant numbers, true/false, an enum name; a bool with no value is set true) or
+    /// runs an action (no value), as a script's dev step does. False, with the reason, when the text does not fit or the member failed.
     /// </summary>
     public abstract bool TryApply(string? value, out string? error);
 

@@ -68,6 +68,9 @@ public class DevProperty<T> : DevOption
             return false;
         }
 
+        // A flag named alone is switched on.
+        if (value is null && Kind == DevOptionKind.Bool)
+            value = "true";
         if (value is null)
         {
             error = $"{Name} needs a value.";

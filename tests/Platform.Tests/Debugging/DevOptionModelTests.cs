@@ -58,6 +58,7 @@ public sealed class DevOptionModelTests
     [InlineData("Money", "1.5", false, "0")]
     [InlineData("GodMode", "on", true, "True")]
     [InlineData("GodMode", "maybe", false, "False")]
+    [InlineData("GodMode", null, true, "True")]
     [InlineData("Speed", "2.5", true, "2.5")]
     [InlineData("Speed", "NaN", false, "1")]
     [InlineData("Nickname", "bob", true, "bob")]
