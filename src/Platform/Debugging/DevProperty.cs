@@ -11,6 +11,7 @@ namespace Platform.Debugging;
 public class DevProperty<T> : DevOption
 {
     private readonly PropertyInfo _property;
+    private readonly Func<T>? _getter;
     private readonly bool _canWrite;
     private T _value = default!;
     private bool _stale = true;
@@ -22,6 +23,9 @@ public class DevProperty<T> : DevOption
         _property = property;
         Kind = kind;
         _canWrite = property.SetMethod is { IsPublic: true };
+        // A typed getter reads without boxing; an enum goes through reflection as Enum.
+        if (property.PropertyType == typeof(T))
+            _getter = (Func<T>)Delegate.CreateDelegate(typeof(Func<T>), container, property.GetMethod!);
     }
 
     public override DevOptionKind Kind { get; }
@@ -119,6 +123,9 @@ public class DevProperty<T> : DevOption
         return parsed is not null;
     }
 
+    /// <summary>Calls the getter; failures are caught and reported by the caller.</summary>
+    private protected virtual T ReadValue() => _getter is not null ? _getter() : (T)_property.GetValue(Container)!;
+
     private protected virtual string Format(T value) =>
         value is IFormattable f ? f.ToString(null, CultureInfo.InvariantCulture) : value?.ToString() ?? "null";
 
@@ -134,7 +141,7 @@ public class DevProperty<T> : DevOption
         _stale = false;
         try
         {
-            _value = (T)_property.GetValue(Container)!;
+            _value = ReadValue();
             _readFailed = false;
         }
         catch (Exception e)
