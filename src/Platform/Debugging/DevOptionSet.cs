@@ -8,7 +8,8 @@ namespace Platform.Debugging;
 /// <summary>
 /// The developer panel's view of one options object: its public instance properties of a supported type as
 /// fields, its public parameterless methods as actions (fields first, each in declaration order), kept fresh by
-/// the object's change notification.
+/// the object's <see cref="INotifyPropertyChanged"/>. The standard attributes steer it: <see cref="CategoryAttribute"/>
+/// on the class or a member files options under a heading, <c>[Browsable(false)]</c> leaves a member out.
 /// </summary>
 internal sealed class DevOptionSet : IDisposable
 {
@@ -18,7 +19,7 @@ internal sealed class DevOptionSet : IDisposable
     {
         Container = container;
         var type = container.GetType();
-        var classCategory = type.GetCustomAttribute<DevCategoryAttribute>(inherit: true)?.Name ?? defaultCategory;
+        var classCategory = type.GetCustomAttribute<CategoryAttribute>(inherit: true)?.Category ?? defaultCategory;
         var options = new List<DevOption>();
         foreach (var property in InDeclarationOrder(type.GetProperties(BindingFlags.Public | BindingFlags.Instance)))
         {
@@ -35,10 +36,8 @@ internal sealed class DevOptionSet : IDisposable
         }
 
         _options = options.ToArray();
-        if (container is INotifyOptionChanged own)
-            own.OptionChanged += OnOptionChanged;
-        if (container is INotifyPropertyChanged standard)
-            standard.PropertyChanged += OnPropertyChanged;
+        if (container is INotifyPropertyChanged notifier)
+            notifier.PropertyChanged += OnPropertyChanged;
     }
 
     public object Container { get; }
@@ -54,16 +53,14 @@ internal sealed class DevOptionSet : IDisposable
 
     public void Dispose()
     {
-        if (Container is INotifyOptionChanged own)
-            own.OptionChanged -= OnOptionChanged;
-        if (Container is INotifyPropertyChanged standard)
-            standard.PropertyChanged -= OnPropertyChanged;
+        if (Container is INotifyPropertyChanged notifier)
+            notifier.PropertyChanged -= OnPropertyChanged;
     }
 
-    private void OnPropertyChanged(object? sender, PropertyChangedEventArgs e) => OnOptionChanged(e.PropertyName);
-
-    private void OnOptionChanged(string? name)
+    // A null or empty name means every property changed.
+    private void OnPropertyChanged(object? sender, PropertyChangedEventArgs e)
     {
+        var name = e.PropertyName;
         if (string.IsNullOrEmpty(name))
         {
             MarkStale();
@@ -103,10 +100,11 @@ internal sealed class DevOptionSet : IDisposable
         && !method.IsDefined(typeof(CompilerGeneratedAttribute))
         && !IsHidden(method);
 
-    private static bool IsHidden(MemberInfo member) => member.IsDefined(typeof(DevHiddenAttribute), inherit: true);
+    private static bool IsHidden(MemberInfo member) =>
+        member.GetCustomAttribute<BrowsableAttribute>(inherit: true) is { Browsable: false };
 
     private static string CategoryOf(MemberInfo member, string classCategory) =>
-        member.GetCustomAttribute<DevCategoryAttribute>(inherit: true)?.Name ?? classCategory;
+        member.GetCustomAttribute<CategoryAttribute>(inherit: true)?.Category ?? classCategory;
 
     // Reflection promises no order; base class members first, each class's in source order.
     private static IEnumerable<T> InDeclarationOrder<T>(T[] members) where T : MemberInfo =>

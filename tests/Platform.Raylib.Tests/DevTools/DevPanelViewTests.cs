@@ -87,7 +87,7 @@ public sealed class DevPanelViewTests : IDisposable
         _gameSawDown.Add(_gamePointer.IsDown);
     }
 
-    [DevCategory("Cheats")]
+    [System.ComponentModel.Category("Cheats")]
     public sealed class ToggleOptions
     {
         public bool Cheat { get; set; }

@@ -125,7 +125,7 @@ public sealed class DevOptionModelTests
     }
 
     [Fact]
-    public void Standard_change_notification_with_no_name_refreshes_every_field()
+    public void A_change_notice_with_no_name_refreshes_every_field()
     {
         var plain = new PlainOptions();
         _panel.AddOptions(plain);

@@ -1,6 +1,5 @@
 using System.ComponentModel;
 using System.Numerics;
-using Platform.Debugging;
 
 namespace Platform.Tests.Debugging;
 
@@ -12,14 +11,14 @@ public enum SampleMode
 }
 
 /// <summary>An options object with one member of every kind the panel knows, and some it must leave out.</summary>
-[DevCategory("Cheats")]
-public sealed class SampleOptions : INotifyOptionChanged
+[Category("Cheats")]
+public sealed class SampleOptions : INotifyPropertyChanged
 {
     private int _money;
 
-    public event Action<string?>? OptionChanged;
+    public event PropertyChangedEventHandler? PropertyChanged;
 
-    [DevHidden]
+    [Browsable(false)]
     public int MoneyReads { get; private set; }
 
     public int Resets;
@@ -56,14 +55,14 @@ public sealed class SampleOptions : INotifyOptionChanged
         set => throw new ArgumentOutOfRangeException(nameof(value), "too big");
     }
 
-    [DevCategory("Tools")]
+    [Category("Tools")]
     public void ResetAll() => Resets++;
 
     public Task FailLater() => Task.FromException(new InvalidOperationException("later"));
 
     public void Throw() => throw new InvalidOperationException("now");
 
-    [DevHidden]
+    [Browsable(false)]
     public void Secret()
     {
     }
@@ -81,11 +80,11 @@ public sealed class SampleOptions : INotifyOptionChanged
     {
         _money = money;
         if (notify)
-            OptionChanged?.Invoke(nameof(Money));
+            PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(nameof(Money)));
     }
 }
 
-/// <summary>Options with no category of their own, announcing changes the framework's standard way.</summary>
+/// <summary>Options with no category of their own, announcing that everything changed.</summary>
 public sealed class PlainOptions : INotifyPropertyChanged
 {
     private int _count;
