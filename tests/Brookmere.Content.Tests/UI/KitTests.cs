@@ -87,6 +87,24 @@ public sealed class KitTests : IDisposable
     }
 
     [Fact]
+    public void A_label_over_the_world_takes_its_outline_and_shadow_from_the_palette_and_its_fitting_rules_as_asked()
+    {
+        var label = Build(new Label("Hint")
+        {
+            Text = "Tap to speed up",
+            WordWrap = true,
+            ShrinkToFit = true,
+            Ellipsis = true,
+            Outline = UISizes.TextOutline,
+            Shadow = UISizes.TextShadow,
+        }).SceneObject.GetScript<TextLabel>()!;
+
+        Assert.Equal(new LabelLayoutOptions(true, true, UISizes.MinText, TextOverflow.Ellipsis), label.LayoutOptions);
+        Assert.Equal((UISizes.TextOutline, UIPalette.TextOutline), (label.OutlineWidth, label.OutlineColor));
+        Assert.Equal((UISizes.TextShadow, UIPalette.TextShadow), (label.ShadowOffset, label.ShadowColor));
+    }
+
+    [Fact]
     public void A_node_with_motions_outside_an_entity_is_refused()
     {
         var node = new Group("Loose") { Motions = { UIMotion.ScaleIn(0.5f, 0.2f) } };

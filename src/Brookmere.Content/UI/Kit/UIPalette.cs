@@ -55,4 +55,10 @@ public static class UIPalette
 
     /// <summary>The coin's rim and the money glyph.</summary>
     public static readonly Color CoinRim = Color.FromHex("#C98A00");
+
+    /// <summary>The dark outline round white text over the 3D scene.</summary>
+    public static readonly Color TextOutline = Color.FromHex("#1B2434").WithAlpha(0.85f);
+
+    /// <summary>The drop shadow under text.</summary>
+    public static readonly Color TextShadow = Color.FromHex("#1B2434").WithAlpha(0.45f);
 }

@@ -23,6 +23,15 @@ public static class UISizes
     /// <summary>Prices inside price tags.</summary>
     public const float PriceText = 48f;
 
+    /// <summary>The smallest text a label may shrink to.</summary>
+    public const float MinText = 28f;
+
+    /// <summary>The outline round text over the 3D scene.</summary>
+    public const float TextOutline = 4f;
+
+    /// <summary>The drop shadow's offset under text (y up).</summary>
+    public static readonly Vector2 TextShadow = new(0f, -6f);
+
     /// <summary>A big, wide button (play, next, back).</summary>
     public static readonly Vector2 WideButton = new(560f, 200f);
 
