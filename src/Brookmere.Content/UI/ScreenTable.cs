@@ -27,24 +27,27 @@ public sealed class ScreenTable : IEnumerable<ScreenEntry>
         where T : UIEntity, new()
     {
         ArgumentNullException.ThrowIfNull(build);
-        return new ScreenEntry(typeof(T), MakeTemplate(build), loadAtStartUp, null);
+        return new ScreenEntry(typeof(T), MakeTemplate(typeof(T).Name, build), loadAtStartUp, null);
     }
 
-    /// <summary>A transition of class <typeparamref name="T"/> under <paramref name="key"/>, with an optional visual tree.</summary>
+    /// <summary>
+    /// A transition of class <typeparamref name="T"/> under <paramref name="key"/>, with an optional visual tree; its
+    /// template is named "class:key", so one class may serve several keys with different settings.
+    /// </summary>
     public static ScreenEntry Transition<T>(string key, Func<T, IEnumerable<UINode>>? build = null)
         where T : UITransition, new()
     {
         ArgumentException.ThrowIfNullOrEmpty(key);
-        return new ScreenEntry(typeof(T), MakeTemplate(build ?? (static _ => [])), false, key);
+        return new ScreenEntry(typeof(T), MakeTemplate(typeof(T).Name + ":" + key, build ?? (static _ => [])), false, key);
     }
 
-    /// <summary>Adds a line; a second line for the same class or transition key is refused.</summary>
+    /// <summary>Adds a line; a second line for the same entity class (the manager keeps one of each) or transition key is refused.</summary>
     public void Add(ScreenEntry entry)
     {
         ArgumentNullException.ThrowIfNull(entry);
         foreach (var e in _entries)
         {
-            if (e.Script == entry.Script)
+            if (entry.TransitionKey is null && e.Script == entry.Script)
                 throw new ArgumentException($"The screen table lists {entry.Script.Name} twice.", nameof(entry));
             if (entry.TransitionKey is not null && e.TransitionKey == entry.TransitionKey)
                 throw new ArgumentException($"The screen table lists transition key '{entry.TransitionKey}' twice.", nameof(entry));
@@ -98,9 +101,9 @@ public sealed class ScreenTable : IEnumerable<ScreenEntry>
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
 
-    private static Template MakeTemplate<T>(Func<T, IEnumerable<UINode>> build)
+    private static Template MakeTemplate<T>(string name, Func<T, IEnumerable<UINode>> build)
         where T : SceneBehaviour, new() =>
-        RectTransform.CreateTemplate(typeof(T).Name, root =>
+        RectTransform.CreateTemplate(name, root =>
         {
             UIKit.EntityRoot(root);
             var script = root.AddScript<T>();

@@ -6,7 +6,8 @@ namespace Platform.UI;
 
 /// <summary>
 /// Text drawn by its canvas. On an object with a <see cref="UI.RectTransform"/> the text is aligned inside that
-/// rectangle and sized in canvas units. On a plain object it keeps the older placement: an anchor on a 1080×1920
+/// rectangle and sized in canvas units; it can wrap, shrink to fit and end in an ellipsis (<see cref="LabelLayout"/>)
+/// and carry an outline and a drop shadow. On a plain object it keeps the older placement: an anchor on a 1080×1920
 /// portrait reference screen plus an offset in reference pixels. Labels take no touches by default.
 /// </summary>
 public sealed class TextLabel : Graphic

@@ -29,6 +29,7 @@ public sealed class ScreenTableTests : IDisposable
             Screen<Window>(_ => [new Panel("Background")], loadAtStartUp: true),
             Screen<Popup>(_ => []),
             Transition<Fade>("CrossFade"),
+            Transition<Fade>("SlowFade", f => { f.Slow = true; return []; }),
         };
         table.Register(_host.Templates);
         var config = table.CreateConfig();
@@ -36,17 +37,19 @@ public sealed class ScreenTableTests : IDisposable
         Assert.Equal(["Window", "Popup"], config.UIEntities.Select(e => e.Prefab!.Name));
         Assert.Equal([true, false], config.UIEntities.Select(e => e.LoadAtStartUp));
         Assert.Same(_host.Templates.Get("Window"), config.UIEntities[0].Prefab);
-        Assert.Same(_host.Templates.Get("Fade"), Assert.Single(config.Transitions).Value);
-        Assert.Equal("CrossFade", config.Transitions.Single().Key);
+        Assert.Equal(["CrossFade", "SlowFade"], config.Transitions.Keys);
+        Assert.Same(_host.Templates.Get("Fade:CrossFade"), config.Transitions["CrossFade"]);
+        Assert.Same(_host.Templates.Get("Fade:SlowFade"), config.Transitions["SlowFade"]);
     }
 
     [Fact]
-    public void A_class_or_a_transition_key_listed_twice_is_refused()
+    public void An_entity_class_or_a_transition_key_listed_twice_is_refused_while_a_transition_class_may_serve_two_keys()
     {
         var table = new ScreenTable { Screen<Window>(_ => []), Transition<Fade>("CrossFade") };
 
         Assert.Throws<ArgumentException>(() => table.Add(Screen<Window>(_ => [])));
         Assert.Throws<ArgumentException>(() => table.Add(Transition<OtherFade>("CrossFade")));
+        table.Add(Transition<Fade>("Other"));
     }
 
     [Theory]
@@ -108,7 +111,10 @@ public sealed class ScreenTableTests : IDisposable
 
     private sealed class Popup : UIPopUpPanel;
 
-    private sealed class Fade : UITransition;
+    private sealed class Fade : UITransition
+    {
+        public bool Slow { get; set; }
+    }
 
     private sealed class OtherFade : UITransition;
 }
