@@ -25,6 +25,7 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
     private ImGuiRlglRenderer? _renderer;
     private DevPanelView? _view;
     private ImDrawDataPtr _drawData;
+    private MouseCursor _cursor = MouseCursor.Default;
     private bool _hasFrame;
     private bool _disposed;
 
@@ -87,6 +88,7 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
         _view!.Draw(size);
         _drawData = _session.EndFrame();
         _hasFrame = true;
+        SetCursor(_session.WantsMouse ? ToRaylib(ImGui.GetMouseCursor()) : MouseCursor.Default);
     }
 
     private void Start(Vector2 size)
@@ -101,7 +103,30 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
     private void Hide()
     {
         _hasFrame = false;
+        SetCursor(MouseCursor.Default);
         _session?.ClearKeys();
         _input.Reset();
     }
+
+    // The text beam over a field and the resize arrows on an edge, as a desktop user expects.
+    private void SetCursor(MouseCursor cursor)
+    {
+        if (cursor == _cursor)
+            return;
+        _cursor = cursor;
+        RL.SetMouseCursor(cursor);
+    }
+
+    private static MouseCursor ToRaylib(ImGuiMouseCursor cursor) => cursor switch
+    {
+        ImGuiMouseCursor.TextInput => MouseCursor.IBeam,
+        ImGuiMouseCursor.ResizeAll => MouseCursor.ResizeAll,
+        ImGuiMouseCursor.ResizeNS => MouseCursor.ResizeNs,
+        ImGuiMouseCursor.ResizeEW => MouseCursor.ResizeEw,
+        ImGuiMouseCursor.ResizeNESW => MouseCursor.ResizeNesw,
+        ImGuiMouseCursor.ResizeNWSE => MouseCursor.ResizeNwse,
+        ImGuiMouseCursor.Hand => MouseCursor.PointingHand,
+        ImGuiMouseCursor.NotAllowed => MouseCursor.NotAllowed,
+        _ => MouseCursor.Default,
+    };
 }
