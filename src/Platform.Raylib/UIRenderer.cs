@@ -11,27 +11,21 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Draws the UI over the 3D scene: every drawn canvas in order, each graphic through its rectangle's world
-/// placement and its root canvas's scale (images, rounded images, fills, text, particles, transition covers), then
-/// nothing else. Labels under no canvas keep their older placement on a 1080×1920 reference screen and draw first.
-/// Nothing allocates per frame once warm.
+/// placement and its root canvas's scale (images, rounded images, fills, text, particles, transition covers). It
+/// draws the host's UI list of the frame, the one the event system hit-tests; a graphic class it does not know is
+/// logged once and skipped. Nothing allocates per frame once warm.
 /// </summary>
 public sealed unsafe class UIRenderer
 {
-    /// <summary>The reference screen of labels under no canvas.</summary>
-    public const float ReferenceWidth = 1080f;
-
-    /// <summary>The reference screen of labels under no canvas.</summary>
-    public const float ReferenceHeight = 1920f;
-
     // Line advance as a multiple of the font size.
     private const float LineSpacing = 1.2f;
 
     private readonly FontCache _fonts;
     private readonly TextureCache? _textures;
-    private readonly UIDrawList _list = new();
     private readonly Vector2[] _points = new Vector2[UIGeometry.CircleSegments + 8];
     private readonly Vector2[] _scratch = new Vector2[UIGeometry.CircleSegments + 8];
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly HashSet<Type> _unknownGraphics = new();
 
     public UIRenderer(FontCache fonts, TextureCache? textures = null)
     {
@@ -44,9 +38,8 @@ public sealed unsafe class UIRenderer
     public void Draw(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        DrawLooseLabels(host);
-        _list.Build(host.Rendering);
-        if (_list.Count == 0)
+        var list = host.Rendering.UI;
+        if (list.Count == 0)
             return;
 
         var screen = host.Screen.Size;
@@ -59,9 +52,9 @@ public sealed unsafe class UIRenderer
         Rlgl.DisableBackfaceCulling();
         try
         {
-            for (var i = 0; i < _list.Count; i++)
+            for (var i = 0; i < list.Count; i++)
             {
-                var item = _list[i];
+                var item = list[i];
                 if (!ReferenceEquals(item.RootCanvas, lastRoot))
                 {
                     lastRoot = item.RootCanvas;
@@ -108,6 +101,10 @@ public sealed unsafe class UIRenderer
                 WithMatrix(m);
                 DrawTransition(transition, rect.Rect, color);
                 Rlgl.PopMatrix();
+                break;
+            default:
+                if (_unknownGraphics.Add(g.GetType()))
+                    host.Log.Warning($"[UI]: No drawing is known for {g.GetType().Name}; graphics of that class are not drawn.", g.SceneObject);
                 break;
         }
     }
@@ -259,35 +256,6 @@ public sealed unsafe class UIRenderer
             var lineTop = top - line * advance;
             var screen = Vector2.Transform(new Vector2(left, lineTop), ToMatrix3x2(m));
             _fonts.DrawTextAt(lineText, screen, pixelSize, rotation, rgba, exactSize);
-        }
-    }
-
-    private void DrawLooseLabels(SceneHost host)
-    {
-        var labels = host.Rendering.Labels;
-        if (labels.Count == 0)
-            return;
-        var screen = host.Screen;
-        var layout = ScreenLayout.Fit(screen.Width, screen.Height, ReferenceWidth, ReferenceHeight);
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (label.Canvas is not null)
-                continue;
-            var alpha = label.EffectiveAlpha;
-            if (alpha <= 0f || label.Text.Length == 0 || !(label.FontSize > 0f))
-                continue;
-            var size = label.FontSize * layout.Scale;
-            var anchor = layout.ToScreen(label.Anchor, label.Offset);
-            // The anchor is the label's vertical middle.
-            var top = new Vector2(anchor.X, anchor.Y - size / 2f);
-            var color = label.Color * label.Tint;
-            _fonts.DrawText(label.Text, top, size, ToVector(color.WithAlpha(alpha)), label.Alignment switch
-            {
-                TextAlignment.Left => TextAlign.Left,
-                TextAlignment.Right => TextAlign.Right,
-                _ => TextAlign.Center,
-            });
         }
     }
 

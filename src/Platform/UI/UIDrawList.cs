@@ -1,4 +1,4 @@
-using Platform.Rendering;
+using Platform.Hosting;
 using Platform.Scene;
 
 namespace Platform.UI;
@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
 /// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
-/// nested canvases that override sorting draw in their own turn. Rebuilt each frame without allocating once warm.
+/// nested canvases that override sorting draw in their own turn. The host builds one each frame (see
+/// <see cref="RenderRegistry.UI"/>); rebuilding allocates nothing once warm.
 /// </summary>
 public sealed class UIDrawList
 {
