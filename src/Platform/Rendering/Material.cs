@@ -28,7 +28,7 @@ public sealed class Material : MaterialProperties
     public Material(Material source)
         : this(source?.Shader ?? throw new ArgumentNullException(nameof(source)), source.Name)
     {
-        CopyPropertiesFrom(source);
+        CopyPropertiesFromMaterial(source);
     }
 
     /// <summary>Tells materials apart in draw sorting; unique per process.</summary>

@@ -11,8 +11,7 @@ namespace Platform.Rendering;
 public sealed class RenderQueue
 {
     private readonly List<RenderBatch> _batches = new();
-    private readonly ItemComparer _comparer = new();
-    private int[] _order = new int[64];
+    private SortEntry[] _order = new SortEntry[64];
     private Matrix4x4[] _worlds = new Matrix4x4[64];
     private Color[] _colors = new Color[64];
     private int _instances;
@@ -40,7 +39,7 @@ public sealed class RenderQueue
         if (_order.Length < items.Length)
         {
             var size = Math.Max(items.Length, _order.Length * 2);
-            _order = new int[size];
+            _order = new SortEntry[size];
             _worlds = new Matrix4x4[size];
             _colors = new Color[size];
         }
@@ -54,23 +53,22 @@ public sealed class RenderQueue
                 continue;
             }
 
-            _order[kept++] = i;
+            _order[kept++] = new SortEntry(items[i], i);
         }
 
-        _comparer.Items = list;
-        Array.Sort(_order, 0, kept, _comparer);
-        _comparer.Items = null;
+        // A struct key sorts without the comparison delegate a comparer would cost each frame.
+        _order.AsSpan(0, kept).Sort();
 
         var start = 0;
         for (var k = 0; k < kept; k++)
         {
-            ref readonly var item = ref items[_order[k]];
+            ref readonly var item = ref items[_order[k].Index];
             _worlds[k] = item.World;
             _colors[k] = item.Color;
-            var last = k == kept - 1 || ItemComparer.Key(items[_order[k + 1]]) != ItemComparer.Key(item);
+            var last = k == kept - 1 || !_order[k + 1].SameBatch(_order[k]);
             if (last)
             {
-                _batches.Add(new RenderBatch(item.Mesh, item.Material, ItemComparer.OwnBatch(item) ? item.Properties : null,
+                _batches.Add(new RenderBatch(item.Mesh, item.Material, SortEntry.OwnBatch(item) ? item.Properties : null,
                     item.DoubleSided, start, k - start + 1));
                 start = k + 1;
             }
@@ -92,21 +90,32 @@ public sealed class RenderQueue
         return camera.IsVisible(worldCentre, radius * scale);
     }
 
-    private sealed class ItemComparer : IComparer<int>
+    private readonly struct SortEntry(in RenderItem item, int index) : IComparable<SortEntry>
     {
-        public RenderList? Items;
+        private readonly int _material = item.Material.Id;
+        private readonly int _mesh = item.Mesh.Id;
+        private readonly bool _doubleSided = item.DoubleSided;
+        private readonly int _block = OwnBatch(item) ? item.Properties!.Id : 0;
+
+        public int Index { get; } = index;
 
         // Blocks with nothing but a colour ride along in the batch's per-instance colours.
         public static bool OwnBatch(in RenderItem item) => item.Properties is { HasMoreThanColor: true };
 
-        public static (int Material, int Mesh, bool DoubleSided, int Block) Key(in RenderItem item) =>
-            (item.Material.Id, item.Mesh.Id, item.DoubleSided, OwnBatch(item) ? item.Properties!.Id : 0);
+        public bool SameBatch(in SortEntry other) =>
+            _material == other._material && _mesh == other._mesh && _doubleSided == other._doubleSided && _block == other._block;
 
-        public int Compare(int x, int y)
+        public int CompareTo(SortEntry other)
         {
-            var items = Items!.Items;
-            var c = Key(items[x]).CompareTo(Key(items[y]));
-            return c != 0 ? c : x.CompareTo(y);
+            var c = _material.CompareTo(other._material);
+            if (c == 0)
+                c = _mesh.CompareTo(other._mesh);
+            if (c == 0)
+                c = _doubleSided.CompareTo(other._doubleSided);
+            if (c == 0)
+                c = _block.CompareTo(other._block);
+            // The list's order breaks ties, so the unstable sort keeps it inside a batch.
+            return c != 0 ? c : Index.CompareTo(other.Index);
         }
     }
 }

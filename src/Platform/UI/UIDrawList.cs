@@ -20,6 +20,9 @@ public sealed class UIDrawList
     /// <summary>The graphic at <paramref name="index"/>; 0 draws first (bottom).</summary>
     public UIDrawItem this[int index] => _items[index];
 
+    /// <summary>Builds so far; tests read it to see the list is built once a frame.</summary>
+    internal int BuildCount { get; private set; }
+
     /// <summary>The canvases that start a draw turn, in draw order, as of the last build.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => _sorted;
 
@@ -27,6 +30,7 @@ public sealed class UIDrawList
     public void Build(RenderRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        BuildCount++;
         _items.Clear();
         _sorted.Clear();
         var canvases = registry.Canvases;
