@@ -29,6 +29,7 @@ public static class GameContent
         host.Scenes.Register(MainScene.Definition);
         UIDemoContent.Register(host);
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
+        host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.

@@ -5,8 +5,9 @@ using Platform.Scene;
 namespace Brookmere.Content.RenderBench;
 
 /// <summary>
-/// Runs the render bench: frames uncapped, the look swapped every <see cref="SwapFrames"/> frames, and at quit
-/// the mean frame time after the warm-up written to the log as "[RenderBench]: frames N, mean X ms".
+/// Runs the render bench: frames uncapped, with <see cref="SwapLooks"/> the look swapped every
+/// <see cref="SwapFrames"/> frames, and at quit the mean frame time after the warm-up written to the log as
+/// "[RenderBench]: frames N, mean X ms".
 /// </summary>
 public sealed class RenderBenchDirector : SceneBehaviour
 {
@@ -19,13 +20,17 @@ public sealed class RenderBenchDirector : SceneBehaviour
     private int _frames;
     private double _seconds;
 
+    /// <summary>When on, sky, fog, light and the ground's material change between two looks; off keeps the plain scene.</summary>
+    public bool SwapLooks { get; set; }
+
     /// <summary>The ground's shared material, recoloured with the look.</summary>
     public Material? Ground { get; set; }
 
     protected override void OnStart()
     {
         Host.Time.TargetFrameRate = 100_000;
-        Apply(0);
+        if (SwapLooks)
+            Apply(0);
     }
 
     protected override void OnUpdate()
@@ -33,7 +38,7 @@ public sealed class RenderBenchDirector : SceneBehaviour
         _frames++;
         if (_frames > WarmUpFrames)
             _seconds += Host.Time.UnscaledDeltaTime;
-        if (_frames % SwapFrames == 0)
+        if (SwapLooks && _frames % SwapFrames == 0)
             Apply(_frames / SwapFrames % 2);
     }
 

@@ -8,13 +8,16 @@ using Platform.UI;
 namespace Brookmere.Content.RenderBench;
 
 /// <summary>
-/// A hidden scene for measuring and looking at the renderer: 300 lit spheres in a grid (each its own colour), a
-/// ground, 20 labels, and two looks (sky, fog, light, shared material colours) that swap every
-/// <see cref="RenderBenchDirector.SwapFrames"/> frames. Run with <c>--scene RenderBench</c>.
+/// Hidden scenes for measuring and looking at the renderer: 300 lit spheres in a grid (each its own colour), a
+/// ground and 20 labels. "RenderBench" keeps the plain look (what bench/render-compare.sh measures);
+/// "RenderLooks" swaps two looks (sky, fog, light, a shared material's colour and emission) every
+/// <see cref="RenderBenchDirector.SwapFrames"/> frames.
 /// </summary>
 public static class RenderBenchScene
 {
     public const string Name = "RenderBench";
+
+    public const string LooksName = "RenderLooks";
 
     public const int Columns = 20;
 
@@ -22,9 +25,11 @@ public static class RenderBenchScene
 
     public const int LabelCount = 20;
 
-    public static readonly SceneDefinition Definition = new(Name, Build);
+    public static readonly SceneDefinition Definition = new(Name, _ => Build(swapLooks: false));
 
-    private static void Build(SceneHost host)
+    public static readonly SceneDefinition LooksDefinition = new(LooksName, _ => Build(swapLooks: true));
+
+    private static void Build(bool swapLooks)
     {
         var camera = new SceneObject("MainCamera");
         camera.Transform.Position = new Vector3(0f, 14f, -20f);
@@ -62,7 +67,9 @@ public static class RenderBenchScene
             label.FontSize = 48f;
         }
 
-        new SceneObject("RenderBenchDirector").AddScript<RenderBenchDirector>().Ground = groundMaterial;
+        var director = new SceneObject("RenderBenchDirector").AddScript<RenderBenchDirector>();
+        director.Ground = groundMaterial;
+        director.SwapLooks = swapLooks;
     }
 
     private static Color Hue(float h)

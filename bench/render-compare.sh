@@ -1,0 +1,38 @@
+#!/usr/bin/env bash
+# Draws 300 lit spheres and 20 labels with a bare Raylib-cs program and with our renderer (the hidden
+# "RenderBench" scene), side by side under a private Xvfb, and prints both mean frame times and their ratio.
+# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, best of 3 runs each)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=${1:-600}
+runs=${2:-3}
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+dotnet build -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
+dotnet build -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
+
+Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" 2>/dev/null &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")"
+# No sound card needed: ALSA goes to a null device.
+echo 'pcm.!default { type null }' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
+best_bare=; best_ours=
+for run in $(seq "$runs"); do
+  bare=$(dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>/dev/null | mean)
+  ours=$(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
+    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>/dev/null | mean)
+  echo "run $run: bare $bare ms, ours $ours ms"
+  best_bare=$(python3 -c "print(min(x for x in [$bare, ${best_bare:-$bare}]))")
+  best_ours=$(python3 -c "print(min(x for x in [$ours, ${best_ours:-$ours}]))")
+done
+python3 -c "print(f'bare {$best_bare:.3f} ms/frame, ours {$best_ours:.3f} ms/frame, ratio {$best_ours / $best_bare:.2f}x')"
