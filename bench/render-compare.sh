@@ -1,11 +1,11 @@
 #!/usr/bin/env bash
 # Draws 300 lit spheres and 20 labels with a bare Raylib-cs program and with our renderer (the hidden
 # "RenderBench" scene), side by side under a private Xvfb, and prints both mean frame times and their ratio.
-# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, best of 3 runs each)
+# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
-runs=${2:-3}
+runs=${2:-5}
 work=$(mktemp -d)
 xvfb_pid=
 cleanup() {
@@ -26,13 +26,19 @@ echo 'pcm.!default { type null }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
-best_bare=; best_ours=
+bares=(); ours=()
 for run in $(seq "$runs"); do
   bare=$(dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>/dev/null | mean)
-  ours=$(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
+  our=$(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
     --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>/dev/null | mean)
-  echo "run $run: bare $bare ms, ours $ours ms"
-  best_bare=$(python3 -c "print(min(x for x in [$bare, ${best_bare:-$bare}]))")
-  best_ours=$(python3 -c "print(min(x for x in [$ours, ${best_ours:-$ours}]))")
+  echo "run $run: bare $bare ms, ours $our ms"
+  bares+=("$bare"); ours+=("$our")
 done
-python3 -c "print(f'bare {$best_bare:.3f} ms/frame, ours {$best_ours:.3f} ms/frame, ratio {$best_ours / $best_bare:.2f}x')"
+# Runs alternate, so a busy machine slows both; the median of each is the figure that keeps.
+python3 - "${bares[*]}" "${ours[*]}" <<'PY'
+import statistics, sys
+bare = [float(x) for x in sys.argv[1].split()]
+ours = [float(x) for x in sys.argv[2].split()]
+b, o = statistics.median(bare), statistics.median(ours)
+print(f"median of {len(bare)}: bare {b:.3f} ms/frame, ours {o:.3f} ms/frame, ratio {o / b:.2f}x (best: {min(bare):.3f} vs {min(ours):.3f})")
+PY

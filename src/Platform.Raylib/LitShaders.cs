@@ -27,7 +27,9 @@ internal static class LitShaders
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
             fragPosition = world.xyz;
-            fragNormal = transpose(inverse(mat3(m))) * vertexNormal;
+            // The inverse transpose of rotation times scale, without inverting per vertex (shear is not kept).
+            vec3 scale2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
+            fragNormal = mat3(m) * (vertexNormal / max(scale2, vec3(1e-12)));
             fragTexCoord = vertexTexCoord + vec2(0.0, (time + _Offset) * _Speed);
             gl_Position = mvp * world;
         }
@@ -54,7 +56,11 @@ internal static class LitShaders
         out vec4 finalColor;
         void main()
         {
+        #ifdef MAIN_TEXTURE
             vec4 albedo = fragColor * texture(texture0, fragTexCoord);
+        #else
+            vec4 albedo = fragColor;
+        #endif
             vec3 n = normalize(fragNormal);
             // The projection mirrors x, so the faces the camera sees are the ones GL calls back faces.
             if (gl_FrontFacing) n = -n;
@@ -83,6 +89,9 @@ internal static class LitShaders
             finalColor = vec4(color, albedo.a);
         }
         """;
+
+    /// <summary>Defined for materials with a "_MainTex": only they pay for the texture read.</summary>
+    public const string MainTextureDefine = "MAIN_TEXTURE";
 
     /// <summary>Defines the unlit variant.</summary>
     public const string UnlitDefine = "UNLIT";

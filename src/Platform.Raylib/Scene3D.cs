@@ -152,6 +152,8 @@ public sealed unsafe class Scene3D : IDisposable
             _defines.Add(LitShaders.UnlitDefine);
         else if (!string.Equals(material.Shader, ShaderNames.Lit, StringComparison.Ordinal))
             ReportOnce("shader:" + material.Shader, log, $"[Render]: No shader is known as '{material.Shader}'; drawing '{material.Name}' lit.");
+        if (material.GetTexture(MaterialProperties.MainTextureName) is not null)
+            _defines.Add(LitShaders.MainTextureDefine);
         var keywords = material.Keywords;
         for (var i = 0; i < keywords.Count; i++)
         {

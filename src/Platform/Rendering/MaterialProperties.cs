@@ -15,7 +15,7 @@ public abstract class MaterialProperties
     /// <summary>Added light that ignores the scene's lighting (with the "_EMISSION" keyword on lit shaders).</summary>
     public const string EmissionColorName = "_EmissionColor";
 
-    /// <summary>The main texture, sampled with the mesh's uvs.</summary>
+    /// <summary>The main texture, sampled with the mesh's uvs; a block can swap it only where the material has one.</summary>
     public const string MainTextureName = "_MainTex";
 
     private readonly List<MaterialProperty> _properties = new();
