@@ -147,23 +147,7 @@ public sealed unsafe class Scene3D : IDisposable
         if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version)
             return cached.Variant;
 
-        _defines.Clear();
-        if (string.Equals(material.Shader, ShaderNames.Unlit, StringComparison.Ordinal))
-            _defines.Add(LitShaders.UnlitDefine);
-        else if (!string.Equals(material.Shader, ShaderNames.Lit, StringComparison.Ordinal))
-            ReportOnce("shader:" + material.Shader, log, $"[Render]: No shader is known as '{material.Shader}'; drawing '{material.Name}' lit.");
-        if (material.GetTexture(MaterialProperties.MainTextureName) is not null)
-            _defines.Add(LitShaders.MainTextureDefine);
-        var keywords = material.Keywords;
-        for (var i = 0; i < keywords.Count; i++)
-        {
-            if (IsIdentifier(keywords[i]))
-                _defines.Add(keywords[i]);
-            else
-                ReportOnce("keyword:" + keywords[i], log, $"[Render]: '{keywords[i]}' can't be a shader keyword; it is ignored.");
-        }
-
-        _defines.Sort(StringComparer.Ordinal);
+        ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
         var key = string.Join('|', _defines);
         if (!_variants.TryGetValue(key, out var variant))
         {
@@ -275,19 +259,6 @@ public sealed unsafe class Scene3D : IDisposable
     {
         if (_reported.Add(key))
             log.Warning(message);
-    }
-
-    private static bool IsIdentifier(string s)
-    {
-        if (s.Length == 0 || char.IsAsciiDigit(s[0]) || s.StartsWith("__", StringComparison.Ordinal) || s.StartsWith("GL_", StringComparison.Ordinal))
-            return false;
-        foreach (var c in s)
-        {
-            if (!char.IsAsciiLetterOrDigit(c) && c != '_')
-                return false;
-        }
-
-        return true;
     }
 
     private static Vector3 Rgb(Platform.Mathematics.Color c) => new(c.R, c.G, c.B);
