@@ -25,6 +25,9 @@ public sealed unsafe class Scene3D : IDisposable
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, (int Version, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Asked every frame, so looked up by the bare name: a missing texture or sky costs nothing after its warning.
+    private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownSkies = new(StringComparer.Ordinal);
     private readonly List<string> _defines = new();
     private readonly float[] _fog = new float[4];
     private Matrix4x4[] _instances = new Matrix4x4[64];
@@ -216,7 +219,8 @@ public sealed unsafe class Scene3D : IDisposable
         {
             if (textures is not null && textures.TryGet(name, out var texture))
                 return texture;
-            ReportOnce("texture:" + name, log, $"[Render]: No texture is loaded as '{name}'; drawing '{material.Name}' in its colour.");
+            if (_missingTextures.Add(name))
+                log.Warning($"[Render]: No texture is loaded as '{name}'; drawing '{material.Name}' in its colour.");
         }
 
         return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -228,7 +232,8 @@ public sealed unsafe class Scene3D : IDisposable
             return;
         if (!string.Equals(sky.Shader, ShaderNames.SkyGradient, StringComparison.Ordinal))
         {
-            ReportOnce("sky:" + sky.Shader, log, $"[Render]: No sky is drawn with '{sky.Shader}'; the camera's background shows instead.");
+            if (_unknownSkies.Add(sky.Shader))
+                log.Warning($"[Render]: No sky is drawn with '{sky.Shader}'; the camera's background shows instead.");
             return;
         }
 
