@@ -28,13 +28,16 @@ export ALSA_CONFIG_PATH="$work/alsa.conf"
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
 bares=(); ours=()
 for run in $(seq "$runs"); do
-  bare=$(dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>/dev/null | mean)
-  our=$(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
-    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>/dev/null | mean)
-  echo "run $run: bare $bare ms, ours $our ms"
-  bares+=("$bare"); ours+=("$our")
+  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>"$work/bare.err" || true) | mean)
+  our=$( (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
+    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) | mean)
+  echo "run $run: bare ${bare:-failed} ms, ours ${our:-failed} ms"
+  [ -z "$bare" ] && tail -3 "$work/bare.err" >&2
+  [ -z "$our" ] && tail -3 "$work/ours.err" >&2
+  [ -n "$bare" ] && [ -n "$our" ] && { bares+=("$bare"); ours+=("$our"); }
 done
 # Runs alternate, so a busy machine slows both; the median of each is the figure that keeps.
+[ ${#bares[@]} -gt 0 ] || { echo "no run finished" >&2; exit 1; }
 python3 - "${bares[*]}" "${ours[*]}" <<'PY'
 import statistics, sys
 bare = [float(x) for x in sys.argv[1].split()]
