@@ -42,7 +42,7 @@ public sealed class RenderEnvironment
     }
 
     /// <summary>The key light's colour times its strength.</summary>
-    public Color LightColor { get; set; } = new(0.72f, 0.68f, 0.60f);
+    public Color LightColor { get; set; } = new(0.66f, 0.62f, 0.54f);
 
     /// <summary>Ambient light from above (normals pointing up get this).</summary>
     public Color AmbientSkyColor { get; set; } = new(0.42f, 0.46f, 0.55f);
@@ -54,7 +54,7 @@ public sealed class RenderEnvironment
     public float LightWrap { get; set; } = 0.5f;
 
     /// <summary>The rim light's colour times its strength; black turns it off.</summary>
-    public Color RimColor { get; set; } = new(0.12f, 0.12f, 0.14f);
+    public Color RimColor { get; set; } = new(0.08f, 0.08f, 0.10f);
 
     /// <summary>A sky material fading from <paramref name="sky"/> at the top through <paramref name="horizon"/> to <paramref name="ground"/>.</summary>
     public static Material CreateGradientSky(Color sky, Color horizon, Color ground)
