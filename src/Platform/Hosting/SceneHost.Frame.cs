@@ -20,7 +20,7 @@ public sealed partial class SceneHost
 
     /// <summary>
     /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
-    /// tweens, task continuations, routines), late, draw, then pending destroys, scene loads and the store's flush.
+    /// tweens, task continuations, routines), late, collect (the render lists), draw, then pending destroys, scene loads and the store's flush.
     /// </summary>
     /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
     public void Step(float? unscaledDelta = null)
@@ -50,6 +50,8 @@ public sealed partial class SceneHost
         RunPhase(_lateList, ScriptHook.LateUpdate);
         AdvanceLateProvider();
         Profiler.Mark(FramePhase.Late);
+
+        Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);
