@@ -17,7 +17,7 @@ public static class GameContent
     /// <summary>The config files' folder: content/configs next to the program.</summary>
     public static string ConfigDirectory => Path.Combine(AppContext.BaseDirectory, "content", "configs");
 
-    /// <summary>Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>).</summary>
+    /// <summary>Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>) into the running host.</summary>
     /// <exception cref="ConfigFileException">A file is malformed; nothing was loaded.</exception>
     public static void LoadConfigs(string? directory = null) => ConfigAssets.LoadDirectory(directory ?? ConfigDirectory);
 

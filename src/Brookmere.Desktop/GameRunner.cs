@@ -15,10 +15,6 @@ namespace Brookmere.Desktop;
 
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
-            AppCore.AppCore.ResetForNewRun();
-            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs()))
-                return 2;
             using var host = new SceneHost(new SceneHostOptions
             {
                 Headless = commandLine.Headless,
@@ -27,6 +23,9 @@ namespace Brookmere.Desktop;
                 IsDevelopmentBuild = IsDevelopmentBuild,
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
+            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
+            if (!TryConfigStep(() => GameContent.LoadConfigs()))
+                return 2;
             GameContent.Register(host);
             if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
                 return 2;

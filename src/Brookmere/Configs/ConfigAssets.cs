@@ -1,36 +1,49 @@
 using Brookmere.Configs.Json;
+using Platform.Hosting;
 using Platform.Scene;
 
 namespace Brookmere.Configs;
 
-/// <summary>The config assets the program has loaded, in load order; the process's whole tuning.</summary>
+/// <summary>
+/// The config assets the running host has loaded, in load order: its whole tuning. Each host has its own set, so
+/// load them after making the host; with no host running there are none.
+/// </summary>
 public static class ConfigAssets
 {
-    private static readonly List<ConfigAsset> _loaded = new();
+    /// <summary>Every loaded asset of the running host, in load order.</summary>
+    public static IReadOnlyList<ConfigAsset> Loaded => Current ?? (IReadOnlyList<ConfigAsset>)Array.Empty<ConfigAsset>();
 
-    /// <summary>Every loaded asset, in load order.</summary>
-    public static IReadOnlyList<ConfigAsset> Loaded => _loaded;
+    private static LoadedAssets? Current => SceneHost.Current?.State<LoadedAssets>();
 
     /// <summary>Loads every config file of <paramref name="directory"/> in place of the assets loaded so far; on a bad file nothing changes.</summary>
     /// <exception cref="ConfigFileException">A file is malformed.</exception>
-    public static void LoadDirectory(string directory) => ReplaceWith(ConfigLoader.LoadDirectory(directory));
+    /// <exception cref="InvalidOperationException">No host is running.</exception>
+    public static void LoadDirectory(string directory)
+    {
+        SceneHost.RequireCurrent();
+        ReplaceWith(ConfigLoader.LoadDirectory(directory));
+    }
 
-    /// <summary>Makes <paramref name="assets"/> the loaded assets.</summary>
+    /// <summary>Makes <paramref name="assets"/> the running host's loaded assets.</summary>
+    /// <exception cref="InvalidOperationException">No host is running.</exception>
     public static void ReplaceWith(IEnumerable<ConfigAsset> assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
         var list = assets.ToList();
         if (list.Contains(null!))
             throw new ArgumentException("An asset is missing.", nameof(assets));
-        _loaded.Clear();
-        _loaded.AddRange(list);
+        var loaded = SceneHost.RequireCurrent().State<LoadedAssets>();
+        loaded.Clear();
+        loaded.AddRange(list);
     }
 
     /// <summary>The first loaded asset of class <typeparamref name="T"/>, or none.</summary>
     public static T? FindFirst<T>()
         where T : ConfigAsset
     {
-        foreach (var asset in _loaded)
+        if (Current is not { } loaded)
+            return null;
+        foreach (var asset in loaded)
         {
             if (asset is T match)
                 return match;
@@ -44,7 +57,7 @@ public static class ConfigAssets
     public static void VerifyTemplates(TemplateCatalog templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        foreach (var asset in _loaded)
+        foreach (var asset in Loaded)
         {
             foreach (var (field, reference) in ConfigWalker.TemplateRefs(asset))
             {
@@ -53,5 +66,9 @@ public static class ConfigAssets
                         $"no template is named '{reference.Name}'.");
             }
         }
+    }
+
+    private sealed class LoadedAssets : List<ConfigAsset>
+    {
     }
 }
