@@ -4,9 +4,9 @@ using Platform.Scene;
 namespace Vantora.Utilities;
 
 /// <summary>
-/// A process-wide service script of class <typeparamref name="T"/>: one instance, found in the scene or created on
-/// first use, that survives scene loads. Once an instance is destroyed or the application quits, the type is shut
-/// down and <see cref="Instance"/> answers none.
+/// A per-host service script of class <typeparamref name="T"/>: one instance, found among the active scene objects
+/// or created on first use, that survives scene loads. Once an instance is destroyed or the application quits, the
+/// type is shut down and <see cref="Instance"/> answers none.
 /// </summary>
 /// <typeparam name="T">The concrete singleton class itself.</typeparam>
 public abstract class Singleton<T> : MBWithLog
@@ -30,7 +30,7 @@ public abstract class Singleton<T> : MBWithLog
 
             if (state.Instance is null)
             {
-                var instance = host.FindFirst<T>(includeInactive: true);
+                var instance = host.FindFirst<T>();
                 if (instance is null)
                 {
                     var o = new SceneObject(typeof(T).Name);
