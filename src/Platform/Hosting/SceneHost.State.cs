@@ -21,14 +21,6 @@ public sealed partial class SceneHost
         return CreateState<T>(slot);
     }
 
-    /// <summary>This host's <typeparamref name="T"/> if something has made it; never makes one.</summary>
-    public T? PeekState<T>()
-        where T : class, new()
-    {
-        var slot = StateSlot<T>.Index;
-        return slot < _state.Length ? _state[slot] as T : null;
-    }
-
     private T CreateState<T>(int slot)
         where T : class, new()
     {

@@ -12,11 +12,9 @@ public sealed class HostStateTests
         Counter first;
         using (var host = HeadlessHost.Create(out _))
         {
-            Assert.Null(host.PeekState<Counter>());
             first = host.State<Counter>();
             first.Value = 3;
             Assert.Same(first, host.State<Counter>());
-            Assert.Same(first, host.PeekState<Counter>());
             Assert.NotSame(first, host.State<OtherCounter>());
         }
 
