@@ -24,7 +24,7 @@ namespace Brookmere.Desktop;
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
             // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs()))
+            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
                 return 2;
             GameContent.Register(host);
             if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))

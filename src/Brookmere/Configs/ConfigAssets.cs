@@ -16,12 +16,12 @@ public static class ConfigAssets
     private static LoadedAssets? Current => SceneHost.Current?.State<LoadedAssets>();
 
     /// <summary>Loads every config file of <paramref name="directory"/> in place of the assets loaded so far; on a bad file nothing changes.</summary>
-    /// <exception cref="ConfigFileException">A file is malformed.</exception>
+    /// <exception cref="ConfigFileException">A file is malformed, or a required one is missing.</exception>
     /// <exception cref="InvalidOperationException">No host is running.</exception>
-    public static void LoadDirectory(string directory)
+    public static void LoadDirectory(string directory, Action<string>? warn = null)
     {
         SceneHost.RequireCurrent();
-        ReplaceWith(ConfigLoader.LoadDirectory(directory));
+        ReplaceWith(ConfigLoader.LoadDirectory(directory, warn));
     }
 
     /// <summary>Makes <paramref name="assets"/> the running host's loaded assets.</summary>
