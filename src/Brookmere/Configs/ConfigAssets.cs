@@ -5,11 +5,13 @@ using Platform.Scene;
 namespace Brookmere.Configs;
 
 /// <summary>
-/// The config assets the running host has loaded, in load order: its whole tuning. Each host has its own set, so
-/// load them after making the host; with no host running there are none.
+/// The config assets the running host has loaded, in load order: its whole tuning. Each host has its own set.
+/// Assets loaded while no host runs are kept for the hosts that this thread of control (async flow) makes later.
 /// </summary>
 public static class ConfigAssets
 {
+    private static readonly AsyncLocal<List<ConfigAsset>?> _forNextHosts = new();
+
     /// <summary>Every loaded asset of the running host, in load order.</summary>
     public static IReadOnlyList<ConfigAsset> Loaded => Current ?? (IReadOnlyList<ConfigAsset>)Array.Empty<ConfigAsset>();
 
@@ -17,22 +19,23 @@ public static class ConfigAssets
 
     /// <summary>Loads every config file of <paramref name="directory"/> in place of the assets loaded so far; on a bad file nothing changes.</summary>
     /// <exception cref="ConfigFileException">A file is malformed, or a required one is missing.</exception>
-    /// <exception cref="InvalidOperationException">No host is running.</exception>
-    public static void LoadDirectory(string directory, Action<string>? warn = null)
-    {
-        SceneHost.RequireCurrent();
+    public static void LoadDirectory(string directory, Action<string>? warn = null) =>
         ReplaceWith(ConfigLoader.LoadDirectory(directory, warn));
-    }
 
-    /// <summary>Makes <paramref name="assets"/> the running host's loaded assets.</summary>
-    /// <exception cref="InvalidOperationException">No host is running.</exception>
+    /// <summary>Makes <paramref name="assets"/> the running host's loaded assets (with no host, those of the hosts to come).</summary>
     public static void ReplaceWith(IEnumerable<ConfigAsset> assets)
     {
         ArgumentNullException.ThrowIfNull(assets);
         var list = assets.ToList();
         if (list.Contains(null!))
             throw new ArgumentException("An asset is missing.", nameof(assets));
-        var loaded = SceneHost.RequireCurrent().State<LoadedAssets>();
+        if (SceneHost.Current is not { } host)
+        {
+            _forNextHosts.Value = list;
+            return;
+        }
+
+        var loaded = host.State<LoadedAssets>();
         loaded.Clear();
         loaded.AddRange(list);
     }
@@ -70,5 +73,11 @@ public static class ConfigAssets
 
     private sealed class LoadedAssets : List<ConfigAsset>
     {
+        // Made on the host's first look-up, on the flow that runs it.
+        public LoadedAssets()
+        {
+            if (_forNextHosts.Value is { } staged)
+                AddRange(staged);
+        }
     }
 }
