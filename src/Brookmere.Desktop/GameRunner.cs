@@ -15,6 +15,9 @@ namespace Brookmere.Desktop;
 
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
+            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
+            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
+                return 2;
             using var host = new SceneHost(new SceneHostOptions
             {
                 Headless = commandLine.Headless,
@@ -23,9 +26,6 @@ namespace Brookmere.Desktop;
                 IsDevelopmentBuild = IsDevelopmentBuild,
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
-            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
-                return 2;
             GameContent.Register(host);
             if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
                 return 2;

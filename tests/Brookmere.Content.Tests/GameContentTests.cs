@@ -13,8 +13,8 @@ public sealed class GameContentTests
     [Fact]
     public void The_game_starts_in_the_loader_which_shows_its_label_over_the_main_scene()
     {
-        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
         GameContent.VerifyConfigs(host);
         host.Scenes.LoadAsync(GameContent.FirstScene);

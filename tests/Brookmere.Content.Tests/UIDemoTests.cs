@@ -14,8 +14,8 @@ public sealed class UIDemoTests
     [Fact]
     public void The_demo_opens_its_first_window_and_a_click_cross_fades_to_the_second_window_with_its_header()
     {
-        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
         GameContent.VerifyConfigs(host);
         host.Scenes.LoadAsync(UIDemoContent.SceneName);
