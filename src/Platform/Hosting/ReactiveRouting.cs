@@ -9,16 +9,9 @@ namespace Platform.Hosting;
 internal static class ReactiveRouting
 {
     private static readonly AsyncLocal<Action<Exception>?> _flowErrors = new();
-    private static int _installed;
 
-    public static void EnsureInstalled()
-    {
-        if (Interlocked.Exchange(ref _installed, 1) == 1)
-            return;
-        ObservableSystem.DefaultFrameProvider = new CurrentHostFrames();
-        ObservableSystem.DefaultTimeProvider = new CurrentHostClock();
-        ObservableSystem.RegisterUnhandledExceptionHandler(Report);
-    }
+    /// <summary>Installs the forwarders once per process; a host made meanwhile on another thread waits for them.</summary>
+    public static void EnsureInstalled() => Installer.Touch();
 
     /// <summary>Sends this flow's unhandled subscriber errors to <paramref name="handler"/> until disposed.</summary>
     public static IDisposable CatchErrors(Action<Exception> handler)
@@ -39,6 +32,21 @@ internal static class ReactiveRouting
             host.ReportUnobserved(error);
         else
             Console.Error.WriteLine("Unhandled subscriber error outside any host: " + error);
+    }
+
+    // The static constructor runs once, and every other thread that touches the class waits for it to finish.
+    private static class Installer
+    {
+        static Installer()
+        {
+            ObservableSystem.DefaultFrameProvider = new CurrentHostFrames();
+            ObservableSystem.DefaultTimeProvider = new CurrentHostClock();
+            ObservableSystem.RegisterUnhandledExceptionHandler(Report);
+        }
+
+        public static void Touch()
+        {
+        }
     }
 
     private sealed class Restore(Action<Exception>? previous) : IDisposable
