@@ -5,6 +5,7 @@ using Platform.Raylib.DevTools;
 
 namespace Platform.Raylib.Tests.DevTools;
 
+[Collection(AllocationChecks.Name)]
 public sealed class DevPanelViewAllocationTests
 {
     [Fact]

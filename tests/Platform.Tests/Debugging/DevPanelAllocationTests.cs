@@ -3,6 +3,7 @@ using Platform.Hosting;
 
 namespace Platform.Tests.Debugging;
 
+[Collection(AllocationChecks.Name)]
 public sealed class DevPanelAllocationTests
 {
     [Theory]

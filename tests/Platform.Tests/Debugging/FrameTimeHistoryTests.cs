@@ -2,6 +2,7 @@ using Platform.Debugging;
 
 namespace Platform.Tests.Debugging;
 
+[Collection(AllocationChecks.Name)]
 public sealed class FrameTimeHistoryTests
 {
     [Theory]
