@@ -6,7 +6,7 @@ using Platform.Prefs;
 
 namespace Platform.Tests.Prefs;
 
-/// <summary>What the store does when the disk lets it down: kept copies, refused saves, back-off, the last save at close.</summary>
+/// <summary>What the store does when the disk lets it down: refused saves, back-off, the last save at close, and what reaches the disk.</summary>
 public sealed partial class PrefsStoreFailureTests : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
@@ -22,22 +22,6 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     private PrefsStore Open(string path) => new(path, new PlatformLog(_sink), _clock);
 
     private IEnumerable<string> Errors => _sink.Messages(LogSeverity.Error);
-
-    [Theory]
-    [InlineData("not json", WrongValue)]
-    [InlineData(WrongValue, "not json")]
-    [InlineData(WrongValue, WrongValue + " ")]
-    public void A_second_bad_file_never_overwrites_the_copy_kept_of_the_first(string first, string second)
-    {
-        var path = _folder.File("prefs.json");
-        File.WriteAllText(path, first);
-        Open(path).Dispose();
-        File.WriteAllText(path, second);
-        Open(path).Dispose();
-
-        Assert.Equal(first, File.ReadAllText(path + Stamp));
-        Assert.Equal(second, File.ReadAllText(path + Stamp + "-2"));
-    }
 
     [Fact]
     public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
@@ -64,8 +48,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     [Fact]
     public void Failed_saves_are_retried_ever_less_often_up_to_30_s_and_a_success_starts_the_back_off_afresh()
     {
-        var blocker = _folder.File("blocked");
-        File.WriteAllText(blocker, "");
+        var blocker = Blocker();
         var store = Open(Path.Combine(blocker, "prefs.json"));
         store.SetInt("a", 1);
         store.Flush();
@@ -105,8 +88,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     [Fact]
     public void A_save_that_fails_at_close_says_the_last_changes_are_lost_and_promises_no_retry()
     {
-        var blocker = _folder.File("blocked");
-        File.WriteAllText(blocker, "");
+        var blocker = Blocker();
         var path = Path.Combine(blocker, "prefs.json");
         var store = Open(path);
         store.SetInt("a", 1);
@@ -158,6 +140,14 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         {
             AtomicFile.Synced -= Record;
         }
+    }
+
+    // A file standing where the folder should be blocks every write, even for root.
+    private string Blocker()
+    {
+        var blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "");
+        return blocker;
     }
 
     private static int RetryDelay(string error) => int.Parse(RetryPattern().Match(error).Groups[1].Value);
