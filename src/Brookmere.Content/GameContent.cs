@@ -34,7 +34,7 @@ public static class GameContent
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
         UIAnimationEasing.SetEaseInOut(static () => Curves.EaseInOut);
         // Systems marked to register themselves join the world once the first scene is in.
-        Systems.RegisterAutomaticallyAfterSceneLoad(host);
+        Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
     }
 
     /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>
