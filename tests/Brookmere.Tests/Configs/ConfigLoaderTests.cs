@@ -245,12 +245,17 @@ public sealed class ConfigLoaderTests : HostFixture
         Assert.Equal(
             new[]
             {
-                "CameraConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig", "NotificationsConfig",
-                "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
+                "CameraConfig", "ColorSchemesConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig",
+                "NotificationsConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
             },
             assets.Select(a => a.GetType().Name));
         // The authored tables are checked by what they hold; the rest ship their defaults.
-        foreach (var asset in assets.Where(a => a is not (LevelsConfig or UpgradesConfig or CurvesConfig or SoundsConfig or VibrationsConfig or NotificationsConfig)))
+        var authored = new[]
+        {
+            typeof(LevelsConfig), typeof(UpgradesConfig), typeof(CurvesConfig), typeof(SoundsConfig), typeof(VibrationsConfig),
+            typeof(NotificationsConfig), typeof(ColorSchemesConfig),
+        };
+        foreach (var asset in assets.Where(a => !authored.Contains(a.GetType())))
             Assert.Equal(Json(Activator.CreateInstance(asset.GetType())!), Json(asset));
         var levels = assets.OfType<LevelsConfig>().Single();
         Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));

@@ -1,0 +1,28 @@
+using Brookmere.Configs;
+
+namespace Brookmere.Content.Tests;
+
+public sealed class ShippedSchemesTests
+{
+    [Fact]
+    public void The_game_ships_distinct_schemes_that_each_recolour_the_whole_world_its_fog_and_its_sky()
+    {
+        GameContent.LoadConfigs();
+
+        var config = ConfigAssets.FindFirst<ColorSchemesConfig>()!;
+        var schemes = config.ColorSchemes;
+
+        Assert.InRange(schemes.Count, 3, 5);
+        Assert.Equal(schemes.Count, schemes.Select(s => s.AssociatedSchemeInEnum).Where(s => s != ColorSchemes.None).Distinct().Count());
+        Assert.Equal(schemes.Count, schemes.Select(s => s.Name).Distinct().Count());
+        var world = schemes[0].ColoredMaterialsList;
+        Assert.All(schemes, scheme =>
+        {
+            Assert.Equal(world, scheme.ColoredMaterialsList);
+            Assert.Equal(world, scheme.SchemeColors.Select(c => c.TargetMaterial));
+            Assert.True(scheme.ChangeFogColor && scheme.ChangeSkyboxMaterial && scheme.SchemeSkyboxMaterial is not null, scheme.Name);
+        });
+        // No two schemes paint the slide alike: a change of level must show.
+        Assert.Equal(schemes.Count, schemes.Select(s => s.SchemeColors.Single(c => c.TargetMaterial == "Slide").MainColor).Distinct().Count());
+    }
+}
