@@ -25,7 +25,6 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
     private MWorld? _mWorld;
     private float _roundStartTime;
     private double _nextPlaytimeStep;
-    private int _initialization;
 
     /// <summary>Whether the analytics events are written to the log; copied from the scene's switch when the manager initialises.</summary>
     public static bool LogEnabled { get; private set; }
@@ -38,19 +37,9 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
 
     protected override async Task ManagerInitialization()
     {
-        var initialization = ++_initialization;
         LogEnabled = _logEnabled;
-        var data = await Managers.ResolveAsync<MData>();
-        var world = data is null ? null : await Managers.ResolveAsync<MWorld>();
-        // Disabled (or enabled again) while waiting: this enabling no longer owns the state.
-        if (initialization != _initialization || !IsActiveAndEnabled)
+        if (await ResolveDependency<MData>() is not { } data || await ResolveDependency<MWorld>() is not { } world)
             return;
-        if (data is null || world is null)
-        {
-            LogError("Couldn't initialize: " + (data is null ? "MData" : "MWorld") + " is not available");
-            AbortRegistration();
-            return;
-        }
 
         _mData = data;
         _mWorld = world;
@@ -66,7 +55,6 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
 
     protected override void OnManagerDisable()
     {
-        _initialization++;
         _mData = null;
         _mWorld = null;
     }

@@ -47,16 +47,8 @@ public sealed partial class MColorSchemes : Manager<MColorSchemes>
             return;
         }
 
-        var data = await Managers.ResolveAsync<MData>();
-        if (initialization != _initialization || !IsActiveAndEnabled)
+        if (await ResolveDependency<MData>() is not { } data)
             return;
-        if (data is null)
-        {
-            LogError("Couldn't initialize: MData is not available");
-            AbortRegistration();
-            return;
-        }
-
         _mData = data;
         RememberSceneDefaults();
         RunSchemes(initialization).Forget();

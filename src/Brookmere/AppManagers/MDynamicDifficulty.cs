@@ -12,14 +12,12 @@ public sealed class MDynamicDifficulty : Manager<MDynamicDifficulty>
 {
     private DynamicDifficultyConfig? _difConfig;
     private MData? _mData;
-    private int _initialization;
 
     /// <summary>Sets the scene's config, as the scene is built; checked when the manager initialises.</summary>
     public void SetReferences(DynamicDifficultyConfig? difConfig) => _difConfig = difConfig;
 
     protected override async Task ManagerInitialization()
     {
-        var initialization = ++_initialization;
         if (_difConfig is null)
         {
             Host.Log.Error("[DynamicDifficultyManager]: Difficulty config is not stated", SceneObject);
@@ -27,21 +25,11 @@ public sealed class MDynamicDifficulty : Manager<MDynamicDifficulty>
             return;
         }
 
-        var data = await Managers.ResolveAsync<MData>();
-        if (initialization != _initialization || !IsActiveAndEnabled)
+        if (await ResolveDependency<MData>() is not { } data)
             return;
-        if (data is null)
-        {
-            LogError("Couldn't initialize: MData is not available");
-            AbortRegistration();
-            return;
-        }
-
         _mData = data;
         Events.RoundFinished.Subscribe(AdjustDifficulty).AddTo(LifetimeDisposables);
     }
-
-    protected override void OnManagerDisable() => _initialization++;
 
     private void AdjustDifficulty(bool roundWon)
     {
