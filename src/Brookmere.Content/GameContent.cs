@@ -33,6 +33,8 @@ public static class GameContent
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(MainScene.Definition);
         UIDemoContent.Register(host);
+        host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
+        host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
