@@ -25,4 +25,17 @@ public sealed class ShippedSchemesTests
         // No two schemes paint the slide alike: a change of level must show.
         Assert.Equal(schemes.Count, schemes.Select(s => s.SchemeColors.Single(c => c.TargetMaterial == "Slide").MainColor).Distinct().Count());
     }
+
+    [Fact]
+    public void Every_material_and_sky_the_schemes_name_is_one_of_the_worlds()
+    {
+        GameContent.LoadConfigs();
+        var world = new Scenes.WorldLook().Materials;
+
+        var named = ConfigAssets.FindFirst<ColorSchemesConfig>()!.ColorSchemes.SelectMany(s => s.ColoredMaterialsList
+            .Concat(s.SchemeColors.Select(c => c.MaterialVariant).OfType<string>())
+            .Append(s.SchemeSkyboxMaterial!));
+
+        Assert.All(named, name => Assert.True(world.ContainsKey(name), name + " is not a material of the world"));
+    }
 }
