@@ -71,7 +71,8 @@ public sealed partial class MColorSchemes : Manager<MColorSchemes>
         var schemes = config.ColorSchemes;
         if (schemes.Count == 0)
         {
-            Error("color schemes config has no schemes");
+            // A config without schemes is a choice, not a fault: the world keeps its authored look.
+            Host.Log.Warning(Tag + "color schemes config has no schemes; the world keeps its own colours", SceneObject);
             return;
         }
 

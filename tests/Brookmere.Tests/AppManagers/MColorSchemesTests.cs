@@ -179,6 +179,23 @@ public sealed class MColorSchemesTests : LevelsFixture
         Assert.Equal(expected, Current);
     }
 
+    [Theory]
+    [InlineData("\"ChangeLogic\": \"ChangeWithLevelProgression\"")]
+    [InlineData("\"ForceSpecificScheme\": true")]
+    public void Without_schemes_the_world_keeps_its_look_after_a_warning(string settings)
+    {
+        Start(settings, schemes: 0);
+        Host.RunFrames(3);
+
+        LoadLevel(1);
+
+        Assert.Null(Current);
+        Assert.Equal($"{AuthoredTower} | {AuthoredWater} | fog #808080 | sky DaySky", Looks);
+        Assert.Equal(new[] { "[ColorSchemesManager]: color schemes config has no schemes; the world keeps its own colours" },
+            Log.Messages(Platform.Logging.LogSeverity.Warning));
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Without_a_config_the_manager_says_so_and_never_registers()
     {
