@@ -39,7 +39,7 @@ public static class GameContent
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
-        UIAnimationEasing.SetEaseInOut(static () => Curves.EaseInOut);
+        UIAnimationEasing.SetEaseInOut(host, static () => Curves.EaseInOut);
         // Systems marked to register themselves join the world once the first scene is in.
         Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
     }

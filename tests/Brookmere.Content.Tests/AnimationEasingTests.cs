@@ -17,20 +17,12 @@ public sealed class AnimationEasingTests
               { "time": 0, "value": 0, "inTangent": 1, "outTangent": 1 },
               { "time": 1, "value": 1, "inTangent": 1, "outTangent": 1 } ] } } }
             """;
+        using var host = HeadlessHost.Create(out var log);
         ConfigAssets.ReplaceWith(new ConfigAsset[] { ConfigLoader.Parse<CurvesConfig>(linear, "CurvesConfig.json") });
-        try
-        {
-            using var host = HeadlessHost.Create(out var log);
-            GameContent.Register(host);
+        GameContent.Register(host);
 
-            Assert.Equal(0.25f, UIAnimationEasing.EaseInOut.Evaluate(0.25f), 4);
-            Assert.Same(Curves.EaseInOut, UIAnimationEasing.EaseInOut);
-            Assert.Empty(log.Messages(LogSeverity.Error));
-        }
-        finally
-        {
-            UIAnimationEasing.SetEaseInOut(null);
-            GameContent.LoadConfigs();
-        }
+        Assert.Equal(0.25f, UIAnimationEasing.EaseInOut.Evaluate(0.25f), 4);
+        Assert.Same(Curves.EaseInOut, UIAnimationEasing.EaseInOut);
+        Assert.Empty(log.Messages(LogSeverity.Error));
     }
 }

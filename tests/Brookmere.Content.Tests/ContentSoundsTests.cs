@@ -7,9 +7,7 @@ public sealed class ContentSoundsTests
     [Fact]
     public void The_shipped_button_click_names_a_short_mono_wave_next_to_the_program()
     {
-        GameContent.LoadConfigs();
-
-        var entry = ConfigAssets.FindFirst<SoundsConfig>()!.Sounds[SoundTypes.UIButtonClick];
+        var entry = Shipped<SoundsConfig>().Sounds[SoundTypes.UIButtonClick];
         var clip = ContentSounds.Resolve(entry.Clip!);
 
         Assert.NotNull(clip);
@@ -41,11 +39,12 @@ public sealed class ContentSoundsTests
     [Fact]
     public void Every_shipped_vibration_kind_is_configured()
     {
-        GameContent.LoadConfigs();
-
-        var vibrations = ConfigAssets.FindFirst<VibrationsConfig>()!.Vibrations;
+        var vibrations = Shipped<VibrationsConfig>().Vibrations;
 
         Assert.All(Enum.GetValues<VibrationsTypes>(), kind => Assert.True(vibrations.ContainsKey(kind), kind + " has no entry"));
-        Assert.NotNull(ConfigAssets.FindFirst<NotificationsConfig>());
+        Assert.NotEmpty(Shipped<NotificationsConfig>().NotificationChannels);
     }
+
+    private static T Shipped<T>()
+        where T : ConfigAsset => ConfigLoader.LoadDirectory(GameContent.ConfigDirectory).OfType<T>().Single();
 }

@@ -7,9 +7,7 @@ public sealed class ShippedSchemesTests
     [Fact]
     public void The_game_ships_distinct_schemes_that_each_recolour_the_whole_world_its_fog_and_its_sky()
     {
-        GameContent.LoadConfigs();
-
-        var config = ConfigAssets.FindFirst<ColorSchemesConfig>()!;
+        var config = Shipped();
         var schemes = config.ColorSchemes;
 
         Assert.InRange(schemes.Count, 3, 5);
@@ -29,13 +27,15 @@ public sealed class ShippedSchemesTests
     [Fact]
     public void Every_material_and_sky_the_schemes_name_is_one_of_the_worlds()
     {
-        GameContent.LoadConfigs();
         var world = new Scenes.WorldLook().Materials;
 
-        var named = ConfigAssets.FindFirst<ColorSchemesConfig>()!.ColorSchemes.SelectMany(s => s.ColoredMaterialsList
+        var named = Shipped().ColorSchemes.SelectMany(s => s.ColoredMaterialsList
             .Concat(s.SchemeColors.Select(c => c.MaterialVariant).OfType<string>())
             .Append(s.SchemeSkyboxMaterial!));
 
         Assert.All(named, name => Assert.True(world.ContainsKey(name), name + " is not a material of the world"));
     }
+
+    private static ColorSchemesConfig Shipped() =>
+        ConfigLoader.LoadDirectory(GameContent.ConfigDirectory).OfType<ColorSchemesConfig>().Single();
 }

@@ -1,6 +1,7 @@
 using System.Globalization;
 using Brookmere.Analytics;
 using Brookmere.Utilities;
+using Platform.Hosting;
 using Platform.Reactive;
 using R3;
 using Vantora.Core.ManagersCore;
@@ -26,8 +27,11 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
     private float _roundStartTime;
     private double _nextPlaytimeStep;
 
-    /// <summary>Whether the analytics events are written to the log; copied from the scene's switch when the manager initialises.</summary>
-    public static bool LogEnabled { get; private set; }
+    /// <summary>
+    /// Whether the running host's analytics events are written to its log; copied from the scene's switch when the
+    /// manager initialises (off until then, and without a host).
+    /// </summary>
+    public static bool LogEnabled => SceneHost.Current?.State<LogSwitch>().On ?? false;
 
     /// <summary>Sets the scene's log switch, as the scene is built; applied when the manager initialises.</summary>
     public void SetReferences(bool logEnabled) => _logEnabled = logEnabled;
@@ -37,7 +41,7 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
 
     protected override async Task ManagerInitialization()
     {
-        LogEnabled = _logEnabled;
+        Host.State<LogSwitch>().On = _logEnabled;
         if (await ResolveDependency<MData>() is not { } data || await ResolveDependency<MWorld>() is not { } world)
             return;
 
@@ -109,4 +113,10 @@ public sealed partial class MAnalytics : Manager<MAnalytics>
 
     private static string ProgressionName(int levelNumber) =>
         string.Format(CultureInfo.InvariantCulture, ProgressionFormat, levelNumber);
+
+    // One switch per host: each run (and each test) has its own.
+    private sealed class LogSwitch
+    {
+        public bool On { get; set; }
+    }
 }

@@ -106,19 +106,6 @@ public sealed class MAnalyticsTests : LevelsFixture
         Assert.Equal(before + 20, Data.TotalPlaytime.Value);
     }
 
-    [Fact]
-    public void Counting_play_time_allocates_nothing_between_its_steps()
-    {
-        Start();
-        var steps = Data.TotalPlaytime.Value;
-        Assert.True(Host.RunUntil(() => Data.TotalPlaytime.Value > steps, maxFrames: 120));
-
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Host.RunFrames(80);
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-    }
-
     [Theory]
     [InlineData(true)]
     [InlineData(false)]

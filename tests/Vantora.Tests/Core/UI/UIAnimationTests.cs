@@ -182,25 +182,18 @@ public sealed class UIAnimationTests : UIFixture
             return scale is not null ? scale.ScaleTarget!.LocalScale.X : 1f - slide!.TargetRT!.OffsetMin.X / OffLeft.X;
         }
 
-        try
-        {
-            var seen = new List<float> { QuarterWay(null) };
-            UIAnimationEasing.SetEaseInOut(() => new EasingCurve(t => t / 2f));
-            seen.Add(QuarterWay(null));
-            // An edited preset reaches the very next play.
-            UIAnimationEasing.SetEaseInOut(() => EasingCurve.Linear);
-            seen.Add(QuarterWay(null));
-            seen.Add(QuarterWay(new EasingCurve(t => t * t)));
-            UIAnimationEasing.SetEaseInOut(() => null);
-            seen.Add(QuarterWay(null));
+        var seen = new List<float> { QuarterWay(null) };
+        UIAnimationEasing.SetEaseInOut(Host, () => new EasingCurve(t => t / 2f));
+        seen.Add(QuarterWay(null));
+        // An edited preset reaches the very next play.
+        UIAnimationEasing.SetEaseInOut(Host, () => EasingCurve.Linear);
+        seen.Add(QuarterWay(null));
+        seen.Add(QuarterWay(new EasingCurve(t => t * t)));
+        UIAnimationEasing.SetEaseInOut(Host, () => null);
+        seen.Add(QuarterWay(null));
 
-            var builtIn = EasingCurve.EaseInOut.Evaluate(0.25f);
-            Assert.Equal(new[] { builtIn, 0.125f, 0.25f, 0.0625f, builtIn }.Select(v => MathF.Round(v, 4)), seen.Select(v => MathF.Round(v, 4)));
-        }
-        finally
-        {
-            UIAnimationEasing.SetEaseInOut(null);
-        }
+        var builtIn = EasingCurve.EaseInOut.Evaluate(0.25f);
+        Assert.Equal(new[] { builtIn, 0.125f, 0.25f, 0.0625f, builtIn }.Select(v => MathF.Round(v, 4)), seen.Select(v => MathF.Round(v, 4)));
     }
 
     [Fact]
