@@ -1,6 +1,7 @@
 using Brookmere.Configs;
 using Brookmere.Content.Demo;
 using Brookmere.Content.Scenes;
+using Brookmere.Content.Screens;
 using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
@@ -29,9 +30,12 @@ public static class GameContent
         host.Scenes.Register(MainScene.Definition);
         UIDemoContent.Register(host);
         LevelTemplates.Register(host.Templates);
+        GameScreens.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.
         Systems.RegisterAutomaticallyAfterSceneLoad(host);
+        // Registered whether or not the panel is shown, so automation reaches the options too.
+        DevPanelOptions.OnStartupAfterFirstSceneLoad(host);
     }
 
     /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>

@@ -2,39 +2,160 @@ using System.Numerics;
 using Brookmere.AppCore;
 using Brookmere.AppManagers;
 using Brookmere.AppOperations;
+using Brookmere.Configs;
+using Brookmere.Content.Screens;
+using Platform.Audio;
+using Platform.Cameras;
+using Platform.Hosting;
 using Platform.Mathematics;
+using Platform.Pooling;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
+using Vantora.Core.ECS;
 using Vantora.Core.OperationsCore;
+using Vantora.Core.UI.Manager;
+using Vantora.Modules.Input;
+using Vantora.Modules.Network;
 
 namespace Brookmere.Content.Scenes;
 
-/// <summary>The main scene: the managers, the operations, and for now the camera and the tower's base.</summary>
+/// <summary>
+/// The main scene: the operations, the application's switches and start-up, the ECS world, the UI with its input
+/// surface, every manager, the camera and the tower's base.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
 
-    public static readonly SceneDefinition Definition = new(Name, _ => Build());
+    /// <summary>Under every other canvas: touches that no UI takes land here and become gestures.</summary>
+    public const int InputSurfaceSortingOrder = -100;
 
-    private static void Build()
+    public static readonly SceneDefinition Definition = new(Name, Build);
+
+    private static readonly Vector3 ViewPosition = new(0f, 9f, -16f);
+    private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
+
+    /// <summary>The folder of the sounds shipped with the game: content/sounds next to the program.</summary>
+    public static string SoundDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sounds");
+
+    private static void Build(SceneHost host)
     {
-        var managers = new SceneObject("Managers");
-        managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
-        managers.AddScript<MData>();
+        BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu: false, disableMultitouch: false);
+        new SceneObject("AppCore").AddScript<AppCore.AppCore>();
+        new SceneObject("EcsWorld").AddScript<EcsWorld>();
+        var camera = BuildCamera();
+        BuildUI(host);
+        var input = BuildInputSurface();
+        BuildManagers(camera, input);
+        BuildWorld();
+    }
 
+    private static void BuildOperations()
+    {
         var operations = new SceneObject("Operations");
         operations.AddScript<PreloadOperation>();
         operations.AddScript<OnLevelLoadedOperation>();
         operations.AddScript<OnGameplayStartOperation>();
         operations.AddScript<OnGameplayFinishOperation>();
+        operations.AddScript<OpenMainMenuOperation>();
+        operations.AddScript<ShowRateUsOperation>();
         operations.AddScript<Operations>();
+    }
 
+    private static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
+    {
         var camera = new SceneObject("MainCamera");
-        camera.Transform.Position = new Vector3(0f, 9f, -16f);
-        camera.Transform.LookAt(new Vector3(0f, 4f, 0f));
-        camera.AddScript<SceneCamera>().Background = Color.FromHex("#7EC8E3");
+        PlaceAtView(camera);
+        var sceneCamera = camera.AddScript<SceneCamera>();
+        sceneCamera.Background = Color.FromHex("#7EC8E3");
+        camera.AddScript<CameraBrain>();
 
+        // The pin camera looks at whatever the pin transform is moved onto; the others hold the tower view.
+        var pin = new SceneObject("PinTarget");
+        pin.Transform.Position = ViewTarget;
+        var rigs = new VirtualCameraRig[4];
+        string[] names = { "DefaultCamera", "PinCamera", "Camera2", "Camera3" };
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            var rig = new SceneObject(names[i]);
+            PlaceAtView(rig);
+            rigs[i] = rig.AddScript<VirtualCameraRig>();
+            rigs[i].FieldOfView = sceneCamera.FieldOfView;
+        }
+
+        rigs[1].LookAt = pin.Transform;
+        return (sceneCamera, pin.Transform, rigs);
+    }
+
+    private static void PlaceAtView(SceneObject o)
+    {
+        o.Transform.Position = ViewPosition;
+        o.Transform.LookAt(ViewTarget);
+    }
+
+    private static void BuildUI(SceneHost host)
+    {
+        var ui = RectTransform.CreateObject("UI").SceneObject;
+        ui.AddScript<Canvas>();
+        ui.AddScript<CanvasScaler>();
+        ui.AddScript<GroupFader>();
+        var manager = ui.AddScript<UIManager>();
+        manager.UiConfig = GameScreens.Config(host.Templates);
+        // The loader fades onto a screen of its own colour, which then uncovers the menu.
+        manager.StartFadeColor = LoaderScene.Background;
+    }
+
+    private static Image BuildInputSurface()
+    {
+        var surface = RectTransform.CreateObject("InputSurface").SceneObject;
+        surface.AddScript<Canvas>().SortingOrder = InputSurfaceSortingOrder;
+        surface.AddScript<CanvasScaler>();
+        surface.AddScript<GraphicRaycaster>();
+        var image = RectTransform.CreateObject("InputImage", surface);
+        image.FillParent();
+        var input = image.SceneObject.AddScript<Image>();
+        input.Color = Color.White.WithAlpha(0f);
+        return input;
+    }
+
+    private static void BuildManagers((SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) camera, Image inputImage)
+    {
+        var managers = new SceneObject("Managers");
+        managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
+        managers.AddScript<MData>();
+        managers.AddScript<MWorld>();
+        managers.AddScript<MGame>();
+        managers.AddScript<MInput>().InputImage = inputImage;
+        managers.AddScript<MNetwork>();
+        managers.AddScript<MCamera>().SetReferences(camera.Camera, camera.Pin, camera.Rigs[0], camera.Rigs[1], camera.Rigs[2], camera.Rigs[3]);
+        managers.AddScript<MPool>().SetReferences(new ObjectPool("Main Pool"));
+
+        var sound = new SceneObject("Sound", managers);
+        var music = sound.AddScript<AudioSource>();
+        music.Loop = true;
+        var effects = sound.AddScript<AudioSource>();
+        sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, ShippedClip);
+
+        managers.AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
+        managers.AddScript<MNotifications>().SetReferences(ConfigAssets.FindFirst<NotificationsConfig>(), useDebugDurations: false);
+        var ads = new SceneObject("Ads", managers);
+        ads.AddScript<MAds>();
+        ads.AddScript<AdsController>();
+    }
+
+    // A config names a clip; the game ships it as content/sounds/<name>.wav.
+    private static AudioClip? ShippedClip(string name)
+    {
+        if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name is "." or "..")
+            return null;
+        var path = Path.Combine(SoundDirectory, name + ".wav");
+        return File.Exists(path) ? new AudioClip(name, path) : null;
+    }
+
+    private static void BuildWorld()
+    {
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
         var groundMesh = ground.AddScript<MeshRenderer>();
