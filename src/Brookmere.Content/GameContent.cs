@@ -5,6 +5,7 @@ using Brookmere.Content.Screens;
 using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
+using Platform.Scene;
 using Vantora.Core.ECS;
 
 namespace Brookmere.Content;
@@ -23,11 +24,12 @@ public static class GameContent
     public static void LoadConfigs(string? directory = null) => ConfigAssets.LoadDirectory(directory ?? ConfigDirectory);
 
     /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
-    public static void Register(SceneHost host)
+    /// <param name="mainScene">The main scene to use instead of the shipped <see cref="MainScene.Definition"/>.</param>
+    public static void Register(SceneHost host, SceneDefinition? mainScene = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
-        host.Scenes.Register(MainScene.Definition);
+        host.Scenes.Register(mainScene ?? MainScene.Definition);
         UIDemoContent.Register(host);
         LevelTemplates.Register(host.Templates);
         GameScreens.Register(host.Templates);

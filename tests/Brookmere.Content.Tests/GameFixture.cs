@@ -3,6 +3,7 @@ using Brookmere.UI;
 using Microsoft.Extensions.Time.Testing;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Reactive;
 using Platform.Scene;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
@@ -44,11 +45,13 @@ public abstract class GameFixture : IDisposable
     protected UIWindow? CurrentWindow => Managers.Resolve<UIManager>()?.CurrentWindow.Value;
 
     /// <summary>Starts a run on the data folder: configs, content, the loader scene.</summary>
-    protected void Launch(bool developmentBuild = true, Action<SceneHost>? beforeFirstScene = null)
+    protected void Launch(bool developmentBuild = true, Action? beforeFirstScene = null, SceneDefinition? mainScene = null)
     {
         Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         _log = new MemoryLogSink();
+        _showEnds = null;
+        LastShown = null;
         Host = new SceneHost(new SceneHostOptions
         {
             FixedFrameTime = FrameTime,
@@ -59,9 +62,9 @@ public abstract class GameFixture : IDisposable
             LogSinks = new ILogSink[] { _log },
             UrlOpener = OpenedUrls.Add,
         });
-        GameContent.Register(Host);
+        GameContent.Register(Host, mainScene);
         GameContent.VerifyConfigs(Host);
-        beforeFirstScene?.Invoke(Host);
+        beforeFirstScene?.Invoke();
         Host.Scenes.LoadAsync(GameContent.FirstScene);
     }
 
@@ -73,7 +76,11 @@ public abstract class GameFixture : IDisposable
     {
         Clock.Advance(TimeSpan.FromSeconds(FrameTime));
         Host.Step();
+        if (_showEnds is null && Managers.Resolve<UIManager>() is { } ui)
+            _showEnds = ui.UiEntityShowEnd.Subscribe(e => LastShown = e);
     }
+
+    private Subscription? _showEnds;
 
     protected void RunFrames(int frames)
     {
@@ -94,25 +101,27 @@ public abstract class GameFixture : IDisposable
         Assert.True(condition(), $"Not within {seconds} s: {what} ({state?.Invoke()}). Errors: {string.Join(" | ", Errors)}");
     }
 
-    /// <summary>Runs until the main menu has finished showing, uncovered, with the loader gone.</summary>
+    /// <summary>Runs until the main menu has finished showing, uncovered, with the loader gone and the fades done.</summary>
     protected void RunToMainMenu()
     {
         RunUntilShown<UIWMain>();
         RunUntil(() => Host.FindRoot("AppLoader") is null && FadeAlpha() == 0f, "the uncovered menu",
             () => $"loader {Host.FindRoot("AppLoader") is not null}, fade {FadeAlpha()}");
+        // A fade's task ends a frame after its last step.
+        RunFrames(2);
     }
 
-    /// <summary>Runs until a window of class <typeparamref name="T"/> is current and has finished its show (its buttons bound).</summary>
+    /// <summary>Runs until a window of class <typeparamref name="T"/> is current and the last to finish its show (its buttons bound).</summary>
     protected T RunUntilShown<T>()
         where T : UIWindow
     {
-        RunUntil(() => Managers.Resolve<UIManager>() is not null, "the UI manager");
-        T? shown = null;
-        using var showEnds = UI.UiEntityShowEnd.Subscribe(e => shown = e as T ?? shown);
-        RunUntil(() => shown is not null && CurrentWindow == shown, typeof(T).Name + " shown",
-            () => "window " + (CurrentWindow?.GetType().Name ?? "none"));
-        return shown!;
+        RunUntil(() => LastShown is T && CurrentWindow == LastShown, typeof(T).Name + " shown",
+            () => $"window {CurrentWindow?.GetType().Name ?? "none"}, last shown {LastShown?.GetType().Name ?? "none"}");
+        return (T)LastShown!;
     }
+
+    /// <summary>The entity that finished a show last in this run.</summary>
+    protected UIEntity? LastShown { get; private set; }
 
     /// <summary>Clicks the button at <paramref name="path"/> under the current window, as a finger would: only when it takes presses.</summary>
     protected void Click(string path)

@@ -31,7 +31,8 @@ public static class MainScene
     /// <summary>Under every other canvas: touches that no UI takes land here and become gestures.</summary>
     public const int InputSurfaceSortingOrder = -100;
 
-    public static readonly SceneDefinition Definition = new(Name, Build);
+    /// <summary>The main scene as the game ships it: no level behind the menu, multi-touch on.</summary>
+    public static readonly SceneDefinition Definition = Create(loadLevelInMenu: false, disableMultitouch: false);
 
     private static readonly Vector3 ViewPosition = new(0f, 9f, -16f);
     private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
@@ -39,10 +40,14 @@ public static class MainScene
     /// <summary>The folder of the sounds shipped with the game: content/sounds next to the program.</summary>
     public static string SoundDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sounds");
 
-    private static void Build(SceneHost host)
+    /// <summary>The main scene with the given application switches.</summary>
+    public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
+        new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
+
+    private static void Build(SceneHost host, bool loadLevelInMenu, bool disableMultitouch)
     {
         BuildOperations();
-        new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu: false, disableMultitouch: false);
+        new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
         new SceneObject("AppCore").AddScript<AppCore.AppCore>();
         new SceneObject("EcsWorld").AddScript<EcsWorld>();
         var camera = BuildCamera();

@@ -71,10 +71,11 @@ internal static class RoundEndScreen
     {
         var rect = DemoParts.Rect("WinParticles", parent, new Vector2(0.5f, 0.7f), new Vector2(20f, 20f));
         var particles = rect.SceneObject.AddScript<UIParticleEffect>();
-        particles.BurstCount = 80;
-        particles.EmissionRate = 30f;
-        particles.Duration = 1.2f;
-        particles.Lifetime = new Vector2(1f, 1.8f);
+        // Still raining once the cross-fade has brought the window in.
+        particles.BurstCount = 60;
+        particles.EmissionRate = 40f;
+        particles.Duration = 2.5f;
+        particles.Lifetime = new Vector2(1.4f, 2.2f);
         particles.Speed = new Vector2(500f, 1100f);
         particles.Direction = 90f;
         particles.Spread = 140f;
