@@ -41,7 +41,6 @@ public sealed class GameFlowTests : GameFixture
         Assert.Equal("LEVEL 1", ((UIWGameplay)CurrentWindow!).LevelText!.Text);
 
         DevPanelOptions.Current.WinRound();
-        DevPanelOptions.Current.WinRound();
         Assert.False(Game.RoundRunning);
         var roundEnd = RunUntilShown<UIWRoundEnd>();
         Assert.True(roundEnd.WinVariant!.ActiveSelf);
