@@ -1,6 +1,9 @@
 using Brookmere.AppManagers;
 using Brookmere.UI;
 using Platform.UI;
+using Vantora.Core.ManagersCore;
+using Vantora.Core.UI.Manager;
+using Vantora.Modules.Input;
 
 namespace Brookmere.Content.Tests;
 
@@ -101,5 +104,46 @@ public sealed class GameFlowTests : GameFixture
 
         Assert.Equal(1, starts);
         Assert.Single(Host.Roots, o => o.Name == "Level1" && !o.IsDestroyed);
+    }
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Set_to_start_on_a_touch_the_menu_starts_the_round_on_the_first_press_anywhere(bool fingerAlreadyDown)
+    {
+        Launch();
+        RunUntil(() => Managers.Resolve<UIManager>()?.ResolveUIEntity<UIWMain>() is not null, "the menu window");
+        UI.ResolveUIEntity<UIWMain>()!.StartByButton = false;
+        // Held before the menu has finished showing: the binding hears the current value at once.
+        if (fingerAlreadyDown)
+            Managers.Resolve<MInput>()!.IsPressed.Value = true;
+        else
+        {
+            RunToMainMenu();
+            Assert.False(Game.RoundRunning);
+            Host.Pointer.Update(Host.Screen.Size / 2f, isDown: true, wheel: 0f);
+        }
+
+        RunUntilShown<UIWGameplay>();
+
+        Assert.True(Game.RoundRunning);
+    }
+
+    [Fact]
+    public void The_round_end_pays_its_reward_once_however_often_its_buttons_are_pressed()
+    {
+        Launch();
+        RunToMainMenu();
+        Click(PlayButton);
+        RunUntilShown<UIWGameplay>();
+        DevPanelOptions.Current.WinRound();
+        var roundEnd = RunUntilShown<UIWRoundEnd>();
+
+        Click(ContinueButton);
+        roundEnd.ContinueButton!.Click();
+        roundEnd.RestartButton!.Click();
+        RunToMainMenu();
+
+        Assert.Equal(50, Data.Money.Value);
+        Assert.Equal(1, Data.LevelIndicator.Value);
     }
 }
