@@ -27,12 +27,8 @@ internal static class RoundEndScreen
         var content = ScreenParts.PoppingContent(root, window);
 
         window.RewardText = RewardCard(content);
-        var win = DemoParts.Fill("WinVariant", content).SceneObject;
-        window.WinVariant = win;
-        window.LevelText1 = ScreenParts.ShadowedText(win, "LevelText1", "LEVEL 1", ScreenPalette.HeadingSize, Color.White,
-            new Vector2(0.5f, 0.76f), Heading);
-        ScreenParts.ShadowedText(win, "Result", "COMPLETED!", ScreenPalette.SubheadingSize, ScreenPalette.Gold,
-            new Vector2(0.5f, 0.685f), Heading);
+        (window.WinVariant, window.LevelText1) = Variant(content, "WinVariant", "LevelText1", "COMPLETED!", ScreenPalette.Gold);
+        var win = window.WinVariant;
         window.ActivateParticlesOnWin = true;
         window.WinParticles = Confetti(win);
 
@@ -48,14 +44,20 @@ internal static class RoundEndScreen
         window.NoThanksButton = ScreenParts.Button(withAds, "NoThanksButton", "NO, THANKS", new Vector2(0.5f, 0.2f),
             ScreenPalette.SmallButton, ScreenPalette.Blue, ScreenPalette.BlueEdge, ScreenPalette.SmallCaptionSize);
 
-        var lose = DemoParts.Fill("LoseVariant", content).SceneObject;
-        window.LoseVariant = lose;
-        window.LevelText2 = ScreenParts.ShadowedText(lose, "LevelText2", "LEVEL 1", ScreenPalette.HeadingSize, Color.White,
-            new Vector2(0.5f, 0.76f), Heading);
-        ScreenParts.ShadowedText(lose, "Result", "TRY AGAIN", ScreenPalette.SubheadingSize, ScreenPalette.Coral,
-            new Vector2(0.5f, 0.685f), Heading);
+        (window.LoseVariant, window.LevelText2) = Variant(content, "LoseVariant", "LevelText2", "TRY AGAIN", ScreenPalette.Coral);
+        var lose = window.LoseVariant;
         window.RestartButton = ScreenParts.Button(lose, "RestartButton", "RESTART", new Vector2(0.5f, 0.27f),
             ScreenPalette.Button, ScreenPalette.Blue, ScreenPalette.BlueEdge, ScreenPalette.CaptionSize);
+    }
+
+    // A result variant: the level above a coloured result line.
+    private static (SceneObject Variant, TextLabel LevelText) Variant(SceneObject content, string name, string levelTextName, string result, Color color)
+    {
+        var variant = DemoParts.Fill(name, content).SceneObject;
+        var level = ScreenParts.ShadowedText(variant, levelTextName, "LEVEL 1", ScreenPalette.HeadingSize, Color.White,
+            new Vector2(0.5f, 0.76f), Heading);
+        ScreenParts.ShadowedText(variant, "Result", result, ScreenPalette.SubheadingSize, color, new Vector2(0.5f, 0.685f), Heading);
+        return (variant, level);
     }
 
     private static TextLabel RewardCard(SceneObject content)
