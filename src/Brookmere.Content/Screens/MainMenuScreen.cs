@@ -18,7 +18,7 @@ internal static class MainMenuScreen
         var content = ScreenParts.PoppingContent(root, window);
         ScreenParts.ShadowedText(content, "Title", "BROOKMERE", ScreenPalette.TitleSize, Color.White,
             new Vector2(0.5f, 0.8f), new Vector2(1040f, 200f));
-        ScreenParts.ShadowedText(content, "Tagline", "Slide. Merge. Splash.", ScreenPalette.SmallCaptionSize, ScreenPalette.Gold,
+        ScreenParts.ShadowedText(content, "Tagline", "Slide. Merge. Splash.", ScreenPalette.SmallCaptionSize, Color.White,
             new Vector2(0.5f, 0.735f), new Vector2(1000f, 90f));
         window.PlayButton = ScreenParts.Button(content, "PlayButton", "PLAY", new Vector2(0.5f, 0.2f), ScreenPalette.BigButton,
             ScreenPalette.Green, ScreenPalette.GreenEdge, ScreenPalette.HeadingSize);

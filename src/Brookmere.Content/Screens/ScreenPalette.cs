@@ -20,7 +20,7 @@ internal static class ScreenPalette
     public static readonly Color OrangeEdge = Color.FromHex("#C46F00");
     public static readonly Color Grey = Color.FromHex("#A6A6A6");
     public static readonly Color GreyEdge = Color.FromHex("#7A7A7A");
-    public static readonly Color TextShadow = Color.FromHex("#0B1622").WithAlpha(0.55f);
+    public static readonly Color TextShadow = Color.FromHex("#0B1622").WithAlpha(0.7f);
 
     public const float TitleSize = 150f;
     public const float HeadingSize = 120f;
