@@ -20,7 +20,8 @@ public sealed class DevPanelOptionsTests : GameFixture
         Launch();
         RunToMainMenu();
         var changed = new List<string?>();
-        Options.PropertyChanged += (_, e) => changed.Add(e.PropertyName);
+        void Record(object? sender, System.ComponentModel.PropertyChangedEventArgs e) => changed.Add(e.PropertyName);
+        Options.PropertyChanged += Record;
 
         Options.CurrentMoney = -50;
         Assert.Equal((0, 0), (Data.Money.Value, Options.CurrentMoney));
@@ -30,6 +31,7 @@ public sealed class DevPanelOptionsTests : GameFixture
         Assert.Equal((1234, 4, 4), (Data.Money.Value, Data.Level.Value, Data.LevelIndicator.Value));
         Assert.Equal((1234, 4), (Options.CurrentMoney, Options.CurrentLevel));
         Assert.Null(World.CurrentLevel.Value);
+        Options.PropertyChanged -= Record;
         Assert.Equal(new[] { "CurrentMoney", "CurrentMoney", "CurrentLevel" }, changed);
     }
 
