@@ -48,7 +48,6 @@ public abstract class GameFixture : IDisposable
     protected void Launch(bool developmentBuild = true, Action? beforeFirstScene = null, SceneDefinition? mainScene = null)
     {
         Brookmere.AppCore.AppCore.ResetForNewRun();
-        GameContent.LoadConfigs();
         _log = new MemoryLogSink();
         _showEnds = null;
         LastShown = null;
@@ -62,6 +61,7 @@ public abstract class GameFixture : IDisposable
             LogSinks = new ILogSink[] { _log },
             UrlOpener = OpenedUrls.Add,
         });
+        GameContent.LoadConfigs();
         GameContent.Register(Host, mainScene);
         GameContent.VerifyConfigs(Host);
         beforeFirstScene?.Invoke();
