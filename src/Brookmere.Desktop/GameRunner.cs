@@ -17,7 +17,7 @@ namespace Brookmere.Desktop;
         {
             AppCore.AppCore.ResetForNewRun();
             // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs()))
+            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
                 return 2;
             using var host = new SceneHost(new SceneHostOptions
             {
