@@ -36,7 +36,7 @@ public static class GameContent
         host.Scenes.Register(mainScene ?? MainScene.Definition);
         UIDemoContent.Register(host);
         LevelTemplates.Register(host.Templates);
-        GameScreens.Register(host.Templates);
+        GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.
         Systems.RegisterAutomaticallyAfterSceneLoad(host);

@@ -14,7 +14,6 @@ using Platform.Scene;
 using Platform.UI;
 using Vantora.Core.ECS;
 using Vantora.Core.OperationsCore;
-using Vantora.Core.UI.Manager;
 using Vantora.Modules.Input;
 using Vantora.Modules.Network;
 
@@ -51,7 +50,7 @@ public static class MainScene
         new SceneObject("AppCore").AddScript<AppCore.AppCore>();
         new SceneObject("EcsWorld").AddScript<EcsWorld>();
         var camera = BuildCamera();
-        BuildUI(host);
+        BuildUI();
         var input = BuildInputSurface();
         BuildManagers(camera, input);
         BuildWorld();
@@ -100,17 +99,8 @@ public static class MainScene
         o.Transform.LookAt(ViewTarget);
     }
 
-    private static void BuildUI(SceneHost host)
-    {
-        var ui = RectTransform.CreateObject("UI").SceneObject;
-        ui.AddScript<Canvas>();
-        ui.AddScript<CanvasScaler>();
-        ui.AddScript<GroupFader>();
-        var manager = ui.AddScript<UIManager>();
-        manager.UiConfig = GameScreens.Config(host.Templates);
-        // The loader fades onto a screen of its own colour, which then uncovers the menu.
-        manager.StartFadeColor = LoaderScene.Background;
-    }
+    // The loader fades onto a screen of its own colour, which then uncovers the menu.
+    private static void BuildUI() => GameScreens.Table.CreateUIRoot(LoaderScene.Background);
 
     private static Image BuildInputSurface()
     {

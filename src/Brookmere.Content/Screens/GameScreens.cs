@@ -1,42 +1,25 @@
 using Brookmere.AppManagers;
-using Brookmere.Content.Demo;
-using Platform.Scene;
-using Platform.UI;
+using Brookmere.Content.UI;
+using Brookmere.UI;
 using Vantora.Core.UI;
 
 namespace Brookmere.Content.Screens;
 
-/// <summary>The game's windows and its screen transition: their templates and the UI config that lists them.</summary>
+/// <summary>The main scene's screens: the menu in the start-up batch, the round's windows after it, and the cross-fade.</summary>
 public static class GameScreens
 {
-    public const string CrossFadeTemplate = "CrossFade";
+    /// <summary>Seconds of the cross-fade rounds come in and go out with.</summary>
+    public const float CrossFadeSeconds = 0.6f;
 
-    /// <summary>Registers every screen template with <paramref name="templates"/>.</summary>
-    public static void Register(TemplateCatalog templates)
+    public static ScreenTable Table { get; } = new()
     {
-        ArgumentNullException.ThrowIfNull(templates);
-        templates.Register(RectTransform.CreateTemplate(MainMenuScreen.TemplateName, MainMenuScreen.Build));
-        templates.Register(RectTransform.CreateTemplate(GameplayScreen.TemplateName, GameplayScreen.Build));
-        templates.Register(RectTransform.CreateTemplate(RoundEndScreen.TemplateName, RoundEndScreen.Build));
-        templates.Register(RectTransform.CreateTemplate(CrossFadeTemplate, BuildCrossFade));
-    }
-
-    /// <summary>The UI config of the main scene: the menu in the start-up batch, the rest one per frame after it.</summary>
-    public static UIConfig Config(TemplateCatalog templates)
-    {
-        ArgumentNullException.ThrowIfNull(templates);
-        var config = new UIConfig();
-        config.UIEntities.Add(new UIEntityData(templates.Get(MainMenuScreen.TemplateName), loadAtStartUp: true));
-        config.UIEntities.Add(new UIEntityData(templates.Get(GameplayScreen.TemplateName)));
-        config.UIEntities.Add(new UIEntityData(templates.Get(RoundEndScreen.TemplateName)));
-        config.Transitions.Add(MGame.CrossFadeKey, templates.Get(CrossFadeTemplate));
-        return config;
-    }
-
-    private static void BuildCrossFade(SceneObject root)
-    {
-        DemoParts.EntityRoot(root);
-        var crossFade = root.AddScript<UITCrossFade>();
-        crossFade.Duration = 0.6f;
-    }
+        ScreenTable.Screen<UIWMain>(MainMenuScreen.Build, loadAtStartUp: true),
+        ScreenTable.Screen<UIWGameplay>(GameplayScreen.Build),
+        ScreenTable.Screen<UIWRoundEnd>(RoundEndScreen.Build),
+        ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
+        {
+            t.Duration = CrossFadeSeconds;
+            return [];
+        }),
+    };
 }

@@ -1,9 +1,9 @@
 using System.Numerics;
-using Brookmere.Content.Demo;
+using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
 using Platform.Mathematics;
-using Platform.Scene;
 using Platform.UI;
+using Vantora.Core.UI;
 
 namespace Brookmere.Content.Screens;
 
@@ -13,65 +13,100 @@ namespace Brookmere.Content.Screens;
 /// </summary>
 internal static class RoundEndScreen
 {
-    public const string TemplateName = "UIWRoundEnd";
-
-    private static readonly Vector2 Centre = new(0.5f, 0.5f);
-    private static readonly Vector2 Heading = new(1000f, 170f);
-
-    public static void Build(SceneObject root)
+    public static UINode[] Build(UIWRoundEnd window)
     {
-        DemoParts.EntityRoot(root);
-        var window = root.AddScript<UIWRoundEnd>();
-        // Takes touches, so nothing under the window can be pressed.
-        DemoParts.Panel(DemoParts.Fill("Dim", root), ScreenPalette.Dim, takesTouches: true);
-        var content = ScreenParts.PoppingContent(root, window);
-
-        window.RewardText = RewardCard(content);
-        (window.WinVariant, window.LevelText1) = Variant(content, "WinVariant", "LevelText1", "COMPLETED!", ScreenPalette.Gold);
-        var win = window.WinVariant;
         window.ActivateParticlesOnWin = true;
-        window.WinParticles = Confetti(win);
-
-        var withoutAds = DemoParts.Fill("WithoutAdsWinPart", win).SceneObject;
-        window.WithoutAdsWinPart = withoutAds;
-        window.ContinueButton = ScreenParts.Button(withoutAds, "ContinueButton", "CONTINUE", new Vector2(0.5f, 0.27f),
-            ScreenPalette.Button, ScreenPalette.Green, ScreenPalette.GreenEdge, ScreenPalette.CaptionSize);
-
-        var withAds = DemoParts.Fill("WithAdsWinPart", win).SceneObject;
-        window.WithAdsWinPart = withAds;
-        window.GetX3Button = ScreenParts.Button(withAds, "GetX3Button", "GET x3", new Vector2(0.5f, 0.3f),
-            ScreenPalette.Button, ScreenPalette.Orange, ScreenPalette.OrangeEdge, ScreenPalette.CaptionSize);
-        window.NoThanksButton = ScreenParts.Button(withAds, "NoThanksButton", "NO, THANKS", new Vector2(0.5f, 0.2f),
-            ScreenPalette.SmallButton, ScreenPalette.Blue, ScreenPalette.BlueEdge, ScreenPalette.SmallCaptionSize);
-
-        (window.LoseVariant, window.LevelText2) = Variant(content, "LoseVariant", "LevelText2", "TRY AGAIN", ScreenPalette.Coral);
-        var lose = window.LoseVariant;
-        window.RestartButton = ScreenParts.Button(lose, "RestartButton", "RESTART", new Vector2(0.5f, 0.27f),
-            ScreenPalette.Button, ScreenPalette.Blue, ScreenPalette.BlueEdge, ScreenPalette.CaptionSize);
+        return
+        [
+            // Takes touches, so nothing under the window can be pressed.
+            new Panel("Dim") { Color = ScreenSizes.Dim, TakesTouches = true },
+            new Group("Content")
+            {
+                Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
+                Children =
+                {
+                    RewardCard(window),
+                    Variant("WinVariant", g => window.WinVariant = g.SceneObject, "LevelText1", l => window.LevelText1 = l,
+                        "COMPLETED!", ScreenSizes.Gold,
+                        new Group("WinParticles") { Anchor = new(0.5f, 0.7f), Size = new(20f, 20f), Bind = r => window.WinParticles = Confetti(r) },
+                        new Group("WithoutAdsWinPart")
+                        {
+                            Bind = g => window.WithoutAdsWinPart = g.SceneObject,
+                            Children =
+                            {
+                                new Button("ContinueButton")
+                                {
+                                    Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "CONTINUE",
+                                    Bind = b => window.ContinueButton = b,
+                                },
+                            },
+                        },
+                        new Group("WithAdsWinPart")
+                        {
+                            Bind = g => window.WithAdsWinPart = g.SceneObject,
+                            Children =
+                            {
+                                new Button("GetX3Button")
+                                {
+                                    Anchor = new(0.5f, 0.3f), Size = ScreenSizes.Button, Caption = "GET x3", Style = ButtonStyle.Coral,
+                                    Bind = b => window.GetX3Button = b,
+                                },
+                                new Button("NoThanksButton")
+                                {
+                                    Anchor = new(0.5f, 0.2f), Size = ScreenSizes.SmallButton, Caption = "NO, THANKS",
+                                    CaptionSize = UISizes.SmallText, Style = ButtonStyle.Sea, Bind = b => window.NoThanksButton = b,
+                                },
+                            },
+                        }),
+                    Variant("LoseVariant", g => window.LoseVariant = g.SceneObject, "LevelText2", l => window.LevelText2 = l,
+                        "TRY AGAIN", UIPalette.Coral,
+                        new Button("RestartButton")
+                        {
+                            Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "RESTART", Style = ButtonStyle.Sea,
+                            Bind = b => window.RestartButton = b,
+                        }),
+                },
+            },
+        ];
     }
 
-    // A result variant: the level above a coloured result line.
-    private static (SceneObject Variant, TextLabel LevelText) Variant(SceneObject content, string name, string levelTextName, string result, Color color)
+    // A result variant: the level above a coloured result line, then the variant's own parts.
+    private static Group Variant(string name, Action<RectTransform> bind, string levelName, Action<TextLabel> bindLevel,
+        string result, Color color, params UINode[] parts)
     {
-        var variant = DemoParts.Fill(name, content).SceneObject;
-        var level = ScreenParts.ShadowedText(variant, levelTextName, "LEVEL 1", ScreenPalette.HeadingSize, Color.White,
-            new Vector2(0.5f, 0.76f), Heading);
-        ScreenParts.ShadowedText(variant, "Result", result, ScreenPalette.SubheadingSize, color, new Vector2(0.5f, 0.685f), Heading);
-        return (variant, level);
+        var variant = new Group(name)
+        {
+            Bind = bind,
+            Children =
+            {
+                ScreenParts.OverWorld(levelName, "LEVEL 1", UISizes.TitleText, UIPalette.Paper, new(0.5f, 0.76f), ScreenSizes.Heading, bindLevel),
+                ScreenParts.OverWorld("Result", result, ScreenSizes.HeadingText, color, new(0.5f, 0.685f), ScreenSizes.Heading),
+            },
+        };
+        variant.Children.AddRange(parts);
+        return variant;
     }
 
-    private static TextLabel RewardCard(SceneObject content)
-    {
-        var card = DemoParts.Rect("RewardCard", content, Centre, ScreenPalette.RewardCard);
-        DemoParts.Panel(card, ScreenPalette.Card, radius: ScreenPalette.RewardCard.Y / 4f);
-        ScreenParts.Coin(card.SceneObject, new Vector2(0.25f, 0.5f), Vector2.Zero);
-        var text = DemoParts.Rect("Reward", card.SceneObject, new Vector2(0.62f, 0.5f), new Vector2(420f, 200f));
-        return DemoParts.Label(text.SceneObject, "+0", ScreenPalette.HeadingSize, ScreenPalette.Ink, "RewardText");
-    }
+    private static Panel RewardCard(UIWRoundEnd window) =>
+        new("RewardCard")
+        {
+            Anchor = new(0.5f, 0.5f),
+            Size = ScreenSizes.RewardCard,
+            Color = UIPalette.Card,
+            Radius = ScreenSizes.RewardCard.Y / 4f,
+            Children =
+            {
+                new Icon("Coin") { Anchor = new(0.25f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
+                new Label("RewardText")
+                {
+                    Anchor = new(0.62f, 0.5f), Size = new(420f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
+                    Color = UIPalette.Ink, Bind = l => window.RewardText = l,
+                },
+            },
+        };
 
-    private static UIParticleEffect Confetti(SceneObject parent)
+    private static UIParticleEffect Confetti(RectTransform rect)
     {
-        var rect = DemoParts.Rect("WinParticles", parent, new Vector2(0.5f, 0.7f), new Vector2(20f, 20f));
         var particles = rect.SceneObject.AddScript<UIParticleEffect>();
         // Still raining once the cross-fade has brought the window in.
         particles.BurstCount = 60;
@@ -84,8 +119,8 @@ internal static class RoundEndScreen
         particles.Gravity = new Vector2(0f, -1400f);
         particles.StartSize = 26f;
         particles.EndSize = 12f;
-        particles.StartColor = ScreenPalette.Gold;
-        particles.EndColor = ScreenPalette.Coral.WithAlpha(0f);
+        particles.StartColor = ScreenSizes.Gold;
+        particles.EndColor = UIPalette.Coral.WithAlpha(0f);
         return particles;
     }
 }
