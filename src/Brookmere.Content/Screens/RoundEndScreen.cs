@@ -59,7 +59,7 @@ internal static class RoundEndScreen
                             },
                         }),
                     Variant("LoseVariant", g => window.LoseVariant = g.SceneObject, "LevelText2", l => window.LevelText2 = l,
-                        "TRY AGAIN", UIPalette.Coral,
+                        "TRY AGAIN", UIPalette.Coral, behind: null,
                         new Button("RestartButton")
                         {
                             Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "RESTART", Style = ButtonStyle.Sea,
@@ -70,19 +70,16 @@ internal static class RoundEndScreen
         ];
     }
 
-    // A result variant: the level above a coloured result line, then the variant's own parts.
+    // A result variant: what draws behind its texts, the level above a coloured result line, then its other parts.
     private static Group Variant(string name, Action<RectTransform> bind, string levelName, Action<TextLabel> bindLevel,
-        string result, Color color, params UINode[] parts)
+        string result, Color color, UINode? behind, params UINode[] parts)
     {
-        var variant = new Group(name)
-        {
-            Bind = bind,
-            Children =
-            {
-                ScreenParts.OverWorld(levelName, "LEVEL 1", UISizes.TitleText, UIPalette.Paper, new(0.5f, 0.76f), ScreenSizes.Heading, bindLevel),
-                ScreenParts.OverWorld("Result", result, ScreenSizes.HeadingText, color, new(0.5f, 0.685f), ScreenSizes.Heading),
-            },
-        };
+        var variant = new Group(name) { Bind = bind };
+        if (behind is not null)
+            variant.Children.Add(behind);
+        variant.Children.Add(ScreenParts.OverWorld(levelName, "LEVEL 1", UISizes.TitleText, UIPalette.Paper, new(0.5f, 0.76f),
+            ScreenSizes.Heading, bindLevel));
+        variant.Children.Add(ScreenParts.OverWorld("Result", result, ScreenSizes.HeadingText, color, new(0.5f, 0.685f), ScreenSizes.Heading));
         variant.Children.AddRange(parts);
         return variant;
     }
