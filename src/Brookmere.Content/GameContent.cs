@@ -35,6 +35,8 @@ public static class GameContent
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(mainScene ?? MainScene.Definition);
         UIDemoContent.Register(host);
+        host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
+        host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
