@@ -24,5 +24,6 @@ public sealed class GameContentTests : GameFixture
         RunToMainMenu();
         Assert.Equal(3, Managers.Resolve<MData>()!.UnitPrices.Count);
         Assert.Empty(Errors);
+        Assert.Empty(Warnings);
     }
 }

@@ -47,7 +47,6 @@ public abstract class GameFixture : IDisposable
     /// <summary>Starts a run on the data folder: configs, content, the loader scene.</summary>
     protected void Launch(bool developmentBuild = true, Action? beforeFirstScene = null, SceneDefinition? mainScene = null)
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         _log = new MemoryLogSink();
         _showEnds = null;
         LastShown = null;

@@ -1,6 +1,7 @@
 using Brookmere.AppManagers;
 using Brookmere.AppOperations;
 using Brookmere.UI;
+using Platform.Hosting;
 using Platform.Mathematics;
 using Platform.Reactive;
 using Vantora.Core.ECS;
@@ -25,10 +26,8 @@ public sealed class AppCore : MBWithLog
     /// <summary>Seconds the overlay takes to uncover the main menu.</summary>
     public const float MenuFadeOutDuration = 1f;
 
-    public static ObservableValue<bool> AppInitialized { get; private set; } = new(false);
-
-    /// <summary>Starts a new run of the application (a new host) with start-up not yet done.</summary>
-    public static void ResetForNewRun() => AppInitialized = new ObservableValue<bool>(false);
+    /// <summary>The running host's start-up flag; each host starts with it false.</summary>
+    public static ObservableValue<bool> AppInitialized => SceneHost.RequireCurrent().State<RunState>().AppInitialized;
 
     /// <summary>Begins start-up in the first frame of the main scene; nothing waits for it.</summary>
     protected override void OnStart() => StartUp().RunParallel();
@@ -56,6 +55,11 @@ public sealed class AppCore : MBWithLog
         await UIM.ShowWindow<UIWMain>(true);
         await UIM.FadeOut(MenuFadeOutDuration);
         UIM.SetFadeColor(Color.Black);
+    }
+
+    private sealed class RunState
+    {
+        public readonly ObservableValue<bool> AppInitialized = new(false);
     }
 
     private async Task<T> Require<T>()
