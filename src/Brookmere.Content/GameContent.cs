@@ -7,6 +7,7 @@ using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
 using Platform.Scene;
 using Vantora.Core.ECS;
+using Vantora.Core.UI;
 
 namespace Brookmere.Content;
 
@@ -41,8 +42,10 @@ public static class GameContent
         LevelTemplates.Register(host.Templates);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
+        // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
+        UIAnimationEasing.SetEaseInOut(host, static () => Curves.EaseInOut);
         // Systems marked to register themselves join the world once the first scene is in.
-        Systems.RegisterAutomaticallyAfterSceneLoad(host);
+        Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
         // Registered whether or not the panel is shown, so automation reaches the options too.
         DevPanelOptions.OnStartupAfterFirstSceneLoad(host);
     }

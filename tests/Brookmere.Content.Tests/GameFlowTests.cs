@@ -59,6 +59,10 @@ public sealed class GameFlowTests : GameFixture
         Assert.Empty(Errors);
 
         Quit();
+        var events = File.ReadAllLines(Path.Combine(DataFolder, "analytics.jsonl"));
+        foreach (var name in new[] { "level_start", "level_finish", "level_result", "level_completed" })
+            Assert.Single(events, e => e.Contains($"\"{name}\"", StringComparison.Ordinal));
+
         Launch();
         RunToMainMenu();
         Assert.Equal((1, 1, 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));

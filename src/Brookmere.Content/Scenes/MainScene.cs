@@ -36,15 +36,14 @@ public static class MainScene
     private static readonly Vector3 ViewPosition = new(0f, 9f, -16f);
     private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
 
-    /// <summary>The folder of the sounds shipped with the game: content/sounds next to the program.</summary>
-    public static string SoundDirectory => Path.Combine(AppContext.BaseDirectory, "content", "sounds");
-
     /// <summary>The main scene with the given application switches.</summary>
     public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
         new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
 
     private static void Build(SceneHost host, bool loadLevelInMenu, bool disableMultitouch)
     {
+        var look = new WorldLook();
+        look.ApplyTo(host.Rendering.Environment);
         BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
         new SceneObject("AppCore").AddScript<AppCore.AppCore>();
@@ -52,8 +51,8 @@ public static class MainScene
         var camera = BuildCamera();
         BuildUI();
         var input = BuildInputSurface();
-        BuildManagers(camera, input);
-        BuildWorld();
+        BuildManagers(host, look, camera, input);
+        BuildWorld(look);
     }
 
     private static void BuildOperations()
@@ -115,13 +114,17 @@ public static class MainScene
         return input;
     }
 
-    private static void BuildManagers((SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) camera, Image inputImage)
+    private static void BuildManagers(SceneHost host, WorldLook look, (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) camera,
+        Image inputImage)
     {
         var managers = new SceneObject("Managers");
         managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
         managers.AddScript<MData>();
         managers.AddScript<MWorld>();
         managers.AddScript<MGame>();
+        managers.AddScript<MDynamicDifficulty>().SetReferences(ConfigAssets.FindFirst<DynamicDifficultyConfig>());
+        managers.AddScript<MColorSchemes>().SetReferences(ConfigAssets.FindFirst<ColorSchemesConfig>(), look.SchemeScene(host.Rendering.Environment));
+        managers.AddScript<MAnalytics>().SetReferences(logEnabled: true);
         managers.AddScript<MInput>().InputImage = inputImage;
         managers.AddScript<MNetwork>();
         managers.AddScript<MCamera>().SetReferences(camera.Camera, camera.Pin, camera.Rigs[0], camera.Rigs[1], camera.Rigs[2], camera.Rigs[3]);
@@ -131,7 +134,7 @@ public static class MainScene
         var music = sound.AddScript<AudioSource>();
         music.Loop = true;
         var effects = sound.AddScript<AudioSource>();
-        sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, ShippedClip);
+        sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, static name => ContentSounds.Resolve(name));
 
         managers.AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
         managers.AddScript<MNotifications>().SetReferences(ConfigAssets.FindFirst<NotificationsConfig>(), useDebugDurations: false);
@@ -140,28 +143,19 @@ public static class MainScene
         ads.AddScript<AdsController>();
     }
 
-    // A config names a clip; the game ships it as content/sounds/<name>.wav.
-    private static AudioClip? ShippedClip(string name)
-    {
-        if (name.IndexOfAny(Path.GetInvalidFileNameChars()) >= 0 || name is "." or "..")
-            return null;
-        var path = Path.Combine(SoundDirectory, name + ".wav");
-        return File.Exists(path) ? new AudioClip(name, path) : null;
-    }
-
-    private static void BuildWorld()
+    private static void BuildWorld(WorldLook look)
     {
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
         var groundMesh = ground.AddScript<MeshRenderer>();
         groundMesh.Shape = MeshShape.Plane;
-        groundMesh.Color = Color.FromHex("#5DAA68");
+        groundMesh.SharedMaterial = look.Ground;
 
         var tower = new SceneObject("Tower");
         tower.Transform.Position = new Vector3(0f, 4f, 0f);
         tower.Transform.LocalScale = new Vector3(3f, 8f, 3f);
         var towerMesh = tower.AddScript<MeshRenderer>();
         towerMesh.Shape = MeshShape.Cylinder;
-        towerMesh.Color = Color.FromHex("#E8D8B0");
+        towerMesh.SharedMaterial = look.Tower;
     }
 }

@@ -4,7 +4,6 @@ using Brookmere.UI;
 using Platform.Hosting;
 using Platform.Mathematics;
 using Platform.Reactive;
-using Vantora.Core.ECS;
 using Vantora.Core.Extensions;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.OperationsCore;
@@ -37,7 +36,7 @@ public sealed class AppCore : MBWithLog
         Host.Time.TargetFrameRate = TargetFrameRate;
         await Operations.Run<PreloadOperation>();
         await Managers.AllManagersRegistration();
-        await Systems.AllSystemsInitialization();
+        await Vantora.Core.ECS.Systems.AllSystemsInitialization();
         if (AppParameters.LoadLevelInMenu)
             await (await Require<MWorld>()).LoadLevel();
 
