@@ -31,8 +31,15 @@ public sealed class SceneRenderer
     /// <summary>When set, the next drawn frame is also saved there as a PNG, then this is cleared.</summary>
     public string? ScreenshotPath { get; set; }
 
-    /// <summary>Draws one frame of <paramref name="host"/>'s scene.</summary>
+    /// <summary>Draws and presents one frame of <paramref name="host"/>'s scene.</summary>
     public void Draw(SceneHost host)
+    {
+        DrawScene(host);
+        Present();
+    }
+
+    /// <summary>Starts the frame and draws the scene and the UI; overlays may draw after it, then <see cref="Present"/>.</summary>
+    public void DrawScene(SceneHost host)
     {
         var rendering = host.Rendering;
         var camera = rendering.MainCamera;
@@ -40,7 +47,11 @@ public sealed class SceneRenderer
         if (camera is not null)
             DrawMeshes(camera, rendering.Meshes);
         _ui.Draw(host);
+    }
 
+    /// <summary>Saves the requested screenshot from the finished picture, then presents it.</summary>
+    public void Present()
+    {
         if (ScreenshotPath is { } path)
         {
             ScreenshotPath = null;
