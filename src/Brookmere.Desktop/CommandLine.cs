@@ -65,7 +65,7 @@ public sealed record CommandLine
                         return null;
                     if (!int.TryParse(framesText, NumberStyles.None, CultureInfo.InvariantCulture, out var frames) || frames < 1)
                     {
-                        error = $"--frames needs a whole number of at least 1, not '{framesText}'.";
+                        error = $"--frames needs a whole number from 1 to {int.MaxValue}, not '{framesText}'.";
                         return null;
                     }
 
@@ -133,6 +133,12 @@ public sealed record CommandLine
         if (result is { Headless: true, WindowSize: not null })
         {
             error = "--window needs the window; it can't be combined with --headless.";
+            return null;
+        }
+
+        if (result.ScreenshotPath is { } screenshot && OutputFile.CheckPng(screenshot) is { } problem)
+        {
+            error = $"--screenshot {problem}";
             return null;
         }
 

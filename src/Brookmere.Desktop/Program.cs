@@ -21,9 +21,9 @@ string dataDirectory;
 try
 {
     dataDirectory = DataPaths.Resolve(commandLine.DataDirectory, Environment.GetEnvironmentVariable);
-    Directory.CreateDirectory(dataDirectory);
+    DataPaths.Prepare(dataDirectory);
 }
-catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+catch (Exception e) when (e is DataFolderException or IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
 {
     Console.Error.WriteLine($"Brookmere: can't use the data folder: {e.Message}");
     return ExitCodes.BadInput;

@@ -27,10 +27,14 @@ public sealed class CommandLineTests
     [Theory]
     [InlineData("--fly", "Unknown option '--fly'.")]
     [InlineData("--frames", "--frames needs a value.")]
-    [InlineData("--frames abc", "--frames needs a whole number of at least 1, not 'abc'.")]
-    [InlineData("--frames 0", "--frames needs a whole number of at least 1, not '0'.")]
-    [InlineData("--frames -5", "--frames needs a whole number of at least 1, not '-5'.")]
-    [InlineData("--frames 99999999999", "--frames needs a whole number of at least 1, not '99999999999'.")]
+    [InlineData("--frames abc", "--frames needs a whole number from 1 to 2147483647, not 'abc'.")]
+    [InlineData("--frames 0", "--frames needs a whole number from 1 to 2147483647, not '0'.")]
+    [InlineData("--frames -5", "--frames needs a whole number from 1 to 2147483647, not '-5'.")]
+    [InlineData("--frames 99999999999", "--frames needs a whole number from 1 to 2147483647, not '99999999999'.")]
+    [InlineData("--screenshot shot.jpg", "--screenshot needs a file name ending in .png, not 'shot.jpg'.")]
+    [InlineData("--screenshot /tmp", "--screenshot needs a file name ending in .png, not '/tmp'.")]
+    [InlineData("--screenshot /proc/x.png", "--screenshot can't write '/proc/x.png': the folder '/proc' can't be written to.")]
+    [InlineData("--screenshot /no/such/folder/x.png", "--screenshot can't write '/no/such/folder/x.png': the folder '/no/such/folder' does not exist.")]
     [InlineData("--data-dir --headless", "--data-dir needs a value.")]
     [InlineData("--headless --screenshot a.png", "--screenshot needs the window; it can't be combined with --headless.")]
     [InlineData("--window 1080", "--window needs a size such as 1080x1920 (1 to 8192 pixels a side), not '1080'.")]
@@ -47,6 +51,63 @@ public sealed class CommandLineTests
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
         Assert.Equal(expected, error);
+    }
+
+    [Fact]
+    public void A_screenshot_path_that_is_a_folder_or_under_a_file_is_refused_when_read()
+    {
+        var dir = Directory.CreateTempSubdirectory("brookmere-shot-");
+        try
+        {
+            var folderPng = Directory.CreateDirectory(Path.Combine(dir.FullName, "a.png")).FullName;
+            var file = Path.Combine(dir.FullName, "file");
+            File.WriteAllText(file, "x");
+            Assert.Null(CommandLine.Parse(new[] { "--screenshot", folderPng }, out var error));
+            Assert.Equal($"--screenshot '{folderPng}' is a folder; give a file name ending in .png.", error);
+            Assert.Null(CommandLine.Parse(new[] { "--screenshot", Path.Combine(file, "x.png") }, out error));
+            Assert.Equal($"--screenshot can't write '{Path.Combine(file, "x.png")}': '{file}' is a file, not a folder.", error);
+            Assert.NotNull(CommandLine.Parse(new[] { "--screenshot", Path.Combine(dir.FullName, "ok.PNG") }, out error));
+            Assert.Null(error);
+            Assert.Equal(new[] { "a.png", "file" }, dir.GetFileSystemInfos().Select(i => i.Name).Order());
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
+    }
+
+    [Theory]
+    [InlineData(null, null)]
+    [InlineData("", "")]
+    [InlineData(null, "relative/home")]
+    public void Without_a_home_or_xdg_folder_the_data_folder_must_be_given(string? xdg, string? home)
+    {
+        var env = new Dictionary<string, string?> { ["XDG_DATA_HOME"] = xdg, ["HOME"] = home };
+        var e = Assert.Throws<DataFolderException>(() => DataPaths.Resolve(null, k => env.GetValueOrDefault(k)));
+        Assert.Contains("--data-dir", e.Message);
+    }
+
+    [Fact]
+    public void A_data_folder_that_cannot_hold_the_log_is_named_before_anything_runs()
+    {
+        var dir = Directory.CreateTempSubdirectory("brookmere-data-");
+        try
+        {
+            DataPaths.Prepare(Path.Combine(dir.FullName, "fresh"));
+            Assert.True(Directory.Exists(Path.Combine(dir.FullName, "fresh", "logs")));
+
+            var blocked = Directory.CreateDirectory(Path.Combine(dir.FullName, "blocked")).FullName;
+            File.WriteAllText(Path.Combine(blocked, "logs"), "not a folder");
+            var e = Assert.Throws<DataFolderException>(() => DataPaths.Prepare(blocked));
+            Assert.Equal($"'{Path.Combine(blocked, "logs")}' is a file, not a folder.", e.Message);
+
+            e = Assert.Throws<DataFolderException>(() => DataPaths.Prepare("/proc/self"));
+            Assert.StartsWith("can't write in '/proc/self", e.Message);
+        }
+        finally
+        {
+            dir.Delete(recursive: true);
+        }
     }
 
     [Theory]
