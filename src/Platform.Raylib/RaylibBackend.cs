@@ -71,10 +71,20 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public void Present(SceneHost host) => _renderer.Present();
 
+    /// <summary>Saves the next presented frame at <paramref name="path"/>; its folder is made now, so a bad path fails here.</summary>
+    /// <exception cref="IOException">The folder can't be made.</exception>
+    /// <exception cref="ArgumentException">The path is not a PNG path.</exception>
     public void RequestScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
-        _renderer.ScreenshotPath = path;
+        if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException("Screenshots are saved as PNG; the path must end in .png.", nameof(path));
+        var full = Path.GetFullPath(path);
+        if (Directory.Exists(full))
+            throw new IOException($"'{path}' is a folder.");
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            Directory.CreateDirectory(folder);
+        _renderer.ScreenshotPath = full;
     }
 
     /// <summary>Gives the host its previous audio back and closes the window.</summary>

@@ -52,13 +52,19 @@ public sealed class SceneRenderer
     /// <summary>Saves the requested screenshot from the finished picture, then presents it.</summary>
     public void Present()
     {
-        if (ScreenshotPath is { } path)
+        try
         {
-            ScreenshotPath = null;
-            _window.TakeScreenshot(path);
+            if (ScreenshotPath is { } path)
+            {
+                ScreenshotPath = null;
+                _window.TakeScreenshot(path);
+            }
         }
-
-        _window.EndFrame();
+        finally
+        {
+            // A failed save still ends the frame, so the next one can begin.
+            _window.EndFrame();
+        }
     }
 
     private void DrawMeshes(SceneCamera camera, IReadOnlyList<MeshRenderer> meshes)

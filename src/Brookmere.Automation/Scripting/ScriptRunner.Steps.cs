@@ -164,7 +164,15 @@ public sealed partial class ScriptRunner
             return true;
         if (!_runner.Backend.CanScreenshot)
             throw new AutomationStepException("a screenshot needs the window; this run is headless.");
-        _runner.Backend.RequestScreenshot(step.Name);
+        try
+        {
+            _runner.Backend.RequestScreenshot(step.Name);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            throw new AutomationStepException($"can't save the screenshot: {e.Message}");
+        }
+
         return false;
     }
 
