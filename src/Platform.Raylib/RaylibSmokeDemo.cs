@@ -19,10 +19,10 @@ public static class RaylibSmokeDemo
     ];
 
     /// <summary>Draws <paramref name="frames"/> frames and writes the last one to <paramref name="screenshotPath"/>.</summary>
-    public static void Run(string screenshotPath, int frames, Action<int, string>? log = null)
+    public static void Run(string screenshotPath, int frames, Action<int, string>? log = null, string title = "Raylib smoke demo")
     {
         ArgumentOutOfRangeException.ThrowIfLessThan(frames, 1);
-        using var window = new RaylibWindow("Brookmere", log: log);
+        using var window = new RaylibWindow(title, log: log);
         using var fonts = new FontCache();
         using var scene = new Scene3D();
 
