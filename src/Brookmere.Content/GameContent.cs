@@ -17,9 +17,13 @@ public static class GameContent
     /// <summary>The config files' folder: content/configs next to the program.</summary>
     public static string ConfigDirectory => Path.Combine(AppContext.BaseDirectory, "content", "configs");
 
-    /// <summary>Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>).</summary>
-    /// <exception cref="ConfigFileException">A file is malformed; nothing was loaded.</exception>
-    public static void LoadConfigs(string? directory = null) => ConfigAssets.LoadDirectory(directory ?? ConfigDirectory);
+    /// <summary>
+    /// Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>); a missing
+    /// file whose defaults are complete goes to <paramref name="warn"/>.
+    /// </summary>
+    /// <exception cref="ConfigFileException">A file is malformed or a required one is missing; nothing was loaded.</exception>
+    public static void LoadConfigs(string? directory = null, Action<string>? warn = null) =>
+        ConfigAssets.LoadDirectory(directory ?? ConfigDirectory, warn);
 
     /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
     public static void Register(SceneHost host)

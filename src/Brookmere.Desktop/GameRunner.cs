@@ -41,7 +41,7 @@ internal static class GameRunner
         }
 
         // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-        if (!TryConfigStep(() => GameContent.LoadConfigs(), errors))
+        if (!TryConfigStep(() => GameContent.LoadConfigs(warn: w => errors.WriteLine($"{GameName}: warning: {w}")), errors))
             return ExitCodes.BadInput;
         using var host = new SceneHost(new SceneHostOptions
         {

@@ -8,65 +8,66 @@ namespace Brookmere.AppManagers;
 
 /// <summary>
 /// The single store of player state: persisted scalars bound to preference keys, the per-level progress lists kept
-/// as JSON, and the derived prices and transient values that gameplay, screens and the tutorial share.
+/// as JSON, and the derived prices and transient values that gameplay, screens and the tutorial share. Each persisted
+/// scalar is saved under its property's name, so the name is written once.
 /// </summary>
 public sealed partial class MData : DataManager<MData>
 {
     private MConfig? _mConfig;
     private int _initialization;
 
-    /// <summary>Sound setting ("SoundEnabled").</summary>
+    /// <summary>Sound setting.</summary>
     public ObservableValue<bool> SoundEnabled { get; } = new();
 
-    /// <summary>Haptics setting ("VibrationEnabled").</summary>
+    /// <summary>Haptics setting.</summary>
     public ObservableValue<bool> VibrationEnabled { get; } = new();
 
-    /// <summary>Current level index, 0-based ("Level"; flushed on change).</summary>
+    /// <summary>Current level index, 0-based (flushed on change).</summary>
     public ObservableValue<int> Level { get; } = new();
 
-    /// <summary>The player's money ("Money"); add income with <see cref="AddMoney"/>, which never wraps round.</summary>
+    /// <summary>The player's money; add income with <see cref="AddMoney"/>, which never wraps round.</summary>
     public ObservableValue<int> Money { get; } = new();
 
-    /// <summary>Tutorial finished ("TutorialCompleted"; flushed on change).</summary>
+    /// <summary>Tutorial finished (flushed on change).</summary>
     public ObservableValue<bool> TutorialCompleted { get; } = new();
 
-    /// <summary>Rounds started ("GamesPlayed").</summary>
+    /// <summary>Rounds started.</summary>
     public ObservableValue<int> GamesPlayed { get; } = new();
 
-    /// <summary>Seconds of play, in steps of 10 ("TotalPlaytime").</summary>
+    /// <summary>Seconds of play, in steps of 10.</summary>
     public ObservableValue<int> TotalPlaytime { get; } = new();
 
-    /// <summary>Level of upgrade 1 ("Upgrade1Level").</summary>
+    /// <summary>Level of upgrade 1.</summary>
     public ObservableValue<int> Upgrade1Level { get; } = new();
 
-    /// <summary>Level of upgrade 2 ("Upgrade2Level").</summary>
+    /// <summary>Level of upgrade 2.</summary>
     public ObservableValue<int> Upgrade2Level { get; } = new();
 
-    /// <summary>Level of upgrade 3 ("Upgrade3Level").</summary>
+    /// <summary>Level of upgrade 3.</summary>
     public ObservableValue<int> Upgrade3Level { get; } = new();
 
-    /// <summary>Rounds finished ("RoundsPlayed").</summary>
+    /// <summary>Rounds finished.</summary>
     public ObservableValue<int> RoundsPlayed { get; } = new();
 
-    /// <summary>Current win streak ("WinsInARow").</summary>
+    /// <summary>Current win streak.</summary>
     public ObservableValue<int> WinsInARow { get; } = new();
 
-    /// <summary>Current loss streak ("LosesInARow").</summary>
+    /// <summary>Current loss streak.</summary>
     public ObservableValue<int> LosesInARow { get; } = new();
 
-    /// <summary>Highest level index bought open ("UnlockedLevel").</summary>
+    /// <summary>Highest level index bought open.</summary>
     public ObservableValue<int> UnlockedLevel { get; } = new();
 
-    /// <summary>Tutorial step flag ("TutorialUnitBuyCompleted").</summary>
+    /// <summary>Tutorial step flag.</summary>
     public ObservableValue<bool> TutorialUnitBuyCompleted { get; } = new();
 
-    /// <summary>Tutorial step flag ("TutorialIncomeBuyCompleted").</summary>
+    /// <summary>Tutorial step flag.</summary>
     public ObservableValue<bool> TutorialIncomeBuyCompleted { get; } = new();
 
-    /// <summary>Tutorial step flag ("TutorialTapCompleted").</summary>
+    /// <summary>Tutorial step flag.</summary>
     public ObservableValue<bool> TutorialTapCompleted { get; } = new();
 
-    /// <summary>Tutorial step flag ("TutorialMergeBuyCompleted").</summary>
+    /// <summary>Tutorial step flag.</summary>
     public ObservableValue<bool> TutorialMergeBuyCompleted { get; } = new();
 
     /// <summary>Units the current stage can hold.</summary>
@@ -145,24 +146,24 @@ public sealed partial class MData : DataManager<MData>
             return;
         }
 
-        BindBoolRP(SoundEnabled, "SoundEnabled", true, false);
-        BindBoolRP(VibrationEnabled, "VibrationEnabled", true, false);
-        BindIntRP(Level, "Level", 0, true);
-        BindIntRP(Money, "Money", _mConfig.Core.StartMoney, false);
-        BindBoolRP(TutorialCompleted, "TutorialCompleted", false, true);
-        BindIntRP(GamesPlayed, "GamesPlayed", 0, false);
-        BindIntRP(TotalPlaytime, "TotalPlaytime", 0, false);
-        BindIntRP(Upgrade1Level, "Upgrade1Level", 0, false);
-        BindIntRP(Upgrade2Level, "Upgrade2Level", 0, false);
-        BindIntRP(Upgrade3Level, "Upgrade3Level", 0, false);
-        BindIntRP(RoundsPlayed, "RoundsPlayed", 0, false);
-        BindIntRP(WinsInARow, "WinsInARow", 0, false);
-        BindIntRP(LosesInARow, "LosesInARow", 0, false);
-        BindIntRP(UnlockedLevel, "UnlockedLevel", 0, false);
-        BindBoolRP(TutorialUnitBuyCompleted, "TutorialUnitBuyCompleted", false, false);
-        BindBoolRP(TutorialIncomeBuyCompleted, "TutorialIncomeBuyCompleted", false, false);
-        BindBoolRP(TutorialTapCompleted, "TutorialTapCompleted", false, false);
-        BindBoolRP(TutorialMergeBuyCompleted, "TutorialMergeBuyCompleted", false, false);
+        BindBoolRP(SoundEnabled, nameof(SoundEnabled), true, false);
+        BindBoolRP(VibrationEnabled, nameof(VibrationEnabled), true, false);
+        BindIntRP(Level, nameof(Level), 0, true);
+        BindIntRP(Money, nameof(Money), _mConfig.Core.StartMoney, false);
+        BindBoolRP(TutorialCompleted, nameof(TutorialCompleted), false, true);
+        BindIntRP(GamesPlayed, nameof(GamesPlayed), 0, false);
+        BindIntRP(TotalPlaytime, nameof(TotalPlaytime), 0, false);
+        BindIntRP(Upgrade1Level, nameof(Upgrade1Level), 0, false);
+        BindIntRP(Upgrade2Level, nameof(Upgrade2Level), 0, false);
+        BindIntRP(Upgrade3Level, nameof(Upgrade3Level), 0, false);
+        BindIntRP(RoundsPlayed, nameof(RoundsPlayed), 0, false);
+        BindIntRP(WinsInARow, nameof(WinsInARow), 0, false);
+        BindIntRP(LosesInARow, nameof(LosesInARow), 0, false);
+        BindIntRP(UnlockedLevel, nameof(UnlockedLevel), 0, false);
+        BindBoolRP(TutorialUnitBuyCompleted, nameof(TutorialUnitBuyCompleted), false, false);
+        BindBoolRP(TutorialIncomeBuyCompleted, nameof(TutorialIncomeBuyCompleted), false, false);
+        BindBoolRP(TutorialTapCompleted, nameof(TutorialTapCompleted), false, false);
+        BindBoolRP(TutorialMergeBuyCompleted, nameof(TutorialMergeBuyCompleted), false, false);
         RepairStoredCounts();
 
         LevelIndicator.Value = Level.Value;
@@ -181,25 +182,27 @@ public sealed partial class MData : DataManager<MData>
     // Stored values no play can produce (a damaged or hand-edited file) would break indexing and prices later.
     private void RepairStoredCounts()
     {
-        RequireInRange(Level, "Level", MaxLevelIndex);
-        RequireInRange(Money, "Money", int.MaxValue);
-        RequireInRange(GamesPlayed, "GamesPlayed", int.MaxValue);
-        RequireInRange(TotalPlaytime, "TotalPlaytime", int.MaxValue);
-        RequireInRange(Upgrade1Level, "Upgrade1Level", int.MaxValue);
-        RequireInRange(Upgrade2Level, "Upgrade2Level", int.MaxValue);
-        RequireInRange(Upgrade3Level, "Upgrade3Level", int.MaxValue);
-        RequireInRange(RoundsPlayed, "RoundsPlayed", int.MaxValue);
-        RequireInRange(WinsInARow, "WinsInARow", int.MaxValue);
-        RequireInRange(LosesInARow, "LosesInARow", int.MaxValue);
-        RequireInRange(UnlockedLevel, "UnlockedLevel", int.MaxValue);
+        RequireInRange(Level, nameof(Level), MaxLevelIndex);
+        RequireInRange(Money, nameof(Money), int.MaxValue);
+        RequireInRange(GamesPlayed, nameof(GamesPlayed), int.MaxValue);
+        RequireInRange(TotalPlaytime, nameof(TotalPlaytime), int.MaxValue);
+        RequireInRange(Upgrade1Level, nameof(Upgrade1Level), int.MaxValue);
+        RequireInRange(Upgrade2Level, nameof(Upgrade2Level), int.MaxValue);
+        RequireInRange(Upgrade3Level, nameof(Upgrade3Level), int.MaxValue);
+        RequireInRange(RoundsPlayed, nameof(RoundsPlayed), int.MaxValue);
+        RequireInRange(WinsInARow, nameof(WinsInARow), int.MaxValue);
+        RequireInRange(LosesInARow, nameof(LosesInARow), int.MaxValue);
+        RequireInRange(UnlockedLevel, nameof(UnlockedLevel), Math.Max(Config.Levels.Levels.Count - 1, 0), clampHigh: true);
     }
 
-    private void RequireInRange(ObservableValue<int> value, string key, int max)
+    // clampHigh: a value past the top keeps the most it can (every level bought open), rather than starting over.
+    private void RequireInRange(ObservableValue<int> value, string key, int max, bool clampHigh = false)
     {
         if (value.Value >= 0 && value.Value <= max)
             return;
-        LogError($"Saved \"{key}\" holds {value.Value}, which is out of range (0 to {max}); using 0.");
-        value.Value = 0;
+        var repaired = clampHigh && value.Value > max ? max : 0;
+        LogError($"Saved \"{key}\" holds {value.Value}, which is out of range (0 to {max}); using {repaired}.");
+        value.Value = repaired;
     }
 
     private void BindTutorialCompletion()

@@ -16,4 +16,10 @@ public abstract class ConfigAsset
     protected internal virtual void OnValidate()
     {
     }
+
+    /// <summary>Refuses values no clamp can make sensible; runs after <see cref="OnValidate"/>.</summary>
+    /// <exception cref="ConfigFileException">A field is out of its range.</exception>
+    protected internal virtual void Check(ConfigCheck check)
+    {
+    }
 }

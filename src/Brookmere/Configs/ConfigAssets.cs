@@ -12,8 +12,9 @@ public static class ConfigAssets
     public static IReadOnlyList<ConfigAsset> Loaded => _loaded;
 
     /// <summary>Loads every config file of <paramref name="directory"/> in place of the assets loaded so far; on a bad file nothing changes.</summary>
-    /// <exception cref="ConfigFileException">A file is malformed.</exception>
-    public static void LoadDirectory(string directory) => ReplaceWith(ConfigLoader.LoadDirectory(directory));
+    /// <exception cref="ConfigFileException">A file is malformed, or a required one is missing.</exception>
+    public static void LoadDirectory(string directory, Action<string>? warn = null) =>
+        ReplaceWith(ConfigLoader.LoadDirectory(directory, warn));
 
     /// <summary>Makes <paramref name="assets"/> the loaded assets.</summary>
     public static void ReplaceWith(IEnumerable<ConfigAsset> assets)

@@ -3,6 +3,8 @@ using System.Reflection;
 using System.Text;
 using System.Text.Json;
 using Brookmere.Configs.Json;
+using Brookmere.Utilities.AnimationCurves;
+using Platform.Collections;
 
 namespace Brookmere.Configs;
 
@@ -17,8 +19,19 @@ public static class ConfigLoader
         .Where(t => t.IsSubclassOf(typeof(ConfigAsset)) && !t.IsAbstract)
         .ToDictionary(t => t.Name, StringComparer.Ordinal);
 
-    /// <summary>Reads every <c>*.json</c> file of <paramref name="directory"/>, in name order; all or nothing.</summary>
-    public static IReadOnlyList<ConfigAsset> LoadDirectory(string directory)
+    /// <summary>The assets the game can't start without (their defaults name no levels, templates or curves): a missing file is an error.</summary>
+    public static readonly IReadOnlyList<Type> RequiredAssets =
+        [typeof(CoreConfig), typeof(LevelsConfig), typeof(UpgradesConfig), typeof(CurvesConfig)];
+
+    /// <summary>The assets whose defaults are complete: a missing file is a warning, and an asset with the defaults stands in.</summary>
+    public static readonly IReadOnlyList<Type> OptionalAssets =
+        [typeof(DevConfig), typeof(CameraConfig), typeof(DynamicDifficultyConfig)];
+
+    /// <summary>
+    /// Reads every <c>*.json</c> file of <paramref name="directory"/>, in name order; all or nothing. A missing
+    /// required file is an error; a missing optional one is passed to <paramref name="warn"/> and its defaults are used.
+    /// </summary>
+    public static IReadOnlyList<ConfigAsset> LoadDirectory(string directory, Action<string>? warn = null)
     {
         ArgumentException.ThrowIfNullOrEmpty(directory);
         if (!Directory.Exists(directory))
@@ -35,8 +48,25 @@ public static class ConfigLoader
             assets.Add(Load(type, file));
         }
 
+        foreach (var type in RequiredAssets)
+        {
+            if (!assets.Any(type.IsInstanceOfType))
+                throw new ConfigFileException(FileOf(directory, type), 0, null,
+                    $"the file is missing; the game can't start without its {type.Name}.");
+        }
+
+        foreach (var type in OptionalAssets)
+        {
+            if (assets.Any(type.IsInstanceOfType))
+                continue;
+            warn?.Invoke($"Config file {FileOf(directory, type)} is missing; {type.Name} keeps its defaults.");
+            assets.Add((ConfigAsset)Activator.CreateInstance(type)!);
+        }
+
         return assets;
     }
+
+    private static string FileOf(string directory, Type assetType) => Path.Combine(directory, assetType.Name + ".json");
 
     /// <summary>Reads an asset of class <typeparamref name="T"/> from <paramref name="path"/>.</summary>
     public static T Load<T>(string path)
@@ -72,15 +102,20 @@ public static class ConfigLoader
     {
         if (!assetType.IsSubclassOf(typeof(ConfigAsset)) || assetType.IsAbstract)
             throw new ArgumentException($"{assetType.Name} is not a config asset class.", nameof(assetType));
-        ReadOnlySpan<byte> json = bytes;
         // Editors on Windows like to start files with a byte order mark, which the JSON reader refuses.
-        if (json.StartsWith(Encoding.UTF8.Preamble))
-            json = json[Encoding.UTF8.Preamble.Length..];
+        var text = bytes.AsMemory(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? Encoding.UTF8.Preamble.Length : 0);
+        var json = text.Span;
 
         ConfigAsset? asset;
         try
         {
             asset = (ConfigAsset?)JsonSerializer.Deserialize(json, assetType, ConfigJson.Options);
+        }
+        catch (EditorDictionaryEntryException e)
+        {
+            // A table entry was read on its own: its line counts from the entry, its path from the key.
+            var field = FieldOf(e.Path) is { } table ? table + "." + e.EntryPath : e.EntryPath;
+            throw new ConfigFileException(file, LineAt(json, e.EntryOffset) + (int)e.EntryLine, field, ReasonOf(e), e);
         }
         catch (JsonException e)
         {
@@ -96,6 +131,7 @@ public static class ConfigLoader
         foreach (var (_, reference) in ConfigWalker.TemplateRefs(asset))
             reference.Line = LineAt(json, reference.SourceOffset);
         asset.OnValidate();
+        asset.Check(new ConfigCheck(file, fieldPath => LineOf(text.Span, fieldPath)));
         return asset;
     }
 

@@ -181,4 +181,52 @@ public sealed class CoreConfig : ConfigAsset
 
     /// <summary>Template of the merge effect.</summary>
     public TemplateRef? MergeFXPrefab => _mergeFXPrefab;
+
+    protected internal override void Check(ConfigCheck check)
+    {
+        // Money, income and counts below 0 have no meaning; a step, size or speed of 0 would divide by zero or stop play.
+        check.AtLeast(nameof(_startMoney), _startMoney, 0);
+        check.AtLeast(nameof(_baseIncome), _baseIncome, 0);
+        check.Positive(nameof(_incomeGeneratorSpawnStep), _incomeGeneratorSpawnStep);
+        check.Finite(nameof(_incomeGeneratorOffset), _incomeGeneratorOffset);
+        // A generator count of 0 would make the next generator's price negative.
+        check.AtLeast(nameof(_startIncomeGenerators), _startIncomeGenerators, 1);
+        check.Finite(nameof(_uiIncomeOffset), _uiIncomeOffset);
+        check.AtLeast(nameof(_uiIncomeFloatSpeed), _uiIncomeFloatSpeed, 0f);
+        check.Positive(nameof(_uiIncomeFloatTime), _uiIncomeFloatTime);
+        check.AtLeast(nameof(_uiIncomeFloatAlphaTime), _uiIncomeFloatAlphaTime, 0f);
+        check.NotAbove(nameof(_uiIncomeFloatAlphaTime), _uiIncomeFloatAlphaTime, nameof(_uiIncomeFloatTime), _uiIncomeFloatTime);
+        check.Finite(nameof(_uiIncomeSpeedScale), _uiIncomeSpeedScale);
+        check.AtLeast(nameof(_uiIncomeSpeedScaleTime), _uiIncomeSpeedScaleTime, 0f);
+        // Tapping speeds units up; a factor below 1 would slow them, below 0 send them backwards.
+        check.AtLeast(nameof(_tapSpeedMultiplier), _tapSpeedMultiplier, 1f);
+        check.Positive(nameof(_maxTapsPerSecond), _maxTapsPerSecond);
+        check.Positive(nameof(_unitSize), _unitSize);
+        check.Positive(nameof(_baseUnitSpeed), _baseUnitSpeed);
+        check.Positive(nameof(_unitWaterSpeed), _unitWaterSpeed);
+        check.Positive(nameof(_unitLiftSpeed), _unitLiftSpeed);
+        check.AtLeast(nameof(_gravityUnitSpeedMultiplier), _gravityUnitSpeedMultiplier, 0f);
+        check.AtLeast(nameof(_maxAccumulatedUnitGravitySpeed), _maxAccumulatedUnitGravitySpeed, 0f);
+        check.Finite(nameof(_unitOffset), _unitOffset);
+        // A merge joins several equal units into one.
+        check.AtLeast(nameof(_unitsMergeAmount), _unitsMergeAmount, 2);
+        check.AtLeast(nameof(_mergeFXTimeToPoint), _mergeFXTimeToPoint, 0f);
+        check.AtLeast(nameof(_mergeFXTimeToSpline), _mergeFXTimeToSpline, 0f);
+        // Negative camera speeds are inverted controls, which some players want.
+        check.Finite(nameof(_cameraRotationSpeed), _cameraRotationSpeed);
+        check.Finite(nameof(_cameraVerticalSpeed), _cameraVerticalSpeed);
+        check.AtLeast(nameof(_zoomStartStage), _zoomStartStage, 1);
+        check.NotAbove(nameof(_zoomStartStage), _zoomStartStage, nameof(_zoomEndStage), _zoomEndStage);
+        check.Finite(nameof(_minWaterSpeed), _minWaterSpeed);
+        check.Finite(nameof(_maxWaterSpeed), _maxWaterSpeed);
+        check.NotAbove(nameof(_minWaterSpeed), _minWaterSpeed, nameof(_maxWaterSpeed), _maxWaterSpeed);
+        check.AtLeast(nameof(_waterSplashFXDistanceOffset), _waterSplashFXDistanceOffset, 0f);
+        check.Finite(nameof(_waterSplashFXOffset), _waterSplashFXOffset);
+        for (var i = 0; i < _unitConfigs.Count; i++)
+            _unitConfigs[i].Check(check.Within(nameof(_unitConfigs), i));
+        check.AtLeast(nameof(_tutorialFingerScale), _tutorialFingerScale, 0f);
+        check.AtLeast(nameof(_tutorialFingerScaleTime), _tutorialFingerScaleTime, 0f);
+        check.Finite(nameof(_tutorialFingerOffset), new Vector3(_tutorialFingerOffset, 0f));
+        check.AtLeast(nameof(_tapsPerSecondToCompleteTutorial), _tapsPerSecondToCompleteTutorial, 0);
+    }
 }

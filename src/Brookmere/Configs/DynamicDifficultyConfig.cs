@@ -24,4 +24,12 @@ public sealed class DynamicDifficultyConfig : ConfigAsset
         WinsInARowToIncreaseDifficulty = Math.Max(WinsInARowToIncreaseDifficulty, 1);
         LosesInARowToDecreaseDifficulty = Math.Max(LosesInARowToDecreaseDifficulty, 1);
     }
+
+    protected internal override void Check(ConfigCheck check)
+    {
+        var field = nameof(MinMaxDifficulties);
+        check.Finite(field, new Vector3(MinMaxDifficulties, 0f));
+        if (MinMaxDifficulties.X > MinMaxDifficulties.Y)
+            check.NotAbove(field + ".x", MinMaxDifficulties.X, field + ".y", MinMaxDifficulties.Y);
+    }
 }

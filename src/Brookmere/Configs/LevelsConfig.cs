@@ -62,4 +62,15 @@ public sealed class LevelsConfig : ConfigAsset
         var y = Math.Clamp(Interval.Y, 0, lastLevel);
         Interval = new IntPair(Math.Clamp(Interval.X, 0, y), y);
     }
+
+    protected internal override void Check(ConfigCheck check)
+    {
+        // No levels is reported where a level is loaded, so it is not refused here.
+        check.Finite(nameof(LevelSpawnPosition), LevelSpawnPosition);
+        // A reward above the cap is capped by design; negative rewards and intervals are not.
+        check.AtLeast(nameof(DefaultRoundReward), DefaultRoundReward, 0);
+        check.AtLeast(nameof(RoundRewardIncreasePerInterval), RoundRewardIncreasePerInterval, 0);
+        check.AtLeast(nameof(RoundRewardIncreaseInterval), RoundRewardIncreaseInterval, 0);
+        check.AtLeast(nameof(MaxRoundReward), MaxRoundReward, 0);
+    }
 }

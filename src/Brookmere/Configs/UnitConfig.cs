@@ -7,4 +7,6 @@ public sealed class UnitConfig
 
     /// <summary>Income factor of units of this level.</summary>
     public float ScoreMultiplier => _scoreMultiplier;
+
+    internal void Check(ConfigCheck check) => check.AtLeast(nameof(_scoreMultiplier), _scoreMultiplier, 0f);
 }

@@ -25,4 +25,12 @@ public sealed class UpgradeCostData
         // The power first, then the product, in float; truncated toward zero.
         return SaturatingInt.Truncate(InitialCost * MathF.Pow(CostIncreasePerLevelMultiplier, level));
     }
+
+    // A cost never falls as the level rises.
+    internal void Check(ConfigCheck check)
+    {
+        check.AtLeast(nameof(InitialCost), InitialCost, 0);
+        check.AtLeast(nameof(CostIncreasePerLevelMultiplier), CostIncreasePerLevelMultiplier, 1f);
+        check.AtLeast(nameof(CostIncreasePerLevelAddition), CostIncreasePerLevelAddition, 0);
+    }
 }

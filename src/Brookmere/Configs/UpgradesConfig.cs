@@ -11,6 +11,13 @@ public sealed class UpgradesConfig : ConfigAsset
     /// <summary>The cost law per upgrade.</summary>
     public EditorDictionary<UpgradeType, UpgradeCostData> Upgrades { get; private set; } = new();
 
+    protected internal override void Check(ConfigCheck check)
+    {
+        var table = check.Within(nameof(Upgrades));
+        foreach (var (type, cost) in Upgrades)
+            cost.Check(table.Within(type.ToString()));
+    }
+
     /// <summary>The player data value that holds the level of <paramref name="upgradeType"/>.</summary>
     /// <exception cref="InvalidOperationException">The player data manager is not registered.</exception>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="upgradeType"/> is no upgrade.</exception>

@@ -18,12 +18,43 @@ internal sealed class EditorDictionaryJsonConverter<TKey, TValue> : JsonConverte
             var name = reader.GetString()!;
             var key = ParseKey(name);
             reader.Read();
-            var value = JsonSerializer.Deserialize<TValue>(ref reader, options)!;
+            var value = ReadEntry(ref reader, name, options);
             if (!result.TryAdd(key, value))
                 throw new JsonException($"The key '{name}' appears more than once.");
         }
 
         return result;
+    }
+
+    // The value is read as a JSON text of its own, so its faults are re-raised with where the entry stands.
+    private static TValue ReadEntry(ref Utf8JsonReader reader, string name, JsonSerializerOptions options)
+    {
+        var start = reader.TokenStartIndex;
+        try
+        {
+            return JsonSerializer.Deserialize<TValue>(ref reader, options)!;
+        }
+        catch (EditorDictionaryEntryException e)
+        {
+            // A table inside this entry: its offset counts from this entry's start.
+            throw new EditorDictionaryEntryException(ReasonOf(e), name + Suffix(e.Path) + "." + e.EntryPath,
+                start + e.EntryOffset, e.EntryLine, e);
+        }
+        catch (JsonException e)
+        {
+            throw new EditorDictionaryEntryException(ReasonOf(e), name + Suffix(e.Path), start, e.LineNumber ?? 0, e);
+        }
+    }
+
+    // "$.keys[1].inTangent" within the entry becomes ".keys[1].inTangent" after the key.
+    private static string Suffix(string? path) =>
+        string.IsNullOrEmpty(path) || path == "$" ? string.Empty : path.StartsWith("$[", StringComparison.Ordinal) ? path[1..] : "." + path.TrimStart('$', '.');
+
+    private static string ReasonOf(JsonException e)
+    {
+        var message = e.Message;
+        var cut = message.IndexOf(" Path: ", StringComparison.Ordinal);
+        return cut >= 0 ? message[..cut] : message;
     }
 
     public override void Write(Utf8JsonWriter writer, EditorDictionary<TKey, TValue> value, JsonSerializerOptions options)

@@ -15,9 +15,10 @@ public sealed partial class SceneHost
         Prefs = new PrefsStore(path, Log, Options.Clock);
     }
 
-    // Changes reach the disk within two seconds without every write paying for a flush.
+    // Changes reach the disk about a second after they are made, written beside the frame, not in it.
     private void TickPrefs() => Prefs.Tick();
 
+    // Waits for the writer, so nothing handed over is lost when the process ends.
     private void FlushPrefsAtQuit() => Prefs.Flush();
 
     private void DisposePrefs() => Prefs.Dispose();

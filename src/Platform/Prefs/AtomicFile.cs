@@ -35,10 +35,22 @@ internal static class AtomicFile
     /// <summary>Renames <paramref name="path"/> to the first free name starting with path + suffix and returns that name.</summary>
     public static string MoveAside(string path, string suffix)
     {
-        var target = path + suffix;
-        for (var i = 2; File.Exists(target) || Directory.Exists(target); i++)
-            target = path + suffix + "-" + i;
+        var target = FreeName(path + suffix);
         File.Move(path, target, overwrite: false);
+        DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
+        return target;
+    }
+
+    /// <summary>Writes <paramref name="content"/>, read from <paramref name="path"/>, to the first free name starting with path + suffix, on disk before it returns that name.</summary>
+    public static string CopyAside(string path, string suffix, ReadOnlySpan<byte> content)
+    {
+        var target = FreeName(path + suffix);
+        using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
+        {
+            stream.Write(content);
+            stream.Flush(flushToDisk: true);
+        }
+
         DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
         return target;
     }
@@ -60,6 +72,14 @@ internal static class AtomicFile
         }
 
         return deleted;
+    }
+
+    private static string FreeName(string name)
+    {
+        var target = name;
+        for (var i = 2; File.Exists(target) || Directory.Exists(target); i++)
+            target = name + "-" + i;
+        return target;
     }
 
     private static bool TryDelete(string path)

@@ -54,8 +54,11 @@ internal static class PrefsFileFormat
         return buffer.WrittenSpan.ToArray();
     }
 
-    /// <summary>Fills <paramref name="entries"/> from file bytes; throws <see cref="InvalidDataException"/> saying what is wrong.</summary>
-    public static void Read(byte[] bytes, Dictionary<string, PrefsValue> entries)
+    /// <summary>
+    /// Fills <paramref name="entries"/> from file bytes. A value of the wrong type is left out and described in
+    /// <paramref name="wrongValues"/>; a file that can't be read as a whole throws <see cref="InvalidDataException"/>.
+    /// </summary>
+    public static void Read(byte[] bytes, Dictionary<string, PrefsValue> entries, List<(string Key, string Problem)> wrongValues)
     {
         // Editors on Windows like to add a byte order mark when someone hand-edits the file.
         var json = bytes.AsMemory();
@@ -65,7 +68,7 @@ internal static class PrefsFileFormat
         try
         {
             using var document = JsonDocument.Parse(json, ReaderOptions);
-            ReadRoot(document.RootElement, entries);
+            ReadRoot(document.RootElement, entries, wrongValues);
         }
         catch (JsonException ex)
         {
@@ -78,7 +81,7 @@ internal static class PrefsFileFormat
         }
     }
 
-    private static void ReadRoot(JsonElement root, Dictionary<string, PrefsValue> entries)
+    private static void ReadRoot(JsonElement root, Dictionary<string, PrefsValue> entries, List<(string, string)> wrongValues)
     {
         if (root.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException("the top level is not a JSON object");
@@ -97,13 +100,13 @@ internal static class PrefsFileFormat
                     sawVersion = true;
                     break;
                 case IntsProperty:
-                    ReadSection(property.Value, PrefsValueKind.Int, entries);
+                    ReadSection(property.Value, PrefsValueKind.Int, entries, wrongValues);
                     break;
                 case FloatsProperty:
-                    ReadSection(property.Value, PrefsValueKind.Float, entries);
+                    ReadSection(property.Value, PrefsValueKind.Float, entries, wrongValues);
                     break;
                 case StringsProperty:
-                    ReadSection(property.Value, PrefsValueKind.String, entries);
+                    ReadSection(property.Value, PrefsValueKind.String, entries, wrongValues);
                     break;
                 default:
                     throw new InvalidDataException($"unknown top-level property \"{property.Name}\"");
@@ -151,54 +154,60 @@ internal static class PrefsFileFormat
             writer.WriteStringValue(value > 0 ? "Infinity" : "-Infinity");
     }
 
-    private static void ReadSection(JsonElement section, PrefsValueKind kind, Dictionary<string, PrefsValue> entries)
+    private static void ReadSection(
+        JsonElement section, PrefsValueKind kind, Dictionary<string, PrefsValue> entries, List<(string, string)> wrongValues)
     {
         if (section.ValueKind != JsonValueKind.Object)
             throw new InvalidDataException($"\"{SectionName(kind)}\" is not a JSON object");
 
         foreach (var property in section.EnumerateObject())
         {
-            var value = kind switch
+            // One hand-edited value must not cost the player every other key.
+            if (!TryRead(property, kind, out var value))
             {
-                PrefsValueKind.Int => PrefsValue.FromInt(ReadInt(property)),
-                PrefsValueKind.Float => PrefsValue.FromFloat(ReadFloat(property)),
-                _ => PrefsValue.FromString(ReadString(property)),
-            };
+                wrongValues.Add((property.Name, WrongType(property, kind)));
+                continue;
+            }
+
             if (!entries.TryAdd(property.Name, value))
                 throw new InvalidDataException($"key \"{property.Name}\" appears more than once");
         }
     }
 
-    private static int ReadInt(JsonProperty property) =>
-        property.Value.TryGetInt32Number(out var value)
-            ? value
-            : throw WrongType(property, "a 32-bit integer");
-
-    private static float ReadFloat(JsonProperty property)
+    private static bool TryRead(JsonProperty property, PrefsValueKind kind, out PrefsValue value)
     {
-        var element = property.Value;
-        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out var number) && float.IsFinite(number))
-            return number;
-        if (element.ValueKind == JsonValueKind.String)
+        switch (kind)
         {
-            switch (element.GetString())
-            {
-                case "NaN":
-                    return float.NaN;
-                case "Infinity":
-                    return float.PositiveInfinity;
-                case "-Infinity":
-                    return float.NegativeInfinity;
-            }
+            case PrefsValueKind.Int when property.Value.TryGetInt32Number(out var number):
+                value = PrefsValue.FromInt(number);
+                return true;
+            case PrefsValueKind.Float when TryReadFloat(property.Value, out var number):
+                value = PrefsValue.FromFloat(number);
+                return true;
+            case PrefsValueKind.String when property.Value.ValueKind == JsonValueKind.String:
+                value = PrefsValue.FromString(property.Value.GetString()!);
+                return true;
+            default:
+                value = default;
+                return false;
         }
-
-        throw WrongType(property, "a float");
     }
 
-    private static string ReadString(JsonProperty property) =>
-        property.Value.ValueKind == JsonValueKind.String
-            ? property.Value.GetString()!
-            : throw WrongType(property, "a string");
+    private static bool TryReadFloat(JsonElement element, out float value)
+    {
+        if (element.ValueKind == JsonValueKind.Number && element.TryGetSingle(out value) && float.IsFinite(value))
+            return true;
+        value = element.ValueKind == JsonValueKind.String
+            ? element.GetString() switch
+            {
+                "NaN" => float.NaN,
+                "Infinity" => float.PositiveInfinity,
+                "-Infinity" => float.NegativeInfinity,
+                _ => 0f,
+            }
+            : 0f;
+        return !float.IsFinite(value);
+    }
 
     private static bool TryGetInt32Number(this JsonElement element, out int value)
     {
@@ -206,8 +215,17 @@ internal static class PrefsFileFormat
         return element.ValueKind == JsonValueKind.Number && element.TryGetInt32(out value);
     }
 
-    private static InvalidDataException WrongType(JsonProperty property, string expected) =>
-        new($"the value of \"{property.Name}\" is {property.Value.ValueKind}, not {expected}");
+    private static string WrongType(JsonProperty property, PrefsValueKind kind) =>
+        $"the value of \"{property.Name}\" in \"{SectionName(kind)}\" is {Shortened(property.Value.GetRawText())}, not {Expected(kind)}";
+
+    private static string Shortened(string text) => text.Length <= 40 ? text : text[..37] + "...";
+
+    private static string Expected(PrefsValueKind kind) => kind switch
+    {
+        PrefsValueKind.Int => "a 32-bit integer",
+        PrefsValueKind.Float => "a float",
+        _ => "a string",
+    };
 
     private static string SectionName(PrefsValueKind kind) => kind switch
     {

@@ -5,14 +5,19 @@ namespace Platform.Prefs;
 
 /// <summary>
 /// The game's persistent key-value store: one namespace of keys, each holding an int, a float or a string.
-/// Changes live in memory and reach the file on <see cref="Flush"/>, on <see cref="Dispose"/>, or from <see cref="Tick"/>
-/// at most one second after the first unsaved change. Each save replaces the whole file atomically.
+/// Changes live in memory; saving hands a copy of them to a background writer, so no frame waits on the disk. A
+/// save starts from <see cref="Tick"/> one second after the first unsaved change, at once from
+/// <see cref="FlushInBackground"/>, and from <see cref="Flush"/> and <see cref="Dispose"/>, which also wait for it.
+/// Saves land in order, the newest state wins, and each replaces the whole file atomically.
 /// Keys and string values must be well-formed UTF-16 (no lone surrogates), since they could not be stored faithfully.
+/// Use it from one thread (the game's); only the writer runs beside it.
 /// </summary>
 public sealed class PrefsStore : IDisposable
 {
     private static readonly TimeSpan AutoFlushDelay = TimeSpan.FromSeconds(1);
     private static readonly TimeSpan MaxRetryDelay = TimeSpan.FromSeconds(30);
+    // How long quitting waits for the disk before it gives the last changes up.
+    private static readonly TimeSpan QuitWriteTimeout = TimeSpan.FromSeconds(10);
 
     private readonly Dictionary<string, PrefsValue> _entries = new(StringComparer.Ordinal);
     private readonly PlatformLog _log;
@@ -23,6 +28,9 @@ public sealed class PrefsStore : IDisposable
     private TimeSpan _wait;
     private TimeSpan _retryDelay = AutoFlushDelay;
     private bool _disposed;
+    private PrefsWriter? _writer;
+    private bool _closing;
+    private long _lastHandedOver;
 
     /// <summary>Loads the store from <paramref name="filePath"/> (a missing file is an empty store); null keeps it in memory only.</summary>
     public PrefsStore(string? filePath, PlatformLog log, TimeProvider clock)
@@ -40,13 +48,14 @@ public sealed class PrefsStore : IDisposable
             throw new ArgumentException($"'{filePath}' names a folder, not a prefs file.", nameof(filePath));
         FilePath = fullPath;
         _saves = true;
+        _writer = new PrefsWriter(fullPath);
         Load(fullPath);
     }
 
     /// <summary>Full path of the prefs file, or null for a memory-only store.</summary>
     public string? FilePath { get; }
 
-    /// <summary>True while changes are waiting to be written; always false for a store that does not save.</summary>
+    /// <summary>True while changes wait to be handed to the writer (or must be saved again after a failed write); always false for a store that does not save.</summary>
     public bool IsDirty { get; private set; }
 
     /// <summary>The int stored under <paramref name="key"/>, or <paramref name="defaultValue"/> if the key is missing or holds another type.</summary>
@@ -110,50 +119,83 @@ public sealed class PrefsStore : IDisposable
         MarkDirty();
     }
 
-    /// <summary>Writes the store to disk now if it has unsaved changes. Failures are logged, never thrown; the changes stay pending.</summary>
-    public void Flush() => Save(closing: false);
-
-    /// <summary>Call once per frame: saves once the store has had unsaved changes for a second of clock time.</summary>
-    public void Tick()
+    /// <summary>
+    /// Saves unsaved changes now and waits until they are on disk (at quit, and for tools). Failures are logged,
+    /// never thrown; the changes stay pending.
+    /// </summary>
+    public void Flush()
     {
-        if (IsDirty && _clock.GetElapsedTime(_waitStart) >= _wait)
-            Save(closing: false);
+        FlushInBackground();
+        WaitForWrites();
     }
 
-    /// <summary>Saves pending changes; afterwards the store can still be read but not changed.</summary>
+    /// <summary>Hands unsaved changes to the background writer now and returns at once (a save asked for during play).</summary>
+    public void FlushInBackground()
+    {
+        if (!IsDirty)
+            return;
+        // The copy is the writer's alone from here on; the game goes on changing the entries.
+        _lastHandedOver = _writer!.HandOver(new Dictionary<string, PrefsValue>(_entries, StringComparer.Ordinal));
+        IsDirty = false;
+    }
+
+    /// <summary>Waits until every save handed over so far is on disk or has failed, and logs any failure.</summary>
+    public void WaitForWrites()
+    {
+        if (_writer is null || _lastHandedOver == 0)
+            return;
+        if (!_writer.WaitFor(_lastHandedOver, QuitWriteTimeout))
+            _log.Error($"Saving prefs to '{FilePath}' has taken over {QuitWriteTimeout.TotalSeconds:0} s; the last changes may be lost.");
+        ReportFailedWrites();
+    }
+
+    /// <summary>Call once per frame: reports failed saves, and hands the changes over once they have waited a second of clock time.</summary>
+    public void Tick()
+    {
+        ReportFailedWrites();
+        if (IsDirty && _clock.GetElapsedTime(_waitStart) >= _wait)
+            FlushInBackground();
+    }
+
+    /// <summary>Saves pending changes and waits for them; afterwards the store can still be read but not changed.</summary>
     public void Dispose()
     {
         if (_disposed)
             return;
-        Save(closing: true);
+        _closing = true;
+        Flush();
         _disposed = true;
+        _writer?.Dispose();
     }
 
-    private void Save(bool closing)
+    private void ReportFailedWrites()
     {
-        if (!IsDirty)
+        if (_writer is null)
             return;
-        try
+        if (_writer.TakeFailure(out var idle) is not { } error)
         {
-            AtomicFile.Replace(FilePath!, PrefsFileFormat.Write(_entries));
-            IsDirty = false;
-            _retryDelay = AutoFlushDelay;
+            // Everything handed over is on disk: the next failure starts the back-off afresh.
+            if (idle && !IsDirty)
+                _retryDelay = AutoFlushDelay;
+            return;
         }
-        catch (Exception ex) when (IsStorageFailure(ex))
-        {
-            if (closing)
-            {
-                _log.Error($"Could not save prefs to '{FilePath}' while closing: {ex.Message} The last changes are lost.");
-                return;
-            }
 
-            // Wait longer after each failure so a full disk does not cost a write and a log line every second.
-            _waitStart = _clock.GetTimestamp();
-            _wait = _retryDelay;
-            _retryDelay = _retryDelay * 2 > MaxRetryDelay ? MaxRetryDelay : _retryDelay * 2;
-            _log.Error(
-                $"Could not save prefs to '{FilePath}': {ex.Message} Changes are kept in memory; retrying in {_wait.TotalSeconds:0} s.");
+        if (!IsStorageFailure(error))
+            _log.Exception(error);
+        if (_closing)
+        {
+            _log.Error($"Could not save prefs to '{FilePath}' while closing: {error.Message} The last changes are lost.");
+            return;
         }
+
+        // The entries still hold that state or a newer one: save again, waiting longer after each failure so a full
+        // disk does not cost a write and a log line every second.
+        IsDirty = true;
+        _waitStart = _clock.GetTimestamp();
+        _wait = _retryDelay;
+        _retryDelay = _retryDelay * 2 > MaxRetryDelay ? MaxRetryDelay : _retryDelay * 2;
+        _log.Error(
+            $"Could not save prefs to '{FilePath}': {error.Message} Changes are kept in memory; retrying in {_wait.TotalSeconds:0} s.");
     }
 
     private void Set(string key, in PrefsValue value)
@@ -195,24 +237,48 @@ public sealed class PrefsStore : IDisposable
             return;
         }
 
+        var wrongValues = new List<(string Key, string Problem)>();
         try
         {
-            PrefsFileFormat.Read(bytes, _entries);
+            PrefsFileFormat.Read(bytes, _entries, wrongValues);
         }
         catch (InvalidDataException ex)
         {
             _entries.Clear();
             SetAside(path, ex.Message);
+            return;
         }
+
+        if (wrongValues.Count > 0)
+            DropWrongValues(path, bytes, wrongValues);
+    }
+
+    // The other keys stay; a copy of the file as it was is kept, and the repaired store is saved over it soon.
+    private void DropWrongValues(string path, byte[] bytes, List<(string Key, string Problem)> wrongValues)
+    {
+        string kept;
+        try
+        {
+            kept = $"a copy of the file as it was is kept at '{AtomicFile.CopyAside(path, ".corrupt-" + Stamp(), bytes)}'";
+            MarkDirty();
+        }
+        catch (Exception ex) when (IsStorageFailure(ex))
+        {
+            // Without a copy, saving would overwrite the only record of the dropped values.
+            _saves = false;
+            kept = $"the file could not be copied aside ({ex.Message}), so nothing is saved this session and it stays as it is";
+        }
+
+        foreach (var (key, problem) in wrongValues)
+            _log.Error($"Prefs file '{path}': {problem}; \"{key}\" goes back to its default, the other keys are kept, and {kept}.");
     }
 
     // Keeps the unreadable file for recovery, out of the way so that the next save cannot overwrite it.
     private void SetAside(string path, string reason)
     {
-        var stamp = _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
         try
         {
-            var aside = AtomicFile.MoveAside(path, ".corrupt-" + stamp);
+            var aside = AtomicFile.MoveAside(path, ".corrupt-" + Stamp());
             _log.Error($"Prefs file '{path}' is unreadable ({reason}); moved it to '{aside}' and started with default prefs.");
         }
         catch (Exception ex) when (IsStorageFailure(ex))
@@ -223,6 +289,8 @@ public sealed class PrefsStore : IDisposable
                 + "started with default prefs and will not save this session, so the file stays as it is.");
         }
     }
+
+    private string Stamp() => _clock.GetUtcNow().UtcDateTime.ToString("yyyyMMdd'T'HHmmssfff'Z'", CultureInfo.InvariantCulture);
 
     private static void RequireWellFormed(string text, string paramName)
     {

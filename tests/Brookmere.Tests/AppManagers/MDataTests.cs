@@ -111,6 +111,7 @@ public sealed class MDataTests : HostFixture
         var data = PlayerData.Start(Host);
 
         Assert.True(data.TutorialCompleted.Value);
+        Host.Prefs.WaitForWrites();
         Assert.Contains("\"TutorialCompleted\": 1", File.ReadAllText(Path.Combine(DataFolder, "prefs.json")));
     }
 
@@ -197,19 +198,21 @@ public sealed class MDataTests : HostFixture
     }
 
     [Theory]
-    [InlineData("Money", -5)]
-    [InlineData("Level", -1)]
-    [InlineData("Level", 2_000_000_000)]
-    [InlineData("UnlockedLevel", -3)]
-    [InlineData("Upgrade2Level", -1)]
-    public void An_impossible_saved_number_is_logged_and_replaced_by_0(string key, int stored)
+    [InlineData("Money", -5, 0)]
+    [InlineData("Level", -1, 0)]
+    [InlineData("Level", 2_000_000_000, 0)]
+    [InlineData("UnlockedLevel", -3, 0)]
+    [InlineData("UnlockedLevel", 3, 2)]
+    [InlineData("UnlockedLevel", int.MaxValue, 2)]
+    [InlineData("Upgrade2Level", -1, 0)]
+    public void An_impossible_saved_number_is_logged_and_brought_into_range(string key, int stored, int repaired)
     {
         Host.Prefs.SetInt(key, stored);
         Host.Prefs.SetInt("GamesPlayed", 12);
 
         PlayerData.Start(Host);
 
-        Assert.Equal(0, Host.Prefs.GetInt(key));
+        Assert.Equal(repaired, Host.Prefs.GetInt(key));
         Assert.Equal(12, Host.Prefs.GetInt("GamesPlayed"));
         Assert.Contains($"Saved \"{key}\" holds {stored}", Assert.Single(Errors));
     }

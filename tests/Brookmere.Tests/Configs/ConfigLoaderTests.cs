@@ -19,7 +19,7 @@ public sealed class ConfigLoaderTests : HostFixture
             {
               // a designer's note
               "startMoney": 250,
-              "unitOffset": { "y": 0.5 },
+              "unitOffset": { "x": 0, "y": 0.5, "z": 0 },
               "unitConfigs": [ { "scoreMultiplier": 2.5 }, {} ],
             }
             """, "CoreConfig.json");
@@ -63,7 +63,8 @@ public sealed class ConfigLoaderTests : HostFixture
     [Theory]
     [InlineData("{ \"WhenAllLevelsCompletedChoose\": \"LoopEverything\" }", "WhenAllLevelsCompletedChoose", "one of RandomFromAll, LoopAll")]
     [InlineData("{ \"WhenAllLevelsCompletedChoose\": 1 }", "WhenAllLevelsCompletedChoose", "one of RandomFromAll")]
-    [InlineData("{ \"Interval\": { \"x\": 0.5 } }", "Interval", "whole number")]
+    [InlineData("{ \"Interval\": { \"x\": 0.5, \"y\": 0 } }", "Interval", "whole number")]
+    [InlineData("{ \"Interval\": { \"x\": 0 } }", "Interval", "'y' is missing")]
     [InlineData("{ \"Levels\": [\"A\", 3] }", "Levels[1]", "name of a template")]
     public void Enums_pairs_and_template_names_are_checked_too(string json, string field, string reason)
     {
@@ -87,6 +88,39 @@ public sealed class ConfigLoaderTests : HostFixture
 
         Assert.Equal((line, field), (e.Line, e.Field));
         Assert.Contains("null is not allowed", e.Reason);
+    }
+
+    public static TheoryData<Type, string, int, string, string> TableEntryFaults => new()
+    {
+        {
+            typeof(UpgradesConfig),
+            "{\n  \"Upgrades\": {\n    \"Upgrade1\": {},\n    \"Upgrade2\": { \"CostIncreaseBy\": \"Doubling\" }\n  }\n}",
+            4, "Upgrades.Upgrade2.CostIncreaseBy", "one of Multiplication, Addition"
+        },
+        {
+            typeof(UpgradesConfig),
+            "{\n  \"Upgrades\": {\n    \"Upgrade3\": {\n      \"InitialCost\": 5,\n      \"InitialCots\": 5\n    }\n  }\n}",
+            5, "Upgrades.Upgrade3.InitialCots", "does not exist"
+        },
+        {
+            typeof(CurvesConfig),
+            "{\n  \"CurvePresets\": {\n    \"EaseInOut\": { \"keys\": [ { \"time\": 0 } ] },\n    \"SlowIn\": { \"keys\": [\n"
+                + "      { \"time\": 0 },\n      { \"time\": 1,\n        \"inTangent\": \"steep\" }\n    ] }\n  }\n}",
+            7, "CurvePresets.SlowIn.keys[1].inTangent", "a number"
+        },
+    };
+
+    [Theory]
+    [MemberData(nameof(TableEntryFaults))]
+    public void A_fault_inside_a_table_entry_names_its_true_line_and_whole_path(Type assetType, string json, int line, string field, string reason)
+    {
+        var path = Path.Combine(DataFolder, assetType.Name + ".json");
+        File.WriteAllText(path, json);
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.Load(assetType, path));
+
+        Assert.Equal((line, field), (e.Line, e.Field));
+        Assert.Contains(reason, e.Reason);
     }
 
     [Fact]
@@ -133,6 +167,54 @@ public sealed class ConfigLoaderTests : HostFixture
         Assert.Contains(reason, e.Message);
     }
 
+    [Theory]
+    [InlineData("CoreConfig")]
+    [InlineData("LevelsConfig")]
+    [InlineData("UpgradesConfig")]
+    [InlineData("CurvesConfig")]
+    public void A_missing_required_file_is_an_error_naming_the_path_looked_for(string asset)
+    {
+        var folder = ShippedCopyWithout(asset);
+        var warnings = new List<string>();
+
+        var e = Assert.Throws<ConfigFileException>(() => ConfigLoader.LoadDirectory(folder, warnings.Add));
+
+        Assert.Equal((Path.Combine(folder, asset + ".json"), 0), (e.File, e.Line));
+        Assert.Contains("missing", e.Reason);
+        Assert.Empty(warnings);
+    }
+
+    [Theory]
+    [InlineData(typeof(DevConfig))]
+    [InlineData(typeof(CameraConfig))]
+    [InlineData(typeof(DynamicDifficultyConfig))]
+    public void A_missing_file_whose_defaults_are_complete_is_a_warning_and_its_defaults_stand_in(Type assetType)
+    {
+        var folder = ShippedCopyWithout(assetType.Name);
+        var warnings = new List<string>();
+
+        var assets = ConfigLoader.LoadDirectory(folder, warnings.Add);
+
+        Assert.Contains(Path.Combine(folder, assetType.Name + ".json"), Assert.Single(warnings));
+        var standIn = Assert.Single(assets, assetType.IsInstanceOfType);
+        Assert.Equal(Json(Activator.CreateInstance(assetType)!), Json(standIn));
+    }
+
+    private string ShippedCopyWithout(string asset)
+    {
+        var folder = Path.Combine(DataFolder, "configs");
+        Directory.CreateDirectory(folder);
+        foreach (var file in Directory.GetFiles(ShippedFolder, "*.json"))
+        {
+            if (Path.GetFileNameWithoutExtension(file) != asset)
+                File.Copy(file, Path.Combine(folder, Path.GetFileName(file)));
+        }
+
+        return folder;
+    }
+
+    private static string ShippedFolder => Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "configs");
+
     [Fact]
     public void A_byte_order_mark_is_accepted()
     {
@@ -158,8 +240,7 @@ public sealed class ConfigLoaderTests : HostFixture
     [Fact]
     public void The_shipped_files_load_and_hold_the_defaults()
     {
-        var folder = Path.Combine(AppContext.BaseDirectory, "..", "..", "..", "..", "..", "content", "configs");
-        var assets = ConfigLoader.LoadDirectory(folder);
+        var assets = ConfigLoader.LoadDirectory(ShippedFolder);
 
         Assert.Equal(
             new[] { "CameraConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig", "UpgradesConfig" },

@@ -78,6 +78,21 @@ public class EditorDictionaryTests
         Assert.Contains(expected, error.Message);
     }
 
+    [Theory]
+    [InlineData("{\"a\": {\"b\": 1},\n \"c\": {\n  \"d\": \"x\"}}", "c.d", 2)]
+    [InlineData("{\"a\": {\"b\": 1}, \"c\": {\"e\": 2, \"d\": [1]}}", "c.d", 0)]
+    public void A_fault_inside_an_entry_keeps_the_entry_path_and_where_the_value_stands(string json, string entryPath, int zeroBasedLine)
+    {
+        var error = Assert.Throws<EditorDictionaryEntryException>(
+            () => JsonSerializer.Deserialize<EditorDictionary<string, EditorDictionary<string, int>>>(json));
+
+        Assert.Equal(entryPath, error.EntryPath);
+        // The innermost entry's value starts after its colon and space; the line counts on from there.
+        Assert.Equal(json.LastIndexOf(':') + 2, error.EntryOffset);
+        Assert.Equal(zeroBasedLine, json[..(int)error.EntryOffset].Count(c => c == '\n') + error.EntryLine);
+        Assert.Contains("could not be converted", error.Message);
+    }
+
     [Fact]
     public void Unsupported_keys_are_refused_by_name()
     {

@@ -14,7 +14,7 @@ public sealed class HostPrefsTests : IDisposable
         HeadlessHost.Create(out _, frameTime: 0.1f, clock: clock, dataDirectory: _dir.FullName);
 
     [Fact]
-    public void The_host_flushes_changes_within_two_seconds_and_at_quit()
+    public void The_host_flushes_changes_within_a_second_beside_the_frame_and_at_quit()
     {
         var clock = new FakeTimeProvider();
         var file = Path.Combine(_dir.FullName, SceneHost.PrefsFileName);
@@ -23,8 +23,10 @@ public sealed class HostPrefsTests : IDisposable
             host.Prefs.SetInt("Money", 5);
             host.Step();
             Assert.False(File.Exists(file));
-            clock.Advance(TimeSpan.FromSeconds(2));
+            clock.Advance(TimeSpan.FromSeconds(1));
             host.Step();
+            Assert.False(host.Prefs.IsDirty);
+            host.Prefs.WaitForWrites();
             Assert.True(File.Exists(file));
 
             host.Prefs.SetString("Name", "rider");

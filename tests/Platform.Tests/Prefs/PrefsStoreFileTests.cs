@@ -96,10 +96,6 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("{ \"ints\": { \"a\": 1 } }")]
     [InlineData("{ \"version\": 99, \"ints\": { \"a\": 1 } }")]
-    [InlineData("{ \"version\": 1, \"ints\": { \"a\": \"one\" } }")]
-    [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1.5 } }")]
-    [InlineData("{ \"version\": 1, \"floats\": { \"a\": \"fast\" } }")]
-    [InlineData("{ \"version\": 1, \"strings\": { \"a\": 3 } }")]
     [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1 }, \"strings\": { \"a\": \"x\" } }")]
     [InlineData("{ \"version\": 1, \"ints\": [] }")]
     [InlineData("{ \"version\": 1, \"colours\": {} }")]
@@ -130,6 +126,38 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Empty(Errors);
         Assert.Equal(1, reopened.GetInt("fresh"));
         Assert.Equal(content, File.ReadAllBytes(aside));
+    }
+
+    [Theory]
+    [InlineData("\"ints\": { \"Money\": \"100\", \"Level\": 3 }, \"floats\": { \"f\": 0.5 }, \"strings\": { \"s\": \"x\" }", "\"100\", not a 32-bit integer")]
+    [InlineData("\"ints\": { \"Level\": 3, \"Money\": 1.5 }, \"floats\": { \"f\": 0.5 }, \"strings\": { \"s\": \"x\" }", "1.5, not a 32-bit integer")]
+    [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5, \"Money\": \"fast\" }, \"strings\": { \"s\": \"x\" }", "\"fast\", not a float")]
+    [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5 }, \"strings\": { \"Money\": 100, \"s\": \"x\" }", "100, not a string")]
+    public void A_value_of_the_wrong_type_drops_that_key_alone_and_keeps_a_copy_of_the_file_once(string sections, string problem)
+    {
+        var path = _folder.File("prefs.json");
+        var content = Encoding.UTF8.GetBytes("{ \"version\": 1, " + sections + " }");
+        File.WriteAllBytes(path, content);
+        var aside = path + ".corrupt-20260102T030405006Z";
+
+        using (var store = Open(path))
+        {
+            var error = Assert.Single(Errors);
+            Assert.Contains("\"Money\"", error);
+            Assert.Contains(problem, error);
+            Assert.Contains(aside, error);
+            Assert.False(store.HasKey("Money"));
+            Assert.Equal((3, 0.5f, "x"), (store.GetInt("Level"), store.GetFloat("f"), store.GetString("s")));
+            Assert.True(store.IsDirty);
+            Assert.Equal(content, File.ReadAllBytes(aside));
+        }
+
+        _sink.Clear();
+        using var reopened = Open(path);
+        Assert.Empty(Errors);
+        Assert.False(reopened.HasKey("Money"));
+        Assert.Equal(3, reopened.GetInt("Level"));
+        Assert.Equal([path, aside], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
@@ -194,15 +222,19 @@ public sealed class PrefsStoreFileTests : IDisposable
         // Retries are spaced out: nothing during the first second, one attempt after it.
         _clock.Advance(TimeSpan.FromMilliseconds(999));
         store.Tick();
+        store.WaitForWrites();
         Assert.Single(Errors);
         _clock.Advance(TimeSpan.FromMilliseconds(1));
         store.Tick();
+        store.WaitForWrites();
         Assert.Equal(2, Errors.Count());
+        Assert.True(store.IsDirty);
         Assert.Equal("Ada", store.GetString("name"));
 
         File.Delete(blocker);
         _clock.Advance(TimeSpan.FromSeconds(2));
         store.Tick();
+        store.WaitForWrites();
         Assert.False(store.IsDirty);
         store.Dispose();
 

@@ -13,8 +13,10 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
     private const int Runs = 25;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
-    [Fact]
-    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store(bool background)
     {
         var tool = Path.Combine(AppContext.BaseDirectory, "tools", "PrefsFlushLoop", "PrefsFlushLoop.dll");
         Assert.True(File.Exists(tool), $"The flush loop was not built next to the tests: {tool}");
@@ -26,7 +28,7 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         for (var run = 0; run < Runs; run++)
         {
             // Spread the kills over 0-50 ms after the first save.
-            RunAndKill(tool, path, TimeSpan.FromMilliseconds(run * 17 % 51));
+            RunAndKill(tool, path, background, TimeSpan.FromMilliseconds(run * 17 % 51));
 
             var sink = new MemoryLogSink();
             using var store = new PrefsStore(path, new PlatformLog(sink), new FakeTimeProvider());
@@ -46,7 +48,7 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         Assert.Equal([path], Directory.GetFiles(folder.Path));
     }
 
-    private static void RunAndKill(string tool, string prefsPath, TimeSpan delay)
+    private static void RunAndKill(string tool, string prefsPath, bool background, TimeSpan delay)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
@@ -56,6 +58,8 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         };
         start.ArgumentList.Add(tool);
         start.ArgumentList.Add(prefsPath);
+        if (background)
+            start.ArgumentList.Add("background");
 
         using var process = Process.Start(start)!;
         var errors = process.StandardError.ReadToEndAsync();

@@ -5,17 +5,21 @@ namespace PrefsFlushLoop;
 
 /// <summary>
 /// Saves a prefs store in a tight loop with changing values until killed. Prints "flushed" after the first save,
-/// so a test knows when killing it can interrupt a save. Usage: PrefsFlushLoop &lt;prefs file&gt;.
+/// so a test knows when killing it can interrupt a save. With "background" it hands each state to the store's
+/// writer thread without waiting, as the game does, so the kill can also land while the loop changes the values.
+/// Usage: PrefsFlushLoop &lt;prefs file&gt; [background].
 /// </summary>
 internal static class Program
 {
     private static int Main(string[] args)
     {
-        if (args.Length != 1)
+        if (args.Length is < 1 or > 2 || (args.Length == 2 && args[1] != "background"))
         {
-            Console.Error.WriteLine("usage: PrefsFlushLoop <prefs file>");
+            Console.Error.WriteLine("usage: PrefsFlushLoop <prefs file> [background]");
             return 2;
         }
+
+        var background = args.Length == 2;
 
         var log = new PlatformLog(new ConsoleLogSink());
         using var store = new PrefsStore(args[0], log, TimeProvider.System);
@@ -28,6 +32,12 @@ internal static class Program
             store.SetString(FlushLoopValues.CheckKey, FlushLoopValues.Check(n));
             store.SetFloat(FlushLoopValues.FloatKey, FlushLoopValues.Float(n));
             store.SetString(FlushLoopValues.PadKey, FlushLoopValues.Pad(n));
+            if (background && announced)
+            {
+                store.FlushInBackground();
+                continue;
+            }
+
             store.Flush();
             if (store.IsDirty)
                 return 1;

@@ -2,7 +2,7 @@ using System.Text.Json;
 
 namespace Brookmere.Configs.Json;
 
-/// <summary>Reads the small objects of named numbers that vectors are authored as; a missing component is 0.</summary>
+/// <summary>Reads the small objects of named numbers that vectors are authored as; every component must be given.</summary>
 internal static class VectorReader
 {
     public static void Read(ref Utf8JsonReader reader, ReadOnlySpan<string> names, scoped Span<double> values, bool whole)
@@ -35,6 +35,13 @@ internal static class VectorReader
                     throw new JsonException($"'{name}' is out of range.");
                 values[index] = d;
             }
+        }
+
+        // A left-out component is far more often a slip than a wish for 0.
+        for (var i = 0; i < names.Length; i++)
+        {
+            if (!seen[i])
+                throw new JsonException($"'{names[i]}' is missing; give all of {string.Join(", ", names.ToArray())}.");
         }
     }
 }

@@ -23,8 +23,8 @@ public abstract class DataManager<T> : Manager<T>
     /// <summary>Deletes every key of the whole store, not only the bound ones; in-memory values stay as they are.</summary>
     public void ResetData() => Prefs.DeleteAll();
 
-    /// <summary>Writes the store to persistent storage now.</summary>
-    public void SaveData() => Prefs.Flush();
+    /// <summary>Starts writing the store to persistent storage now, beside the frame; the frame does not wait for the disk.</summary>
+    public void SaveData() => Prefs.FlushInBackground();
 
     /// <summary>The int under <paramref name="prefKey"/>, or <paramref name="noKeyValue"/> when the key is absent.</summary>
     protected int GetIntFromPrefs(string prefKey, int noKeyValue) => Prefs.GetInt(prefKey, noKeyValue);

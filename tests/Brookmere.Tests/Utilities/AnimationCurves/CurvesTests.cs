@@ -33,7 +33,7 @@ public sealed class CurvesTests : HostFixture
     [Fact]
     public void A_preset_missing_from_the_config_is_reported_on_every_read()
     {
-        ConfigAssets.ReplaceWith(new ConfigAsset[] { Config("\"SlowIn\": { \"keys\": [] }") });
+        ConfigAssets.ReplaceWith(new ConfigAsset[] { Config("\"SlowIn\": { \"keys\": [ { \"time\": 0, \"value\": 0 } ] }") });
 
         Assert.Null(Curves.EaseInOut);
         Assert.Null(Curves.EaseInOut);

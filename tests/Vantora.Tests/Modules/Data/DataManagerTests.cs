@@ -39,6 +39,7 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.Equal(7, saved.Value);
         Assert.False(_host.Prefs.IsDirty);
+        _host.Prefs.WaitForWrites();
         Assert.Contains("\"saved\": 7", File.ReadAllText(Path.Combine(_folder, SceneHost.PrefsFileName)));
 
         var unsaved = new ObservableValue<int>();

@@ -1,0 +1,140 @@
+namespace Platform.Prefs;
+
+/// <summary>
+/// Writes prefs snapshots to the file on a thread of its own, one at a time and in the order they were handed
+/// over. A snapshot handed over while another waits replaces it: only the newest state is worth writing. Each
+/// snapshot is owned by the writer once handed over, so the two threads share nothing mutable but this gate.
+/// </summary>
+internal sealed class PrefsWriter : IDisposable
+{
+    private readonly object _gate = new();
+    private readonly string _path;
+    private Thread? _thread;
+    private IReadOnlyDictionary<string, PrefsValue>? _waiting;
+    private long _waitingNumber;
+    private long _handedOver;
+    private long _finished;
+    private Exception? _failure;
+    private long _failureNumber;
+    private bool _stopping;
+
+    public PrefsWriter(string path) => _path = path;
+
+    /// <summary>Hands <paramref name="snapshot"/> over to be written and returns its number; the caller must not touch it again.</summary>
+    public long HandOver(IReadOnlyDictionary<string, PrefsValue> snapshot)
+    {
+        lock (_gate)
+        {
+            ObjectDisposedException.ThrowIf(_stopping, this);
+            // Started on the first save, so a store that never changes costs no thread.
+            if (_thread is null)
+            {
+                _thread = new Thread(Run) { IsBackground = true, Name = "Prefs writer" };
+                _thread.Start();
+            }
+
+            _waiting = snapshot;
+            _waitingNumber = ++_handedOver;
+            Monitor.PulseAll(_gate);
+            return _waitingNumber;
+        }
+    }
+
+    /// <summary>Waits until snapshot <paramref name="number"/>, or a newer one, has been written or has failed; false on time-out.</summary>
+    public bool WaitFor(long number, TimeSpan timeout)
+    {
+        var deadline = Environment.TickCount64 + (long)timeout.TotalMilliseconds;
+        lock (_gate)
+        {
+            while (_finished < number)
+            {
+                var left = deadline - Environment.TickCount64;
+                if (left <= 0 || !Monitor.Wait(_gate, TimeSpan.FromMilliseconds(left)))
+                    return _finished >= number;
+            }
+
+            return true;
+        }
+    }
+
+    /// <summary>
+    /// The newest failure not yet taken (none when all went well since), and whether everything handed over is
+    /// finished; read together, so a write that ends in between cannot be missed.
+    /// </summary>
+    public Exception? TakeFailure(out bool idle)
+    {
+        lock (_gate)
+        {
+            idle = _finished >= _handedOver;
+            var taken = _failure;
+            _failure = null;
+            return taken;
+        }
+    }
+
+    /// <summary>Stops the thread once it has written what is handed over; a write that hangs is left to the process's end.</summary>
+    public void Dispose()
+    {
+        Thread? thread;
+        lock (_gate)
+        {
+            if (_stopping)
+                return;
+            _stopping = true;
+            thread = _thread;
+            Monitor.PulseAll(_gate);
+        }
+
+        thread?.Join(StopTimeout);
+    }
+
+    // Quitting has already waited for the writes; this only lets a last one finish.
+    private static readonly TimeSpan StopTimeout = TimeSpan.FromSeconds(1);
+
+    private void Run()
+    {
+        while (true)
+        {
+            IReadOnlyDictionary<string, PrefsValue> snapshot;
+            long number;
+            lock (_gate)
+            {
+                // A stop still writes what was handed over before it.
+                while (_waiting is null && !_stopping)
+                    Monitor.Wait(_gate);
+                if (_waiting is null)
+                    return;
+                snapshot = _waiting;
+                number = _waitingNumber;
+                _waiting = null;
+            }
+
+            Exception? failure = null;
+            try
+            {
+                AtomicFile.Replace(_path, PrefsFileFormat.Write(snapshot));
+            }
+            catch (Exception ex)
+            {
+                failure = ex;
+            }
+
+            lock (_gate)
+            {
+                _finished = number;
+                if (failure is not null)
+                {
+                    _failure = failure;
+                    _failureNumber = number;
+                }
+                else if (_failureNumber < number)
+                {
+                    // A newer state made it to disk, so an older failure no longer costs anything.
+                    _failure = null;
+                }
+
+                Monitor.PulseAll(_gate);
+            }
+        }
+    }
+}
