@@ -10,7 +10,8 @@ namespace Platform.Running;
 /// </summary>
 public sealed class InputFrame
 {
-    private readonly bool[] _keys = new bool[KeyboardState.KeyCount];
+    private bool[] _keys = new bool[KeyboardState.KeyCount];
+    private bool[] _previousKeys = new bool[KeyboardState.KeyCount];
 
     /// <summary>The pointer in window pixels, y down.</summary>
     public Vector2 PointerPosition { get; set; }
@@ -40,11 +41,18 @@ public sealed class InputFrame
     /// <summary>True when a source marked <paramref name="key"/> held this frame.</summary>
     public bool IsKeyDown(Key key) => (uint)key < KeyboardState.KeyCount && _keys[(int)key];
 
+    /// <summary>
+    /// True when <paramref name="key"/> is held this frame and was not the frame before, whoever took it: overlays read
+    /// their own keys here (F1 for the developer panel), since the host's keyboard is written after them.
+    /// </summary>
+    public bool WasKeyPressed(Key key) => IsKeyDown(key) && !_previousKeys[(int)key];
+
     internal void BeginFrame()
     {
         Wheel = 0f;
         PointerCaptured = false;
         KeyboardCaptured = false;
+        (_previousKeys, _keys) = (_keys, _previousKeys);
         Array.Clear(_keys);
     }
 }

@@ -81,6 +81,23 @@ public sealed class FrameRunnerTests : IDisposable
         Assert.True(runner.Input.IsKeyDown(Key.Space));
     }
 
+    [Fact]
+    public void Overlays_see_key_presses_of_the_chain_even_when_they_take_the_keyboard()
+    {
+        var presses = new List<bool>();
+        using var runner = new FrameRunner(_host, new RecordingBackend(_calls));
+        var frame = 0;
+        runner.InputSources.Add(new ActionSource(_ => frame++));
+        runner.InputSources.Add(new KeySource(() => frame is 2 or 3));
+        runner.Overlays.Add(new KeyOverlay(presses));
+
+        for (var i = 0; i < 5; i++)
+            runner.RunFrame();
+
+        Assert.Equal([false, true, false, false, false], presses);
+        Assert.False(_host.Keys.IsDown(Key.F1));
+    }
+
     public static TheoryData<string, RunEnd> Endings => new()
     {
         { "limit", RunEnd.FrameLimit },
@@ -209,6 +226,24 @@ public sealed class FrameRunnerTests : IDisposable
         {
             Frames++;
             return InputCapture.None;
+        }
+
+        public void Draw(SceneHost host)
+        {
+        }
+    }
+
+    private sealed class KeySource(Func<bool> held) : IInputSource
+    {
+        public void Write(InputFrame input, SceneHost host) => input.SetKey(Key.F1, held());
+    }
+
+    private sealed class KeyOverlay(List<bool> presses) : IFrameOverlay
+    {
+        public InputCapture BeginFrame(InputFrame input, SceneHost host)
+        {
+            presses.Add(input.WasKeyPressed(Key.F1));
+            return InputCapture.Keyboard;
         }
 
         public void Draw(SceneHost host)
