@@ -73,8 +73,10 @@ public sealed class AutomatedRun
         return Finish(runner, end);
     }
 
-    private void WriteDump(SceneHost host)
+    /// <summary>Writes the state dump, if one was asked for, now; a failure to write is reported, not thrown.</summary>
+    public void WriteDump(SceneHost host)
     {
+        ArgumentNullException.ThrowIfNull(host);
         if (_settings.DumpPath is not { } path)
             return;
         try

@@ -86,6 +86,7 @@ internal static class GameRunner
         {
             // The runner keeps the frames' failures for itself; what comes out is the window failing to open.
             host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
+            run.WriteDump(host);
             return ExitCodes.NoWindow;
         }
 
