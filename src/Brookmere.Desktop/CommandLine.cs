@@ -142,6 +142,13 @@ public sealed record CommandLine
             return null;
         }
 
+        // Its folders are made at exit; a folder in its place would only fail then, after the whole run.
+        if (result.DumpStatePath is { } dumpPath && Directory.Exists(dumpPath))
+        {
+            error = $"--dump-state needs a file name, and '{dumpPath}' is a folder.";
+            return null;
+        }
+
         return result;
     }
 

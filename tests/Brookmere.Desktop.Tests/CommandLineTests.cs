@@ -47,6 +47,7 @@ public sealed class CommandLineTests
     [InlineData("--scene", "--scene needs a value.")]
     [InlineData("--script", "--script needs a value.")]
     [InlineData("--dump-state --headless", "--dump-state needs a value.")]
+    [InlineData("--dump-state /tmp", "--dump-state needs a file name, and '/tmp' is a folder.")]
     public void Bad_input_gets_a_clear_message(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));
