@@ -5,62 +5,73 @@ using RL = Raylib_cs.Raylib;
 namespace Platform.Raylib;
 
 /// <summary>
-/// One TrueType font baked at a few base sizes; each draw uses the smallest base size at or above the
-/// requested size, so text is only scaled down and stays crisp. Needs an open <see cref="RaylibWindow"/>.
+/// The game's text faces: the font that ships with the game (or a given file), with the system font behind it for
+/// any character the first lacks, and Raylib's built-in font when there is no file at all. Every draw uses an atlas
+/// baked at or above the size drawn, so glyphs are only ever scaled down; each size is baked once, and a character
+/// first seen in a text joins the atlases then. Needs an open <see cref="RaylibWindow"/>.
 /// </summary>
-public sealed class FontCache : IDisposable
+public sealed partial class FontCache : IDisposable
 {
-    /// <summary>The base sizes baked when none are given.</summary>
+    /// <summary>The base sizes used when none are given.</summary>
     public static IReadOnlyList<int> DefaultBaseSizes { get; } = [16, 32, 64, 128];
 
     // Raylib's built-in font is a 10 px bitmap and wants a tenth of the size between letters.
     private const float BuiltInSpacing = 0.1f;
 
-    /// <summary>Exact sizes baked on demand at most; past this, draws fall back to the base sizes.</summary>
+    /// <summary>Exact sizes baked on demand at most; past this, draws use the nearest baked size above.</summary>
     public const int MaxExactSizes = 24;
 
     private readonly int[] _sizes;
-    private readonly Font[] _fonts;
-    private readonly Utf8Scratch _utf8 = new();
+    private readonly List<int> _bakedSizes;
+    private readonly FontFace? _primary;
+    private readonly FontFace? _fallback;
     private readonly float _spacingPerPixel;
-    private readonly int[] _codepoints;
-    private readonly int[] _exactSizes = new int[MaxExactSizes];
-    private readonly Font[] _exactFonts = new Font[MaxExactSizes];
     private int _exactCount;
     private bool _disposed;
 
     /// <summary>
-    /// Loads the font at <paramref name="fontPath"/>, or the system's DejaVu Sans (through fontconfig) when null,
-    /// or Raylib's built-in font when neither can be loaded. <paramref name="extraCharacters"/> are baked in
-    /// besides printable ASCII; characters outside the set draw as '?'.
+    /// Loads the font at <paramref name="fontPath"/>; when null, the first font in <see cref="FontLocator.BundledFontDirectory"/>,
+    /// else the system's DejaVu Sans (through fontconfig), else Raylib's built-in font. The system font also draws
+    /// the characters the chosen font has no glyph for. <paramref name="extraCharacters"/> are baked from the start
+    /// besides printable ASCII; any other character is added when a text first shows it.
     /// </summary>
     public FontCache(string? fontPath = null, string extraCharacters = GlyphSet.DefaultExtras, IEnumerable<int>? baseSizes = null)
     {
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Open the RaylibWindow before loading fonts.");
         _sizes = TextLayout.NormaliseSizes(baseSizes ?? DefaultBaseSizes);
-        var codepoints = GlyphSet.Build(extraCharacters);
-        _codepoints = codepoints;
+        _bakedSizes = new List<int>(_sizes);
+        var glyphs = GlyphSet.Build(extraCharacters);
 
         if (fontPath is not null && !File.Exists(fontPath))
             throw new FileNotFoundException("Font file not found.", fontPath);
-        var path = fontPath ?? FontLocator.FindSystemFont();
+        var system = FontLocator.FindSystemFont();
+        if (fontPath is not null)
+        {
+            _primary = Open(fontPath, glyphs, _sizes[0]) ?? throw new InvalidDataException($"'{fontPath}' is not a font Raylib can read.");
+        }
+        else
+        {
+            _primary = (FontLocator.FindBundledFont() is { } bundled ? Open(bundled, glyphs, _sizes[0]) : null)
+                ?? (system is not null ? Open(system, glyphs, _sizes[0]) : null);
+        }
 
-        _fonts = new Font[_sizes.Length];
-        var loaded = path is not null && LoadAll(path, codepoints);
-        if (!loaded && fontPath is not null)
-            throw new InvalidDataException($"'{fontPath}' is not a font Raylib can read.");
-        if (!loaded)
-            Array.Fill(_fonts, RL.GetFontDefault());
-        FontPath = loaded ? path : null;
-        _spacingPerPixel = loaded ? 0f : BuiltInSpacing;
+        if (system is not null && _primary is not null && _primary.Path != system)
+            _fallback = FontFace.TryOpen(system, []);
+        _spacingPerPixel = _primary is null ? BuiltInSpacing : 0f;
     }
 
     /// <summary>The font file in use, or null for Raylib's built-in font.</summary>
-    public string? FontPath { get; }
+    public string? FontPath => _primary?.Path;
 
-    /// <summary>The base sizes baked, ascending.</summary>
+    /// <summary>The font that draws the characters <see cref="FontPath"/> lacks, or null.</summary>
+    public string? FallbackFontPath => _fallback?.Path;
+
+    /// <summary>The base sizes, ascending.</summary>
     public IReadOnlyList<int> BaseSizes => _sizes;
+
+    /// <summary>Atlases baked so far, over both faces (a size baked again for new characters counts again).</summary>
+    public int BakeCount => (_primary?.Atlases.BakeCount ?? 0) + (_fallback?.Atlases.BakeCount ?? 0);
 
     /// <summary>
     /// When on, each whole pixel size drawn is baked on first use (up to <see cref="MaxExactSizes"/>), so glyphs are
@@ -73,51 +84,50 @@ public sealed class FontCache : IDisposable
 
     /// <summary>
     /// Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels; with
-    /// <paramref name="exactSize"/> off no new size is baked (text whose size is animating).
+    /// <paramref name="exactSize"/> off no new exact size is baked (text whose size is animating).
     /// </summary>
-    public unsafe Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool exactSize)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool exactSize)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size, exactSize);
-        fixed (byte* utf8 = _utf8.Encode(text))
-            return RL.MeasureTextEx(font, (sbyte*)utf8, size, size * _spacingPerPixel);
+        var atlasSize = Prepare(text, size, exactSize);
+        return Run(text, Vector2.Zero, size, atlasSize, default, draw: false);
     }
 
     /// <summary>
     /// Draws <paramref name="text"/> with its top edge at <paramref name="position"/>.Y and its left, centre or
     /// right at <paramref name="position"/>.X. Colour is r, g, b, a in 0..1.
     /// </summary>
-    public unsafe void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Vector4 color, TextAlign align = TextAlign.Left)
+    public void DrawText(ReadOnlySpan<char> text, Vector2 position, float size, Vector4 color, TextAlign align = TextAlign.Left)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size, exactSize: true);
-        var spacing = size * _spacingPerPixel;
-        fixed (byte* utf8 = _utf8.Encode(text))
-        {
-            var width = align == TextAlign.Left ? 0f : RL.MeasureTextEx(font, (sbyte*)utf8, size, spacing).X;
-            var origin = TextLayout.AlignedOrigin(position, width, align);
-            RL.DrawTextEx(font, (sbyte*)utf8, origin, size, spacing, ColorConversion.ToRaylib(color));
-        }
+        var atlasSize = Prepare(text, size, exactSize: true);
+        var width = align == TextAlign.Left ? 0f : Run(text, Vector2.Zero, size, atlasSize, default, draw: false).X;
+        var origin = TextLayout.AlignedOrigin(position, width, align);
+        Run(text, origin, size, atlasSize, ColorConversion.ToRaylib(color), draw: true);
     }
 
     /// <summary>
     /// Draws one line of <paramref name="text"/> with its top-left corner at <paramref name="topLeft"/>, turned by
     /// <paramref name="rotationDegrees"/> clockwise around that corner. Unturned text is snapped to whole pixels.
-    /// With <paramref name="exactSize"/> off no new size is baked, so text whose size animates doesn't bake a font
-    /// every frame.
+    /// With <paramref name="exactSize"/> off no new exact size is baked, so text whose size animates doesn't bake a
+    /// font every frame.
     /// </summary>
-    public unsafe void DrawTextAt(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize = true)
+    public void DrawTextAt(ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize = true)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        var font = Pick(size, exactSize);
-        var spacing = size * _spacingPerPixel;
-        fixed (byte* utf8 = _utf8.Encode(text))
+        var atlasSize = Prepare(text, size, exactSize);
+        var tint = ColorConversion.ToRaylib(color);
+        if (rotationDegrees == 0f)
         {
-            if (rotationDegrees == 0f)
-                RL.DrawTextEx(font, (sbyte*)utf8, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, spacing, ColorConversion.ToRaylib(color));
-            else
-                RL.DrawTextPro(font, (sbyte*)utf8, topLeft, Vector2.Zero, rotationDegrees, size, spacing, ColorConversion.ToRaylib(color));
+            Run(text, new Vector2(MathF.Round(topLeft.X), MathF.Round(topLeft.Y)), size, atlasSize, tint, draw: true);
+            return;
         }
+
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(topLeft.X, topLeft.Y, 0f);
+        Rlgl.Rotatef(rotationDegrees, 0f, 0f, 1f);
+        Run(text, Vector2.Zero, size, atlasSize, tint, draw: true);
+        Rlgl.PopMatrix();
     }
 
     /// <summary>Draws text centred horizontally on <paramref name="centreX"/>.</summary>
@@ -134,63 +144,51 @@ public sealed class FontCache : IDisposable
         if (_disposed)
             return;
         _disposed = true;
-        // After the window closed the atlases died with the GL context; touching them would crash.
-        if (FontPath is null || !RL.IsWindowReady())
-            return;
-        foreach (var font in _fonts)
-            RL.UnloadFont(font);
-        for (var i = 0; i < _exactCount; i++)
-            RL.UnloadFont(_exactFonts[i]);
+        _primary?.Dispose();
+        _fallback?.Dispose();
     }
 
-    private Font Pick(float size, bool exactSize)
+    private static FontFace? Open(string path, int[] glyphs, int firstSize)
     {
-        if (!(size > 0f))
-            throw new ArgumentOutOfRangeException(nameof(size), size, "Text size must be positive.");
-        if (BakeExactSizes && FontPath is not null && size <= TextLayout.MaxBakedSize)
+        var face = FontFace.TryOpen(path, glyphs);
+        // Baking the smallest size proves Raylib can read the file before any text relies on it.
+        if (face is not null && face.Atlases.Get(firstSize) is null)
         {
-            var whole = (int)MathF.Round(size);
-            for (var i = 0; i < _exactCount; i++)
-            {
-                if (_exactSizes[i] == whole)
-                    return _exactFonts[i];
-            }
-
-            if (exactSize && whole >= 1 && _exactCount < MaxExactSizes && BakeExact(FontPath, whole) is { } baked)
-                return baked;
-        }
-
-        return _fonts[TextLayout.ChooseBucket(_sizes, size)];
-    }
-
-    private Font? BakeExact(string path, int size)
-    {
-        var font = RL.LoadFontEx(path, size, _codepoints, _codepoints.Length);
-        if (font.Texture.Id == 0 || font.Texture.Id == RL.GetFontDefault().Texture.Id || font.GlyphCount == 0)
+            face.Dispose();
             return null;
-        RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-        _exactSizes[_exactCount] = size;
-        _exactFonts[_exactCount] = font;
-        _exactCount++;
-        return font;
+        }
+
+        return face;
     }
 
-    private bool LoadAll(string path, int[] codepoints)
+    // The atlas size this draw uses; an exact size joins the baked ones while the budget lasts.
+    private int PickSize(float size, bool exactSize)
     {
-        var defaultTexture = RL.GetFontDefault().Texture.Id;
-        for (var i = 0; i < _sizes.Length; i++)
+        if (BakeExactSizes && exactSize && _primary is not null)
         {
-            var font = RL.LoadFontEx(path, _sizes[i], codepoints, codepoints.Length);
-            // Raylib hands back its built-in font instead of failing.
-            if (font.Texture.Id == 0 || font.Texture.Id == defaultTexture || font.GlyphCount == 0)
+            var exact = TextLayout.AtlasSize(_sizes, size, exact: true);
+            if (_bakedSizes.Contains(exact))
+                return exact;
+            if (_exactCount < MaxExactSizes)
             {
-                for (var j = 0; j < i; j++)
-                    RL.UnloadFont(_fonts[j]);
-                return false;
+                _exactCount++;
+                InsertBaked(exact);
+                return exact;
             }
-            RL.SetTextureFilter(font.Texture, TextureFilter.Bilinear);
-            _fonts[i] = font;
         }
-        return true;
+
+        // Any size baked already that is big enough serves; a new large step is baked once.
+        var span = System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_bakedSizes);
+        var chosen = TextLayout.AtlasSize(span, size, exact: false);
+        if (!_bakedSizes.Contains(chosen))
+            InsertBaked(chosen);
+        return chosen;
+    }
+
+    private void InsertBaked(int size)
+    {
+        var at = _bakedSizes.BinarySearch(size);
+        if (at < 0)
+            _bakedSizes.Insert(~at, size);
     }
 }

@@ -24,6 +24,21 @@ public static class FontLocator
         "C:\\Windows\\Fonts\\arial.ttf",
     ];
 
+    /// <summary>The folder the game's own fonts ship in: content/fonts next to the program.</summary>
+    public static string BundledFontDirectory => Path.Combine(AppContext.BaseDirectory, "content", "fonts");
+
+    /// <summary>The first font file, by name, in <paramref name="directory"/> (by default <see cref="BundledFontDirectory"/>), or null.</summary>
+    public static string? FindBundledFont(string? directory = null)
+    {
+        directory ??= BundledFontDirectory;
+        if (!Directory.Exists(directory))
+            return null;
+        return Directory.EnumerateFiles(directory)
+            .Where(IsLoadable)
+            .Order(StringComparer.Ordinal)
+            .FirstOrDefault();
+    }
+
     /// <summary>The font file for <paramref name="family"/>, or null when none is found (use the built-in font).</summary>
     public static string? FindSystemFont(string family = DefaultFamily) =>
         Resolve(family, RunFcMatch, File.Exists);

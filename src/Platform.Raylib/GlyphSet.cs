@@ -5,8 +5,8 @@ namespace Platform.Raylib;
 /// <summary>Builds the list of codepoints a font atlas is rasterised for.</summary>
 public static class GlyphSet
 {
-    /// <summary>The non-ASCII characters the game's text uses by default.</summary>
-    public const string DefaultExtras = "…×€₽";
+    /// <summary>The non-ASCII characters baked from the start; others join an atlas when a text first shows them.</summary>
+    public const string DefaultExtras = "…×€₽·–—‘’“”•°";
 
     /// <summary>Printable ASCII (32–126) plus each distinct codepoint of <paramref name="extras"/>.</summary>
     public static int[] Build(string extras = DefaultExtras)

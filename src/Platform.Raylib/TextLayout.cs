@@ -24,6 +24,29 @@ internal static class TextLayout
         return ascendingSizes.Length - 1;
     }
 
+    /// <summary>Sizes past the largest base size are baked in steps of this many pixels, so a growing text bakes few.</summary>
+    public const int LargeSizeStep = 64;
+
+    /// <summary>
+    /// The pixel size of the atlas a draw at <paramref name="requested"/> uses, never below the request (up to
+    /// <see cref="MaxBakedSize"/>), so glyphs are only ever scaled down: with <paramref name="exact"/> the request
+    /// itself in whole pixels; otherwise the smallest of <paramref name="ascendingSizes"/> at or above it, and past
+    /// the largest, the next step of <see cref="LargeSizeStep"/>.
+    /// </summary>
+    public static int AtlasSize(ReadOnlySpan<int> ascendingSizes, float requested, bool exact)
+    {
+        if (!(requested > 0f))
+            throw new ArgumentOutOfRangeException(nameof(requested), requested, "Text size must be positive.");
+        // A hair over a whole pixel (float noise from a scale) still counts as that pixel.
+        var whole = (int)Math.Min(MathF.Ceiling(requested - 0.001f), MaxBakedSize);
+        if (exact)
+            return Math.Max(1, whole);
+        var bucket = ascendingSizes[ChooseBucket(ascendingSizes, requested)];
+        if (bucket >= requested - 0.001f)
+            return bucket;
+        return Math.Min(MaxBakedSize, (whole + LargeSizeStep - 1) / LargeSizeStep * LargeSizeStep);
+    }
+
     /// <summary>The top-left corner to draw at, with x snapped to whole pixels so glyph edges stay sharp.</summary>
     public static Vector2 AlignedOrigin(Vector2 anchor, float textWidth, TextAlign align)
     {

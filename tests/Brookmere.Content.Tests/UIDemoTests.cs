@@ -1,8 +1,10 @@
+using System.Numerics;
 using Brookmere.Content.Demo;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
+using Vantora.Core.UI;
 using Vantora.Core.UI.Manager;
 
 namespace Brookmere.Content.Tests;
@@ -44,5 +46,40 @@ public sealed class UIDemoTests
         Assert.False(manager.ResolveUIEntity<UIPDemoHeader>()!.IsCanvasOn);
         Assert.Empty(log.Messages(LogSeverity.Error));
         Assert.Empty(log.Messages(LogSeverity.Warning));
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(30)]
+    [InlineData(55)]
+    public void A_double_tap_on_next_during_the_cross_fade_ends_with_exactly_one_window_shown(int framesBetweenTaps)
+    {
+        Brookmere.AppCore.AppCore.ResetForNewRun();
+        GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
+        GameContent.Register(host);
+        host.Scenes.LoadAsync(UIDemoContent.SceneName);
+        host.RunFrames(60);
+        var next = new Vector2(540f, 1920f * (1f - UIDemoContent.ButtonAnchor.Y));
+
+        Tap(host, next);
+        host.RunFrames(framesBetweenTaps);
+        Tap(host, next);
+        host.RunFrames(120);
+
+        var manager = Managers.Resolve<UIManager>()!;
+        var shown = new UIEntity[] { manager.ResolveUIEntity<UIWDemoFirst>()!, manager.ResolveUIEntity<UIWDemoSecond>()! }
+            .Where(w => w.IsCanvasOn);
+        Assert.IsType<UIWDemoSecond>(Assert.Single(shown));
+        Assert.Same(manager.ResolveUIEntity<UIWDemoSecond>(), manager.CurrentWindow.Value);
+        Assert.Empty(log.Messages(LogSeverity.Error));
+    }
+
+    private static void Tap(SceneHost host, Vector2 at)
+    {
+        host.EventSystem.InjectPointer(at, isDown: true);
+        host.Step();
+        host.EventSystem.InjectPointer(at, isDown: false);
+        host.Step();
     }
 }

@@ -22,7 +22,7 @@ public sealed class GameRunnerTests : IDisposable
     }
 
     [Theory]
-    [InlineData("frames 30\nclick Next\nframes 30\nquit", ExitCodes.Ok, "UIWDemoSecond")]
+    [InlineData("frames 60\nclick NextButton\nwait 2\nquit", ExitCodes.Ok, "UIWDemoSecond")]
     [InlineData("frames 30\nclick Nothing\nquit", ExitCodes.StepFailed, "UIWDemoFirst")]
     public void A_headless_scripted_run_ends_with_its_exit_code_and_a_dump(string script, int expected, string window)
     {

@@ -38,4 +38,24 @@ public sealed class FontLocatorTests
         "$later" => LaterFallback,
         _ => path,
     };
+
+    [Fact]
+    public void The_bundled_font_is_the_first_font_file_by_name_beside_its_licence()
+    {
+        var folder = Directory.CreateTempSubdirectory("fonts-").FullName;
+        try
+        {
+            Assert.Null(FontLocator.FindBundledFont(folder));
+            File.WriteAllText(Path.Combine(folder, "A-Licence.txt"), "OFL");
+            File.WriteAllText(Path.Combine(folder, "Zeta.otf"), "");
+            File.WriteAllText(Path.Combine(folder, "Beta.ttf"), "");
+
+            Assert.Equal(Path.Combine(folder, "Beta.ttf"), FontLocator.FindBundledFont(folder));
+            Assert.Null(FontLocator.FindBundledFont(Path.Combine(folder, "missing")));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }

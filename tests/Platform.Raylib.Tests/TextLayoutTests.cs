@@ -18,6 +18,24 @@ public sealed class TextLayoutTests
         Assert.Equal(expected, Sizes[TextLayout.ChooseBucket(Sizes, requested)]);
 
     [Theory]
+    [InlineData(27f, true, 27)]
+    [InlineData(27.0004f, true, 27)]    // float noise from a scale is still 27
+    [InlineData(26.4f, true, 27)]       // rounded up, never scaled up
+    [InlineData(0.2f, true, 1)]
+    [InlineData(48f, false, 64)]
+    [InlineData(128f, false, 128)]
+    [InlineData(129f, false, 192)]      // past the largest base size: steps of 64
+    [InlineData(300f, false, 320)]
+    [InlineData(900f, false, TextLayout.MaxBakedSize)]
+    [InlineData(900f, true, TextLayout.MaxBakedSize)]
+    public void An_atlas_is_never_smaller_than_the_text_drawn_up_to_the_largest_bake(float requested, bool exact, int expected)
+    {
+        var size = TextLayout.AtlasSize(Sizes, requested, exact);
+        Assert.Equal(expected, size);
+        Assert.True(size >= requested - 0.001f || size == TextLayout.MaxBakedSize);
+    }
+
+    [Theory]
     [InlineData(TextAlign.Left, 100f)]
     [InlineData(TextAlign.Center, 60f)]
     [InlineData(TextAlign.Right, 20f)]

@@ -1,16 +1,20 @@
 using System.Numerics;
+using Platform.Mathematics;
 using Platform.Scene;
 
 namespace Platform.UI;
 
 /// <summary>
 /// Text drawn by its canvas. On an object with a <see cref="UI.RectTransform"/> the text is aligned inside that
-/// rectangle and sized in canvas units. On a plain object it keeps the older placement: an anchor on a 1080×1920
+/// rectangle and sized in canvas units; it can wrap, shrink to fit and end in an ellipsis (<see cref="LabelLayout"/>)
+/// and carry an outline and a drop shadow. On a plain object it keeps the older placement: an anchor on a 1080×1920
 /// portrait reference screen plus an offset in reference pixels. Labels take no touches by default.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
     private string _text = string.Empty;
+    private LabelLayout? _layout;
+    private LayoutKey _layoutKey;
 
     public TextLabel() => RaycastTarget = false;
 
@@ -35,10 +39,57 @@ public sealed class TextLabel : Graphic
     /// <summary>Without a rectangle: offset from the anchor in reference pixels (y down).</summary>
     public Vector2 Offset { get; set; }
 
+    /// <summary>Breaks lines between words to keep within the rectangle's width.</summary>
+    public bool WordWrap { get; set; }
+
+    /// <summary>Shrinks the text, down to <see cref="MinFontSize"/>, until it fits the rectangle.</summary>
+    public bool AutoSize { get; set; }
+
+    /// <summary>The smallest size <see cref="AutoSize"/> may pick, in canvas units.</summary>
+    public float MinFontSize { get; set; } = 12f;
+
+    /// <summary>What to do with text that still does not fit the rectangle.</summary>
+    public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
+
+    /// <summary>Width of the outline around every glyph, in canvas units; 0 draws none.</summary>
+    public float OutlineWidth { get; set; }
+
+    /// <summary>The outline's colour; its alpha multiplies with the label's opacity.</summary>
+    public Color OutlineColor { get; set; } = new(0f, 0f, 0f, 0.75f);
+
+    /// <summary>Where the drop shadow sits from the text, in canvas units (y up); zero draws none.</summary>
+    public Vector2 ShadowOffset { get; set; }
+
+    /// <summary>The drop shadow's colour; its alpha multiplies with the label's opacity.</summary>
+    public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
+
+    /// <summary>The layout options the properties above make.</summary>
+    public LabelLayoutOptions LayoutOptions => new(WordWrap, AutoSize, MinFontSize, Overflow);
+
+    /// <summary>
+    /// The lines to draw in a rectangle of <paramref name="area"/> canvas units, measured by
+    /// <paramref name="measurer"/> at <paramref name="pixelsPerUnit"/>; computed again only when the text, size,
+    /// rectangle, options or scale change. The backend calls it while drawing.
+    /// </summary>
+    public LabelLayout GetLayout(Vector2 area, ITextMeasurer measurer, float pixelsPerUnit)
+    {
+        ArgumentNullException.ThrowIfNull(measurer);
+        var key = new LayoutKey(_text, FontSize, area, LayoutOptions, measurer, pixelsPerUnit);
+        if (_layout is null || key != _layoutKey)
+        {
+            (_layout ??= new LabelLayout()).Compute(_text, FontSize, area, key.Options, measurer, pixelsPerUnit);
+            _layoutKey = key;
+        }
+
+        return _layout;
+    }
+
     /// <summary>The label's opacity after every group fader above it.</summary>
     public float EffectiveAlpha => Color.A * Tint.A * GroupFader.AlphaOf(SceneObject);
 
     internal override void OnHooksEnabled() => Host.Rendering.Add(this);
 
     internal override void OnHooksDisabled() => Host.Rendering.Remove(this);
+
+    private readonly record struct LayoutKey(string Text, float FontSize, Vector2 Area, LabelLayoutOptions Options, ITextMeasurer? Measurer, float PixelsPerUnit);
 }

@@ -63,6 +63,7 @@ public abstract class ServicesFixture : IDisposable
             var root = RectTransform.CreateObject("UI").SceneObject;
             root.AddScript<Canvas>();
             root.AddScript<CanvasScaler>();
+            root.AddScript<GraphicRaycaster>();
             root.AddScript<GroupFader>();
             var manager = root.AddScript<UIManager>();
             manager.UiConfig = new UIConfig();

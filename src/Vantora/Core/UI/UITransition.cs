@@ -1,3 +1,4 @@
+using Platform.Mathematics;
 using Platform.Reactive;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
@@ -12,6 +13,9 @@ namespace Vantora.Core.UI;
 /// </summary>
 public abstract class UITransition : MBWithLog
 {
+    /// <summary>The name of the object that holds <see cref="TouchCatcher"/>.</summary>
+    public const string TouchCatcherName = "TouchCatcher";
+
     /// <summary>The window being left; none when there is no current window.</summary>
     protected UIWindow? _currentWindow;
 
@@ -21,6 +25,7 @@ public abstract class UITransition : MBWithLog
     private Canvas? _canvas;
     private GroupFader? _canvasGroup;
     private GraphicRaycaster? _graphicRaycaster;
+    private Image? _touchCatcher;
 
     /// <summary>Executed when the old window and its dropped panels may be hidden.</summary>
     public Signal CloseCurrentWindow { get; } = new();
@@ -35,6 +40,7 @@ public abstract class UITransition : MBWithLog
     /// <param name="taskToAwait">Started while the screen is covered and awaited before uncovering; none waits for nothing.</param>
     public async Task PlayTransition(UIWindow? currentWindow, UIWindow? nextWindow, Func<Task>? taskToAwait)
     {
+        EnsureTouchCatcher();
         BeforeStart();
         SetCanvasOn(true);
         _currentWindow = currentWindow;
@@ -58,6 +64,9 @@ public abstract class UITransition : MBWithLog
         if ((_graphicRaycaster ??= SceneObject.GetScript<GraphicRaycaster>()) is { } raycaster)
             raycaster.Enabled = on;
     }
+
+    /// <summary>The clear full-screen image under the visual that catches every touch while the transition plays.</summary>
+    public Image? TouchCatcher => _touchCatcher;
 
     /// <summary>Puts the visual into its start state.</summary>
     protected virtual void BeforeStart()
@@ -120,6 +129,21 @@ public abstract class UITransition : MBWithLog
         }
 
         return result;
+    }
+
+    // A visual that leaves the screen uncovered (a cross-fade has none) must still stop touches, or a second tap
+    // could start another window change in the middle of this one.
+    private void EnsureTouchCatcher()
+    {
+        if (_touchCatcher is { IsDestroyed: false })
+            return;
+        var rect = RectTransform.CreateObject(TouchCatcherName, SceneObject);
+        rect.FillParent();
+        rect.SceneObject.Layer = SceneObject.Layer;
+        rect.SceneObject.SetAsFirstSibling();
+        _touchCatcher = rect.SceneObject.AddScript<Image>();
+        _touchCatcher.Color = Color.Clear;
+        _touchCatcher.RaycastTarget = true;
     }
 
     private bool IsListedByNext(UIPanel panel) => _nextWindow is not null && _nextWindow.IsAccompaniedBy(panel.GetType());

@@ -44,7 +44,7 @@ public sealed partial class MInput
             OnTap.Execute();
             OnTapWithPosition.Execute(e.Position);
             // Integer halving: on a 1080-pixel screen x = 540 is still the left half.
-            (e.Position.X > (int)_screenWidth / 2 ? OnRightTap : OnLeftTap).Execute();
+            (e.Position.X > (int)ScreenWidth / 2 ? OnRightTap : OnLeftTap).Execute();
         }).AddTo(LifetimeDisposables);
     }
 

@@ -82,7 +82,7 @@ public sealed partial class MInput
 
     private void DetectSwipes(Vector2 p)
     {
-        var w = _screenWidth;
+        var w = ScreenWidth;
         var horizontal = (1f - (_horizontalSwipesCount == 0 ? _horizontalSwipeSensitivity : _secondHorizontalSwipeSensitivity)) * w;
         if (MathF.Abs(p.X - _swipeStartPositionX) >= horizontal)
         {
@@ -95,7 +95,7 @@ public sealed partial class MInput
         if (_verticalSwipesCount == 0)
             vertical = (1f - _verticalSwipeSensitivity) * w;
         else
-            vertical = _secondVerticalSwipeSensitivity == 0f ? _screenHeight : (1f - _secondVerticalSwipeSensitivity) * w;
+            vertical = _secondVerticalSwipeSensitivity == 0f ? ScreenHeight : (1f - _secondVerticalSwipeSensitivity) * w;
         if (MathF.Abs(p.Y - _swipeStartPositionY) >= vertical)
         {
             (p.Y > _swipeStartPositionY ? OnSwipeUp : OnSwipeDown).Execute();

@@ -59,8 +59,6 @@ public sealed partial class MInput : Manager<MInput>
     private readonly Signal<PointerEventData> _surfaceEndDrag = new();
 
     private readonly PointerEventData _event = new();
-    private float _screenWidth;
-    private float _screenHeight;
 
     public Signal OnTap { get; } = new();
 
@@ -154,9 +152,7 @@ public sealed partial class MInput : Manager<MInput>
     protected override Task ManagerInitialization()
     {
         var size = Host.Screen.Size;
-        _screenWidth = size.X;
-        _screenHeight = size.Y;
-        var k = _screenWidth * _screenHeight / ReferencePixelArea;
+        var k = size.X * size.Y / ReferencePixelArea;
 
         BindSurface();
         BindSwipes(k);
@@ -187,12 +183,18 @@ public sealed partial class MInput : Manager<MInput>
         triggerable.ReplaceTrigger(PointerEventType.EndDrag, e => _surfaceEndDrag.Execute(FromBottomLeft(e)));
     }
 
+    // The screen as it is now: a window resized after start-up must not offset the gestures.
+    private float ScreenWidth => Host.Screen.Width;
+
+    private float ScreenHeight => Host.Screen.Height;
+
     // The event system counts y down from the top; gestures count it up from the bottom.
     private PointerEventData FromBottomLeft(PointerEventData e)
     {
-        _event.Position = new Vector2(e.Position.X, _screenHeight - e.Position.Y);
+        var height = ScreenHeight;
+        _event.Position = new Vector2(e.Position.X, height - e.Position.Y);
         _event.Delta = new Vector2(e.Delta.X, -e.Delta.Y);
-        _event.PressPosition = new Vector2(e.PressPosition.X, _screenHeight - e.PressPosition.Y);
+        _event.PressPosition = new Vector2(e.PressPosition.X, height - e.PressPosition.Y);
         _event.PointerId = e.PointerId;
         _event.Dragging = e.Dragging;
         return _event;

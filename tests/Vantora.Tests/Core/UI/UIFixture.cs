@@ -26,6 +26,7 @@ public abstract class UIFixture : HostFixture
             var root = RectTransform.CreateObject("UI").SceneObject;
             root.AddScript<Canvas>();
             root.AddScript<CanvasScaler>();
+            root.AddScript<GraphicRaycaster>();
             root.AddScript<GroupFader>();
             Manager = root.AddScript<UIManager>();
             Manager.UiConfig = Config;

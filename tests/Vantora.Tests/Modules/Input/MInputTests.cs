@@ -73,6 +73,22 @@ public sealed class MInputTests : HostFixture
         Assert.Equal(new[] { "held 0.25", "tap", side }, _events);
     }
 
+    [Fact]
+    public void After_a_resize_gestures_use_the_new_screen_size()
+    {
+        Start();
+        var positions = new List<Vector2>();
+        _input.OnTapWithPosition.Subscribe(positions.Add);
+        Host.Screen.Set(720, 1280);
+        _height = 1280f;
+
+        Press(400, 100);
+        Release(400, 100);
+
+        Assert.Equal(new Vector2(400, 100), Assert.Single(positions));
+        Assert.Equal("right", _events[^1]);
+    }
+
     [Theory]
     [InlineData(4, true)]   // exactly the longest tap (1 s at 0.25 s frames)
     [InlineData(5, false)]  // 1.25 s is a hold

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Scene;
+using Platform.UI;
 using Vantora.Core.Extensions;
 
 namespace Vantora.Core.UI.Manager;
@@ -148,6 +149,9 @@ public sealed partial class UIManager
             }
         }
 
+        // A transition covers the screen, so its touch catcher does too.
+        if (instance.Transform is RectTransform rect)
+            rect.FillParent();
         transition.SetCanvasOn(false);
         _availableTransitions.Add(key, transition);
     }

@@ -13,7 +13,8 @@ namespace Vantora.Core.UI.Manager;
 /// <summary>
 /// Owns every UI entity: builds the drawing layers under the root UI object, creates the entities and transitions
 /// the <see cref="UIConfig"/> lists, catalogues them by class, changes windows and panels, and fades the screen.
-/// It registers itself with the managers container while its object is enabled.
+/// It registers itself with the managers container while its object is enabled. It does not start without a
+/// config, nor when its root or a transition could not hit-test (the fade and transitions must stop touches).
 /// </summary>
 public sealed partial class UIManager : ManagersCore.Manager
 {
@@ -126,6 +127,13 @@ public sealed partial class UIManager : ManagersCore.Manager
         if (UiConfig is null)
         {
             LogError("UIConfig should be stated!");
+            LogError("Self destructed.");
+            Destroy();
+            return false;
+        }
+
+        if (!CanStopTouches())
+        {
             LogError("Self destructed.");
             Destroy();
             return false;
