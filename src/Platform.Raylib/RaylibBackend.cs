@@ -37,8 +37,6 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
         _fonts = new FontCache(baseSizes: UIFontSizes) { BakeExactSizes = true };
         _scene3D = new Scene3D();
-        // Light from behind the default camera, so the faces the player sees are lit.
-        _scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
         _textures = new TextureCache();
         settings.LoadTextures?.Invoke(_textures);
         _renderer = new SceneRenderer(_window, _fonts, _scene3D, _textures);

@@ -89,8 +89,8 @@ public sealed partial class SceneHost : IDisposable
     /// <summary>The keyboard (held keys and this frame's edges), written by the frame runner before each frame.</summary>
     public Platform.Input.KeyboardState Keys { get; } = new();
 
-    /// <summary>The enabled cameras, meshes and labels, for the window backend.</summary>
-    public Platform.Rendering.RenderRegistry Rendering { get; } = new();
+    /// <summary>What is drawn: cameras, renderers, canvases, the environment and the lists built once a frame.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     public bool IsHeadless => Options.Headless;
 
