@@ -24,7 +24,6 @@ internal static class GameRunner
     public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
         errors ??= Console.Error;
-        AppCore.AppCore.ResetForNewRun();
         // A script that can't run is refused before anything starts.
         Script? script = null;
         if (commandLine.ScriptPath is { } scriptPath)

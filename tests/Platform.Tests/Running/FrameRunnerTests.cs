@@ -184,23 +184,6 @@ public sealed class FrameRunnerTests : IDisposable
         Assert.Null(_host.Renderer);
     }
 
-    [Fact]
-    public void Steady_frames_of_the_runner_allocate_nothing()
-    {
-        using var runner = new FrameRunner(_host, new HeadlessBackend());
-        runner.InputSources.Add(new MovingSource());
-        var overlay = new CountingOverlay();
-        runner.Overlays.Add(overlay);
-        for (var i = 0; i < 20; i++)
-            runner.RunFrame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var i = 0; i < 100; i++)
-            runner.RunFrame();
-
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.Equal(120, overlay.Frames);
-    }
-
     private static async Task FailLater(SceneHost host)
     {
         await host.Tasks.NextFrame();
@@ -215,21 +198,6 @@ public sealed class FrameRunnerTests : IDisposable
         {
             if (Calls.Count < 6)
                 Calls.Add("update");
-        }
-    }
-
-    private sealed class CountingOverlay : IFrameOverlay
-    {
-        public int Frames { get; private set; }
-
-        public InputCapture BeginFrame(InputFrame input, SceneHost host)
-        {
-            Frames++;
-            return InputCapture.None;
-        }
-
-        public void Draw(SceneHost host)
-        {
         }
     }
 
@@ -250,14 +218,13 @@ public sealed class FrameRunnerTests : IDisposable
         {
         }
     }
-
     private sealed class ActionSource(Action<SceneHost> act) : IInputSource
     {
         public void Write(InputFrame input, SceneHost host) => act(host);
     }
 
     // Holds the pointer and Space, moving 10 pixels a frame.
-    private sealed class MovingSource : IInputSource
+    internal sealed class MovingSource : IInputSource
     {
         private float _x;
 
