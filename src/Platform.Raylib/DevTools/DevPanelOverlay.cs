@@ -2,21 +2,23 @@ using System.Numerics;
 using ImGuiNET;
 using Platform.Debugging;
 using Platform.Hosting;
+using Platform.Input;
+using Platform.Running;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Platform.Raylib.DevTools;
 
 /// <summary>
-/// The developer panel in the window: F1 toggles it once start-up initialised it; before each host frame it
-/// builds the panel from this frame's input and passes the game only the pointer the panel did not take; after
-/// the scene it draws the panel on top. ImGui starts the first time the panel is shown, so players without it
-/// pay nothing.
+/// The developer panel as the frame runner's overlay in the window: F1 toggles it once start-up initialised it;
+/// before each step it builds the panel from the frame's input (so scripted presses and keys reach it too) and
+/// takes what the panel uses; after the scene it draws the panel on top. ImGui starts the first time the panel
+/// is shown, so players without it pay nothing.
 /// </summary>
-public sealed class DevPanelOverlay : IInputCapture, IDisposable
+public sealed class DevPanelOverlay : IFrameOverlay, IInputCapture, IDisposable
 {
     /// <summary>The key that shows and hides the panel.</summary>
-    public const KeyboardKey ToggleKey = KeyboardKey.F1;
+    public const Key ToggleKey = Key.F1;
 
     private readonly SceneHost _host;
     private readonly DevPanelInputGate _gate;
@@ -43,27 +45,27 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
     /// <inheritdoc/>
     public bool WantsKeyboard => _hasFrame && _session is { WantsKeyboard: true };
 
-    /// <summary>Whether the game's keyboard is held back this frame (a panel field is typing).</summary>
-    public bool BlocksKeyboard => _gate.BlocksKeyboard;
-
-    /// <summary>
-    /// Before the host steps: the toggle key, the panel's frame, and the window's pointer written into the host's
-    /// pointer less what the panel took.
-    /// </summary>
-    public void BeforeStep(Vector2 pointer, bool pointerDown, float wheel, int width, int height)
+    /// <summary>Before the step: the toggle key, the panel's frame, and what of the input it takes from the game.</summary>
+    public InputCapture BeginFrame(InputFrame input, SceneHost host)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        _gate.UpdateToggleKey(RL.IsKeyDown(ToggleKey));
+        _gate.UpdateToggleKey(input.IsKeyDown(ToggleKey));
         var panel = _host.DevPanel;
-        if (panel.Visible && width > 0 && height > 0)
-            BuildFrame(panel, new Vector2(width, height));
+        var size = host.Screen.Size;
+        if (panel.Visible && size.X > 0f && size.Y > 0f)
+            BuildFrame(panel, size, input);
         else if (_hasFrame)
             Hide();
-        _gate.RoutePointer(_host.Pointer, pointer, pointerDown, wheel);
+        var taken = InputCapture.None;
+        if (_gate.TakesPointer(input.PointerDown))
+            taken |= InputCapture.Pointer;
+        if (_gate.BlocksKeyboard)
+            taken |= InputCapture.Keyboard;
+        return taken;
     }
 
     /// <summary>Draws the panel over the scene (draw phase, before the frame is presented).</summary>
-    public void Draw()
+    public void Draw(SceneHost host)
     {
         if (_hasFrame && _host.DevPanel.Visible)
             _renderer?.Render(_drawData);
@@ -78,11 +80,11 @@ public sealed class DevPanelOverlay : IInputCapture, IDisposable
         _session?.Dispose();
     }
 
-    private void BuildFrame(DevPanel panel, Vector2 size)
+    private void BuildFrame(DevPanel panel, Vector2 size, InputFrame input)
     {
         if (_session is null)
             Start(size);
-        _input.Feed(_session!);
+        _input.Feed(_session!, input);
         _session!.BeginFrame(RL.GetFrameTime(), size);
         panel.Update();
         _view!.Draw(size);

@@ -1,10 +1,15 @@
 using ImGuiNET;
+using Platform.Input;
+using Platform.Running;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 namespace Platform.Raylib.DevTools;
 
-/// <summary>Feeds raylib's mouse, wheel, keys and typed characters to an ImGui session, once a frame, as changes.</summary>
+/// <summary>
+/// Feeds an ImGui session, once a frame and as changes: the pointer, wheel and keys of the runner's input frame (so
+/// whatever source wrote them reaches the panel), and from raylib the other mouse buttons, focus and typed characters.
+/// </summary>
 internal sealed class RaylibImGuiInput
 {
     private readonly bool[] _keysDown = new bool[ImGuiKeyMap.Keys.Length];
@@ -12,7 +17,7 @@ internal sealed class RaylibImGuiInput
     private bool _focused = true;
 
     /// <summary>Sends this frame's input to <paramref name="session"/> (before its frame begins).</summary>
-    public void Feed(ImGuiSession session)
+    public void Feed(ImGuiSession session, InputFrame input)
     {
         var focused = RL.IsWindowFocused();
         if (focused != _focused)
@@ -21,18 +26,17 @@ internal sealed class RaylibImGuiInput
             ImGui.GetIO().AddFocusEvent(focused);
         }
 
-        session.AddMousePosition(RL.GetMousePosition());
-        session.AddMouseButton(0, RL.IsMouseButtonDown(MouseButton.Left));
+        session.AddMousePosition(input.PointerPosition);
+        session.AddMouseButton(0, input.PointerDown);
         session.AddMouseButton(1, RL.IsMouseButtonDown(MouseButton.Right));
         session.AddMouseButton(2, RL.IsMouseButtonDown(MouseButton.Middle));
-        var wheel = RL.GetMouseWheelMoveV();
-        if (wheel.X != 0f || wheel.Y != 0f)
-            session.AddMouseWheel(wheel);
+        if (input.Wheel != 0f)
+            session.AddMouseWheel(new System.Numerics.Vector2(0f, input.Wheel));
 
         var modifiers = ImGuiKeyMap.Modifiers;
         for (var i = 0; i < modifiers.Length; i++)
         {
-            var down = RL.IsKeyDown(modifiers[i].Left) || RL.IsKeyDown(modifiers[i].Right);
+            var down = input.IsKeyDown((Key)modifiers[i].Left) || input.IsKeyDown((Key)modifiers[i].Right);
             if (down != _modifiersDown[i])
             {
                 _modifiersDown[i] = down;
@@ -43,7 +47,7 @@ internal sealed class RaylibImGuiInput
         var keys = ImGuiKeyMap.Keys;
         for (var i = 0; i < keys.Length; i++)
         {
-            var down = RL.IsKeyDown(keys[i].Raylib);
+            var down = input.IsKeyDown((Key)keys[i].Raylib);
             if (down != _keysDown[i])
             {
                 _keysDown[i] = down;
