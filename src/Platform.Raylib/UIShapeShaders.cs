@@ -1,0 +1,125 @@
+namespace Platform.Raylib;
+
+/// <summary>
+/// The GLSL of UI drawing. Edges are anti-aliased from a signed distance to a rounded rectangle, measured in the
+/// shape's own units and divided by their on-screen size (fwidth), so every GPU smooths them the same way,
+/// software GL without multisampling included.
+/// </summary>
+internal static class UIShapeShaders
+{
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec2 aPos;
+        layout(location = 1) in vec2 aUV;
+        layout(location = 2) in vec2 aLocal;
+        layout(location = 3) in vec4 aShape;
+        layout(location = 4) in vec4 aStyle;
+        layout(location = 5) in vec4 aColor;
+        layout(location = 6) in vec4 aColor2;
+        layout(location = 7) in vec4 aClip;
+        layout(location = 8) in vec4 aClipExtra;
+        uniform vec2 uScreen;
+        out vec2 vUV;
+        out vec2 vLocal;
+        out vec4 vColor;
+        flat out vec4 vShape;
+        flat out vec4 vStyle;
+        flat out vec4 vColor2;
+        flat out vec4 vClip;
+        flat out vec4 vClipExtra;
+        void main()
+        {
+            vUV = aUV;
+            vLocal = aLocal;
+            vColor = aColor;
+            vShape = aShape;
+            vStyle = aStyle;
+            vColor2 = aColor2;
+            vClip = aClip;
+            vClipExtra = aClipExtra;
+            gl_Position = vec4(aPos.x / uScreen.x * 2.0 - 1.0, 1.0 - aPos.y / uScreen.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    public const string Fragment = """
+        #version 330
+        in vec2 vUV;
+        in vec2 vLocal;
+        in vec4 vColor;
+        flat in vec4 vShape;
+        flat in vec4 vStyle;
+        flat in vec4 vColor2;
+        flat in vec4 vClip;
+        flat in vec4 vClipExtra;
+        uniform vec2 uScreen;
+        uniform sampler2D uTex0;
+        uniform sampler2D uTex1;
+        uniform sampler2D uTex2;
+        uniform sampler2D uTex3;
+        uniform sampler2D uTex4;
+        uniform sampler2D uTex5;
+        uniform sampler2D uTex6;
+        uniform sampler2D uTex7;
+        out vec4 finalColor;
+
+        const float TAU = 6.28318530718;
+
+        float roundBox(vec2 p, vec2 halfSize, float radius)
+        {
+            vec2 q = abs(p) - halfSize + radius;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+        }
+
+        // GLSL 3.30 indexes sampler arrays by constants only.
+        vec4 sampleSlot(float slot, vec2 uv)
+        {
+            if (slot < 0.5) return texture(uTex0, uv);
+            if (slot < 1.5) return texture(uTex1, uv);
+            if (slot < 2.5) return texture(uTex2, uv);
+            if (slot < 3.5) return texture(uTex3, uv);
+            if (slot < 4.5) return texture(uTex4, uv);
+            if (slot < 5.5) return texture(uTex5, uv);
+            if (slot < 6.5) return texture(uTex6, uv);
+            return texture(uTex7, uv);
+        }
+
+        void main()
+        {
+            vec4 color = vColor;
+            if (vStyle.w > 0.5)
+                color = mix(vColor, vColor2, clamp(length(vLocal / max(vShape.xy, vec2(1e-4))), 0.0, 1.0));
+            if (vStyle.y >= 0.0)
+                color *= sampleSlot(vStyle.y, vUV);
+
+            float alpha = 1.0;
+            if (vShape.x > 0.0)
+            {
+                // Local units per screen pixel, whatever the scale or rotation.
+                float pixel = max(length(fwidth(vLocal)) * 0.70710678, 1e-5);
+                float d = roundBox(vLocal, vShape.xy, vShape.z);
+                if (vShape.w > 0.0)
+                    d = abs(d + vShape.w * 0.5) - vShape.w * 0.5;
+                float width = max(vStyle.x, pixel);
+                alpha = clamp(0.5 - d / width, 0.0, 1.0);
+                if (vStyle.x > pixel)
+                    alpha = alpha * alpha * (3.0 - 2.0 * alpha);
+                if (vStyle.z < 1.0)
+                {
+                    // Clockwise from straight up; both cut edges smoothed by their arc distance.
+                    float turn = atan(vLocal.x, vLocal.y) / TAU;
+                    if (turn < 0.0) turn += 1.0;
+                    float arc = length(vLocal) * TAU;
+                    alpha *= clamp(0.5 + (vStyle.z - turn) * arc / pixel, 0.0, 1.0);
+                }
+            }
+
+            if (vClip.z > 0.0)
+            {
+                vec2 p = vec2(gl_FragCoord.x, uScreen.y - gl_FragCoord.y) - vClip.xy;
+                alpha *= clamp(0.5 - roundBox(p, vClip.zw, vClipExtra.x), 0.0, 1.0);
+            }
+
+            finalColor = vec4(color.rgb, color.a * alpha);
+        }
+        """;
+}
