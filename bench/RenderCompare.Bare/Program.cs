@@ -1,5 +1,6 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
+// With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI).
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -9,6 +10,11 @@ const int Columns = 20;
 const int Rows = 15;
 const int WarmUpFrames = 30;
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+if (args.Length > 1 && args[1] == "ui")
+{
+    BareUI.Run(frames);
+    return;
+}
 
 const string Vertex = """
     #version 330

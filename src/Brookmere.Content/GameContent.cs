@@ -34,6 +34,7 @@ public static class GameContent
         UIDemoContent.Register(host);
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
+        host.Scenes.Register(RenderBench.UIBenchScene.Definition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.

@@ -19,10 +19,18 @@ internal sealed partial class UIBatch
         var r = s.Rect;
         if (r.Width <= 0f || r.Height <= 0f)
             return;
+        var radii = s.Radii;
+        if (radii == Vector4.Zero && s.Ring <= 0f && s.Softness <= 0f && s.RadialFill >= 1f && s.Gradient != GradientKind.Radial)
+        {
+            // Square corners need no distance field: on software GL the shader's edge math is most of the cost of a
+            // screen-sized background.
+            Sharp(s, toScreen);
+            return;
+        }
+
         var half = r.Size * 0.5f;
         var margin = new Vector2(s.Softness * 0.5f + FringePixels / (pixelsPerUnit > 0f ? pixelsPerUnit : 1f));
         var reach = half + margin;
-        var radii = s.Radii;
         if (radii.X == radii.Y && radii.Y == radii.Z && radii.Z == radii.W)
         {
             Add(Corner(s, new Vector2(-reach.X, -reach.Y), radii.X, toScreen), Corner(s, new Vector2(reach.X, -reach.Y), radii.X, toScreen),
@@ -61,6 +69,17 @@ internal sealed partial class UIBatch
             var c = Flat(points[i + 1], Vector2.Zero, color, toScreen);
             Add(first, b, c, c, 0);
         }
+    }
+
+    private void Sharp(in UIShape s, in Matrix3x2 toScreen)
+    {
+        var half = s.Rect.Size * 0.5f;
+        var a = Corner(s, new Vector2(-half.X, -half.Y), 0f, toScreen);
+        var b = Corner(s, new Vector2(half.X, -half.Y), 0f, toScreen);
+        var c = Corner(s, new Vector2(half.X, half.Y), 0f, toScreen);
+        var d = Corner(s, new Vector2(-half.X, half.Y), 0f, toScreen);
+        a.Shape.X = b.Shape.X = c.Shape.X = d.Shape.X = 0f;
+        Add(a, b, c, d, s.Texture);
     }
 
     private void Quadrant(in UIShape s, Vector2 sign, Vector2 reach, float radius, in Matrix3x2 toScreen)

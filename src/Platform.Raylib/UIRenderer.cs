@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
+using Platform.Rendering;
 using Platform.UI;
 using Raylib_cs;
 using UIColor = Platform.Mathematics.Color;
@@ -54,6 +55,13 @@ public sealed partial class UIRenderer : IDisposable
     public void Draw(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
+        var allocated = GC.GetAllocatedBytesForCurrentThread();
+        DrawList(host);
+        host.Rendering.UIStats = new UIDrawStats(DrawCalls, QuadCount, GC.GetAllocatedBytesForCurrentThread() - allocated);
+    }
+
+    private void DrawList(SceneHost host)
+    {
         var list = host.Rendering.UI;
         _batch.Begin();
         if (list.Count == 0)

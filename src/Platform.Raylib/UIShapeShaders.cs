@@ -70,17 +70,18 @@ internal static class UIShapeShaders
             return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
         }
 
-        // GLSL 3.30 indexes sampler arrays by constants only.
-        vec4 sampleSlot(float slot, vec2 uv)
+        // GLSL 3.30 indexes sampler arrays by constants only. Gradients taken outside the branches let software GL
+        // skip the slots a quad does not use.
+        vec4 sampleSlot(float slot, vec2 uv, vec2 dx, vec2 dy)
         {
-            if (slot < 0.5) return texture(uTex0, uv);
-            if (slot < 1.5) return texture(uTex1, uv);
-            if (slot < 2.5) return texture(uTex2, uv);
-            if (slot < 3.5) return texture(uTex3, uv);
-            if (slot < 4.5) return texture(uTex4, uv);
-            if (slot < 5.5) return texture(uTex5, uv);
-            if (slot < 6.5) return texture(uTex6, uv);
-            return texture(uTex7, uv);
+            if (slot < 0.5) return textureGrad(uTex0, uv, dx, dy);
+            if (slot < 1.5) return textureGrad(uTex1, uv, dx, dy);
+            if (slot < 2.5) return textureGrad(uTex2, uv, dx, dy);
+            if (slot < 3.5) return textureGrad(uTex3, uv, dx, dy);
+            if (slot < 4.5) return textureGrad(uTex4, uv, dx, dy);
+            if (slot < 5.5) return textureGrad(uTex5, uv, dx, dy);
+            if (slot < 6.5) return textureGrad(uTex6, uv, dx, dy);
+            return textureGrad(uTex7, uv, dx, dy);
         }
 
         void main()
@@ -88,8 +89,10 @@ internal static class UIShapeShaders
             vec4 color = vColor;
             if (vStyle.w > 0.5)
                 color = mix(vColor, vColor2, clamp(length(vLocal / max(vShape.xy, vec2(1e-4))), 0.0, 1.0));
+            vec2 dx = dFdx(vUV);
+            vec2 dy = dFdy(vUV);
             if (vStyle.y >= 0.0)
-                color *= sampleSlot(vStyle.y, vUV);
+                color *= sampleSlot(vStyle.y, vUV, dx, dy);
 
             float alpha = 1.0;
             if (vShape.x > 0.0)
