@@ -8,16 +8,21 @@ using Xunit.Abstractions;
 
 namespace Platform.Tests.Prefs;
 
-public sealed class PrefsStoreKillTests(ITestOutputHelper output)
+// One class per case: each takes seconds, and classes run side by side where the cases of one class would not.
+public abstract class PrefsStoreKillTests(ITestOutputHelper output)
 {
     private const int Runs = 25;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
+    // On a busy machine the kills may all miss the saves for a while: go on until one lands inside a save.
+    private const int MaxRuns = 250;
+    // Starting the runtime is not what is tested; a loaded machine may take its time.
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store(bool background)
+    protected abstract bool Background { get; }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store()
     {
+        var background = Background;
         var tool = Path.Combine(AppContext.BaseDirectory, "tools", "PrefsFlushLoop", "PrefsFlushLoop.dll");
         Assert.True(File.Exists(tool), $"The flush loop was not built next to the tests: {tool}");
         using var folder = new TempFolder();
@@ -25,7 +30,8 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         var lastStep = -1;
         var cutShort = 0;
 
-        for (var run = 0; run < Runs; run++)
+        var run = 0;
+        for (; run < Runs || (cutShort == 0 && run < MaxRuns); run++)
         {
             // Spread the kills over 0-50 ms after the first save.
             RunAndKill(tool, path, background, TimeSpan.FromMilliseconds(run * 17 % 51));
@@ -42,7 +48,7 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
             lastStep = step;
         }
 
-        output.WriteLine($"{Runs} kills, {cutShort} of them mid-save, {lastStep + 1} saves in all.");
+        output.WriteLine($"{run} kills, {cutShort} of them mid-save, {lastStep + 1} saves in all.");
         Assert.True(cutShort > 0, "No kill landed inside a save, so nothing was tested.");
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
         Assert.Equal([path], Directory.GetFiles(folder.Path));
@@ -87,5 +93,15 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         if (current is not null && Path.GetFileName(current).Equals(executable, StringComparison.OrdinalIgnoreCase))
             return current;
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : executable;
+    }
+
+    public sealed class SavingOnTheFrame(ITestOutputHelper output) : PrefsStoreKillTests(output)
+    {
+        protected override bool Background => false;
+    }
+
+    public sealed class SavingInTheBackground(ITestOutputHelper output) : PrefsStoreKillTests(output)
+    {
+        protected override bool Background => true;
     }
 }
