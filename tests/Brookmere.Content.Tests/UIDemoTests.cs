@@ -76,7 +76,6 @@ public sealed class UIDemoTests
     [Fact]
     public void The_elements_page_opens_from_the_first_window_and_its_list_scrolls_under_a_drag()
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
