@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -11,7 +10,6 @@ using RL = Raylib_cs.Raylib;
 internal static class BareUI
 {
     private const float Scale = 0.5f;
-    private const int WarmUpFrames = 30;
 
     private static readonly string[] IconNames =
     [
@@ -33,13 +31,8 @@ internal static class BareUI
         var captions = Enumerable.Range(1, 10).Select(i => "Buy " + i).ToArray();
         var ink = new Color(27, 36, 52, 217);
 
-        var clock = new Stopwatch();
-        double seconds = 0;
-        var counted = 0;
-        for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
+        FrameClock.Run(frames, () =>
         {
-            clock.Restart();
-            RL.BeginDrawing();
             RL.ClearBackground(new Color(47, 111, 214, 255));
             for (var i = 0; i < labels.Length; i++)
             {
@@ -74,17 +67,7 @@ internal static class BareUI
                 var size = RL.MeasureTextEx(font, captions[i], 22f, 0f);
                 RL.DrawTextEx(font, captions[i], centre - size * 0.5f, 22f, 0f, Color.White);
             }
-
-            RL.EndDrawing();
-            if (frame >= WarmUpFrames)
-            {
-                seconds += clock.Elapsed.TotalSeconds;
-                counted++;
-            }
-        }
-
-        RL.CloseWindow();
-        Console.WriteLine($"bare: frames {counted}, mean {seconds / Math.Max(counted, 1) * 1000.0:F3} ms");
+        });
     }
 
     // The scene's grid cell centre, reference pixels from the top left, scaled to the window.
