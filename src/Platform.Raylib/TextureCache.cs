@@ -6,13 +6,16 @@ namespace Platform.Raylib;
 /// <summary>
 /// Textures by name, for images whose sprite names one. A name not loaded yet is looked up once as
 /// "<see cref="SpriteDirectory"/>/name.png" (names are relative paths with '/' and no "..": a sprite can't
-/// reach outside the folder). Textures are mipmapped and clamped at their edges, so icons shrink smoothly.
+/// reach outside the folder). Textures are mipmapped and clamped at their edges, so icons shrink smoothly; UI
+/// sprites up to <see cref="SpriteAtlas.MaxSprite"/> pixels share one atlas page.
 /// Needs an open <see cref="RaylibWindow"/>; dispose it before the window.
 /// </summary>
 public sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> _missing = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, (Texture2D Texture, Rectangle Source)> _sprites = new(StringComparer.Ordinal);
+    private readonly SpriteAtlas _atlas = new();
     private bool _disposed;
 
     /// <param name="spriteDirectory">Where sprites are found by name; by default <see cref="BundledSpriteDirectory"/>.</param>
@@ -93,6 +96,55 @@ public sealed class TextureCache : IDisposable
         return false;
     }
 
+    /// <summary>
+    /// The UI sprite named <paramref name="name"/>: small ones live in the shared atlas page (its pixel rectangle
+    /// in <paramref name="source"/>), big ones in a texture of their own. Loaded from the sprite folder on first use.
+    /// </summary>
+    internal bool TryGetSprite(string name, out Texture2D texture, out Rectangle source)
+    {
+        if (_sprites.TryGetValue(name, out var sprite))
+        {
+            (texture, source) = sprite;
+            return true;
+        }
+
+        texture = default;
+        source = default;
+        if (_disposed || _missing.Contains(name) || !RL.IsWindowReady())
+            return false;
+        var path = PathOf(SpriteDirectory, name);
+        if (path is not null && File.Exists(path))
+        {
+            var image = RL.LoadImage(path);
+            if (image.Width > 0 && image.Height > 0)
+            {
+                if (_atlas.TryAdd(image, out source))
+                {
+                    texture = _atlas.Page;
+                    RL.UnloadImage(image);
+                }
+                else
+                {
+                    RL.UnloadImage(image);
+                    if (!TryGet(name, out texture))
+                        return false;
+                    source = new Rectangle(0, 0, texture.Width, texture.Height);
+                }
+
+                _sprites[name] = (texture, source);
+                return true;
+            }
+
+            RL.UnloadImage(image);
+        }
+
+        _missing.Add(name);
+        return false;
+    }
+
+    /// <summary>Brings the atlas page's mipmaps up to date; the UI calls it before each draw call.</summary>
+    internal void CommitSprites() => _atlas.Commit();
+
     /// <summary>Frees the textures.</summary>
     public void Dispose()
     {
@@ -107,5 +159,7 @@ public sealed class TextureCache : IDisposable
         }
 
         _textures.Clear();
+        _sprites.Clear();
+        _atlas.Dispose();
     }
 }

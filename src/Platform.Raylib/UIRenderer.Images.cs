@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
+using Raylib_cs;
 using Platform.UI;
 using UIColor = Platform.Mathematics.Color;
 using UIRect = Platform.Mathematics.Rect;
@@ -24,16 +25,19 @@ public sealed partial class UIRenderer
         var filled = method is ImageFillMethod.Horizontal or ImageFillMethod.Vertical ? UIGeometry.FilledRect(r, method, amount) : r;
         uint texture = 0;
         var textureSize = Vector2.Zero;
-        if (image.Sprite is { } sprite && TryTexture(host, sprite, out var t))
+        var page = Vector2.One;
+        var source = default(Rectangle);
+        if (image.Sprite is { } sprite && TryTexture(host, sprite, out var t, out source))
         {
             texture = t.Id;
-            textureSize = new Vector2(t.Width, t.Height);
+            textureSize = new Vector2(source.Width, source.Height);
+            page = new Vector2(t.Width, t.Height);
         }
 
         var c = ToVector(color);
         if (texture != 0 && image.Type == ImageType.Sliced)
         {
-            DrawSliced(image, filled, textureSize, texture, c, toScreen);
+            DrawSliced(image, filled, textureSize, source, page, texture, c, toScreen);
             return;
         }
 
@@ -43,6 +47,8 @@ public sealed partial class UIRenderer
             uv.Z = filled.Width / r.Width;
         else if (method == ImageFillMethod.Vertical)
             uv.W = 1f - filled.Height / r.Height;
+        if (texture != 0)
+            uv = InPage(uv, source, page);
         var target = texture != 0 && image.PreserveAspect ? SpriteLayout.FitAspect(filled, textureSize) : filled;
 
         var gradient = image.Gradient;
@@ -65,15 +71,26 @@ public sealed partial class UIRenderer
         _batch.Shape(shape, toScreen, pixelScale);
     }
 
-    private void DrawSliced(Image image, UIRect rect, Vector2 textureSize, uint texture, Vector4 color, in Matrix3x2 toScreen)
+    private void DrawSliced(Image image, UIRect rect, Vector2 textureSize, Rectangle source, Vector2 page, uint texture, Vector4 color,
+        in Matrix3x2 toScreen)
     {
         var count = SpriteLayout.NineSlice(rect, textureSize, image.SliceBorder, image.SliceScale, _cells, _sources);
         for (var i = 0; i < count; i++)
         {
             var s = _sources[i];
-            // Sources run y down from the texture's first row: the cell's bottom is the source's last row.
+            // Sources run y down from the sprite's first row: the cell's bottom is the source's last row.
             var uv = new Vector4(s.X / textureSize.X, (s.Y + s.Height) / textureSize.Y, (s.X + s.Width) / textureSize.X, s.Y / textureSize.Y);
-            _batch.Plain(_cells[i], uv, color, texture, toScreen);
+            _batch.Plain(_cells[i], InPage(uv, source, page), color, texture, toScreen);
         }
+    }
+
+    // Sprite coordinates (0 to 1 over the sprite) to coordinates on the texture page that holds it.
+    private static Vector4 InPage(Vector4 uv, Rectangle source, Vector2 page)
+    {
+        var x = source.X / page.X;
+        var y = source.Y / page.Y;
+        var w = source.Width / page.X;
+        var h = source.Height / page.Y;
+        return new Vector4(x + uv.X * w, y + uv.Y * h, x + uv.Z * w, y + uv.W * h);
     }
 }

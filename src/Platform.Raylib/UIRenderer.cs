@@ -39,6 +39,8 @@ public sealed partial class UIRenderer : IDisposable
         _measurer = new FontMeasurer(fonts);
         _textures = textures;
         _program = new UIShapeProgram(MaxQuads);
+        if (textures is not null)
+            _program.BeforeDraw = textures.CommitSprites;
         _batch = new UIBatch(_program, MaxQuads);
     }
 
@@ -217,11 +219,12 @@ public sealed partial class UIRenderer : IDisposable
         _batch.Polygon(_points.AsSpan(0, count), ToVector(color), toScreen);
     }
 
-    private bool TryTexture(SceneHost host, string name, out Texture2D texture)
+    private bool TryTexture(SceneHost host, string name, out Texture2D texture, out Rectangle source)
     {
-        if (_textures is not null && _textures.TryGet(name, out texture))
+        if (_textures is not null && _textures.TryGetSprite(name, out texture, out source))
             return true;
         texture = default;
+        source = default;
         // Said once per name: the image still draws, in its plain colour.
         if (_missingSprites.Add(name))
             host.Log.Warning($"[UI]: No texture is loaded as '{name}'; drawing the image in its colour.");

@@ -19,13 +19,16 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     private readonly int _screenLocation;
     private bool _disposed;
 
+    /// <summary>Runs before each draw call (the sprite atlas brings its mipmaps up to date).</summary>
+    public Action? BeforeDraw { get; set; }
+
     /// <summary>Screen size in pixels the next draws map to.</summary>
     public Vector2 ScreenSize { get; set; } = Vector2.One;
 
     /// <exception cref="InvalidOperationException">The GPU refused the shader.</exception>
     public UIShapeProgram(int maxQuads)
     {
-        _program = Compile(UIShapeShaders.Vertex, UIShapeShaders.Fragment);
+        _program = Compile(UIShapeShaders.Vertex, UIShapeShaders.Fragment(UIBatch.TextureSlots));
         if (_program == 0 || _program == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("The GPU did not compile the UI shape shader; see the [Raylib] lines above.");
         _screenLocation = Location("uScreen\0"u8);
@@ -68,6 +71,7 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
+        BeforeDraw?.Invoke();
         // Whatever raylib still holds goes first, keeping the order.
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(_program);

@@ -41,7 +41,17 @@ internal static class UIShapeShaders
         }
         """;
 
-    public const string Fragment = """
+    /// <summary>The fragment shader for <paramref name="slots"/> texture slots (each slot costs a fetch per pixel on software GL).</summary>
+    public static string Fragment(int slots)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(slots, 1);
+        var samplers = string.Join("\n", Enumerable.Range(0, slots).Select(i => $"uniform sampler2D uTex{i};"));
+        var chain = string.Join("\n", Enumerable.Range(0, slots - 1).Select(i => $"if (slot < {i}.5) return textureGrad(uTex{i}, uv, dx, dy);"))
+            + $"\nreturn textureGrad(uTex{slots - 1}, uv, dx, dy);";
+        return FragmentTemplate.Replace("SAMPLERS", samplers, StringComparison.Ordinal).Replace("SLOTS", chain, StringComparison.Ordinal);
+    }
+
+    private const string FragmentTemplate = """
         #version 330
         in vec2 vUV;
         in vec2 vLocal;
@@ -52,14 +62,7 @@ internal static class UIShapeShaders
         flat in vec4 vClip;
         flat in vec4 vClipExtra;
         uniform vec2 uScreen;
-        uniform sampler2D uTex0;
-        uniform sampler2D uTex1;
-        uniform sampler2D uTex2;
-        uniform sampler2D uTex3;
-        uniform sampler2D uTex4;
-        uniform sampler2D uTex5;
-        uniform sampler2D uTex6;
-        uniform sampler2D uTex7;
+        SAMPLERS
         out vec4 finalColor;
 
         const float TAU = 6.28318530718;
@@ -74,14 +77,7 @@ internal static class UIShapeShaders
         // skip the slots a quad does not use.
         vec4 sampleSlot(float slot, vec2 uv, vec2 dx, vec2 dy)
         {
-            if (slot < 0.5) return textureGrad(uTex0, uv, dx, dy);
-            if (slot < 1.5) return textureGrad(uTex1, uv, dx, dy);
-            if (slot < 2.5) return textureGrad(uTex2, uv, dx, dy);
-            if (slot < 3.5) return textureGrad(uTex3, uv, dx, dy);
-            if (slot < 4.5) return textureGrad(uTex4, uv, dx, dy);
-            if (slot < 5.5) return textureGrad(uTex5, uv, dx, dy);
-            if (slot < 6.5) return textureGrad(uTex6, uv, dx, dy);
-            return textureGrad(uTex7, uv, dx, dy);
+            SLOTS
         }
 
         void main()

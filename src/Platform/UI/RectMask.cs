@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// Clips the graphics on its object and everything below to its rectangle, rounded by <see cref="Radius"/>:
 /// nothing draws outside it and nothing outside it takes touches. Masks nest: a graphic shows only inside every
-/// mask above it. The draw list records each graphic's innermost mask when it is built.
+/// mask above it. The draw list records each graphic's innermost mask when it is built. Drawing clips to the mask's
+/// bounds on screen, so a turned mask clips to the box around it while touches still follow its exact shape.
 /// </summary>
 public sealed class RectMask : SceneBehaviour
 {
