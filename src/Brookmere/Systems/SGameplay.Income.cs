@@ -1,0 +1,110 @@
+using System.Numerics;
+using Brookmere.Gameplay;
+
+namespace Brookmere.Systems;
+
+public sealed partial class SGameplay
+{
+    private void SpawnIncomeGenerator()
+    {
+        if (_incomeGenerators.Count >= Data.MaxIncomeGenerators.Value)
+            return;
+        var reference = _core.IncomeGeneratorPrefab;
+        if (reference?.Resolve() is not { } template)
+        {
+            LogError($"Income generator template '{reference?.Name}' is missing; no generator placed.");
+            return;
+        }
+
+        var instance = template.Instantiate(_spline!.SceneObject);
+        var generator = instance.GetScript<IncomeGenerator>();
+        if (generator is null)
+        {
+            instance.Destroy();
+            LogError($"Income generator template '{reference.Name}' has no IncomeGenerator on its root.");
+            return;
+        }
+
+        _lastIncomeGeneratorSplinePosition += _core.IncomeGeneratorSpawnStep;
+        generator.Init(_lastIncomeGeneratorSplinePosition);
+        _incomeGenerators.Add(generator);
+        UpdateIncomeGeneratorPosition(generator);
+    }
+
+    private void UpdateIncomeGeneratorPosition(IncomeGenerator generator)
+    {
+        var sample = _spline!.GetSample(generator.SplinePosition);
+        generator.Transform.LocalPosition = sample.Location + _core.IncomeGeneratorOffset;
+        generator.Transform.LocalRotation = sample.Rotation;
+    }
+
+    /// <summary>The payment of one generator pass: score multiplier × base income, halves to even.</summary>
+    public static int IncomeAmount(float scoreMultiplier, int baseIncome)
+    {
+        var amount = MathF.Round(scoreMultiplier * baseIncome, MidpointRounding.ToEven);
+        return amount >= int.MaxValue ? int.MaxValue : (int)amount;
+    }
+
+    private void PayIncome()
+    {
+        var waterEnd = _levelStage!.WaterEndLength;
+        var generators = _incomeGenerators;
+        for (var i = 0; i < _units.Count; i++)
+        {
+            var unit = _units[i];
+            if (unit.SplinePosition >= waterEnd && unit.LastTouchedIncomeGenerator is not null)
+                unit.LastTouchedIncomeGenerator = null;
+
+            // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
+            // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
+            var u = unit.SplinePosition;
+            var delta = unit.SplineDelta;
+            for (var k = FirstWithin(generators, u, delta); k < generators.Count; k++)
+            {
+                var generator = generators[k];
+                if (u - generator.SplinePosition < 0f)
+                    break;
+                if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
+                    continue;
+                Pay(unit, generator);
+            }
+        }
+    }
+
+    // The first generator g with u − g ≤ delta.
+    private static int FirstWithin(List<IncomeGenerator> generators, float u, float delta)
+    {
+        int lo = 0, hi = generators.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (u - generators[mid].SplinePosition <= delta)
+                hi = mid;
+            else
+                lo = mid + 1;
+        }
+
+        return lo;
+    }
+
+    private void Pay(Unit unit, IncomeGenerator generator)
+    {
+        unit.LastTouchedIncomeGenerator = generator;
+        var amount = IncomeAmount(unit.ScoreMultiplier, _core.BaseIncome);
+        Data.AddMoney(amount);
+        var position = generator.Transform.Position;
+        Events.IncomeGenerated.Execute((position, amount));
+        SpawnEffect(_core.IncomeGenerationFXPrefab, position);
+    }
+
+    private void UpdateIncomeSpeed()
+    {
+        if (_spline is null || _spline.Length <= 0f)
+            return;
+        var multipliers = 0f;
+        for (var i = 0; i < _units.Count; i++)
+            multipliers += _units[i].ScoreMultiplier;
+        var f = SpeedFactor(_tapsSpeedPercentage);
+        Data.IncomeSpeed.Value = multipliers * _core.BaseIncome * _incomeGenerators.Count / (_spline.Length / (f * _core.BaseUnitSpeed));
+    }
+}
