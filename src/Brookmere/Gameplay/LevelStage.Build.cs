@@ -68,10 +68,13 @@ public sealed partial class LevelStage
         extrusion.ShapeVertices.AddRange(topExtrusion.ShapeVertices);
         extrusion.ClosedShape = topExtrusion.ClosedShape;
 
-        // Summed in curve order, as the spline sums its curves' start distances, so the slide ends exactly where curve N starts.
-        _tubeLength = SumLengths(curves, 0, tubeCurves);
-        _waterStartLength = _tubeLength + curves[tubeCurves].Length;
-        _waterEndLength = _waterStartLength + SumLengths(curves, tubeCurves, tubeCurves + WaterInterval);
+        // Summed in doubles in curve order, as the spline sums its curves' start distances, so the slide ends exactly
+        // where curve N starts.
+        var tube = SumLengths(curves, 0, tubeCurves);
+        var waterStart = tube + curves[tubeCurves].Length;
+        _tubeLength = (float)tube;
+        _waterStartLength = (float)waterStart;
+        _waterEndLength = (float)(waterStart + SumLengths(curves, tubeCurves, tubeCurves + WaterInterval));
 
         slideTiling.StartDistance = 0f;
         slideTiling.EndDistance = _tubeLength;
@@ -112,9 +115,9 @@ public sealed partial class LevelStage
         return block.Curves.Count;
     }
 
-    private static float SumLengths(IReadOnlyList<CubicBezierCurve> curves, int from, int to)
+    private static double SumLengths(IReadOnlyList<CubicBezierCurve> curves, int from, int to)
     {
-        var sum = 0f;
+        var sum = 0.0;
         for (var i = from; i < to; i++)
             sum += curves[i].Length;
         return sum;

@@ -36,16 +36,17 @@ public sealed class Spline : SceneBehaviour
         }
 
         _curves.Clear();
-        var distance = 0f;
+        // Summed in doubles and rounded once per curve: on a long loop float sums drift by many ulps.
+        var distance = 0.0;
         var count = Nodes.Count < 2 ? 0 : IsLoop ? Nodes.Count : Nodes.Count - 1;
         for (var i = 0; i < count; i++)
         {
-            var curve = new CubicBezierCurve(Nodes[i], Nodes[(i + 1) % Nodes.Count], i, distance);
+            var curve = new CubicBezierCurve(Nodes[i], Nodes[(i + 1) % Nodes.Count], i, (float)distance);
             _curves.Add(curve);
             distance += curve.Length;
         }
 
-        Length = distance;
+        Length = (float)distance;
     }
 
     /// <summary>
