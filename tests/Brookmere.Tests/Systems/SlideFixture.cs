@@ -132,6 +132,9 @@ public abstract class SlideFixture : ServicesFixture
 
     protected LevelStage Stage => Gameplay.Stage!;
 
+    /// <summary>Instances of the effect template <paramref name="name"/> out of the pool now.</summary>
+    protected int SpawnedEffects(string name) => Host.Templates.TryGet(name, out var template) ? Pool.CountSpawned(template) : 0;
+
     protected IReadOnlyList<Unit> Riders => Gameplay.Units;
 
     private static void BuildRider(SceneObject root)
