@@ -40,7 +40,7 @@ public abstract class SlideFixture : ServicesFixture
             unitsMergePointHeight: 1f, stages: new[] { new TemplateRef("Stage0"), new TemplateRef("Stage1"), new TemplateRef("Stage2") },
             unitPrefabs: new[] { new TemplateRef("Rider0"), new TemplateRef("Rider1"), new TemplateRef("Rider2") })));
         Host.Templates.Register(new Template("LongSlide", root => root.AddScript<CLevelData>().Author(0, 1f,
-            stages: new[] { new TemplateRef("LongStage") }, unitPrefabs: new[] { new TemplateRef("Rider0") })));
+            stages: new[] { new TemplateRef("LongStage") }, unitPrefabs: Enumerable.Repeat(new TemplateRef("Rider0"), 12))));
         for (var i = 0; i < 3; i++)
             Host.Templates.Register(TrackBlocks.Stage("Stage" + i, i + 1));
         Host.Templates.Register(TrackBlocks.Stage("LongStage", 20));
