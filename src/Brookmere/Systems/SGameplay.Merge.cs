@@ -84,7 +84,9 @@ public sealed partial class SGameplay
             moves[i] = move.AsTask();
         }
 
-        await Task.WhenAll(moves);
+        // One by one, not Task.WhenAll: that would resume on a pool thread and come back to the loop frames late.
+        foreach (var move in moves)
+            await move;
         if (merge.Done)
             return;
         merge.Tweens.Clear();
