@@ -32,6 +32,8 @@ public static class GameContent
         host.Scenes.Register(LoaderScene.Definition);
         host.Scenes.Register(MainScene.Definition);
         UIDemoContent.Register(host);
+        host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
+        host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.

@@ -18,8 +18,8 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     public int Count => _entries.Count;
 
-    /// <summary>The GPU mesh for <paramref name="data"/> as it is now, or false when it has no triangles.</summary>
-    public bool TryGet(MeshData data, out Mesh mesh)
+    /// <summary>The GPU meshes (one, or several pieces past 16-bit indices) for <paramref name="data"/> as it is now, or false when it has no triangles.</summary>
+    public bool TryGet(MeshData data, out Mesh[] mesh)
     {
         if (!_entries.TryGetValue(data, out var entry))
         {
@@ -34,7 +34,10 @@ internal sealed unsafe class GpuMeshCache : IDisposable
             entry.Version = data.Version;
             if (data.TriangleCount > 0)
             {
-                entry.Mesh = Upload(data);
+                var pieces = MeshSplitter.Split(data);
+                entry.Mesh = new Mesh[pieces.Count];
+                for (var i = 0; i < pieces.Count; i++)
+                    entry.Mesh[i] = Upload(pieces[i]);
                 entry.Uploaded = true;
             }
         }
@@ -75,8 +78,9 @@ internal sealed unsafe class GpuMeshCache : IDisposable
     {
         if (!entry.Uploaded)
             return;
-        RL.UnloadMesh(entry.Mesh);
-        entry.Mesh = default;
+        foreach (var mesh in entry.Mesh)
+            RL.UnloadMesh(mesh);
+        entry.Mesh = [];
         entry.Uploaded = false;
     }
 
@@ -102,7 +106,7 @@ internal sealed unsafe class GpuMeshCache : IDisposable
 
     private sealed class Entry
     {
-        public Mesh Mesh;
+        public Mesh[] Mesh = [];
         public bool Uploaded;
         public int Version = -1;
         public long LastDrawn;

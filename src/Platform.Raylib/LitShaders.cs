@@ -1,57 +1,112 @@
 namespace Platform.Raylib;
 
 /// <summary>
-/// GLSL 330 sources for flat-coloured meshes under one directional light. Raylib's default shader is unlit
-/// and cannot instance, so plain draws and instanced draws each get a vertex shader; both share the fragment one.
-/// Names follow Raylib's defaults so it binds the attributes and uniforms itself.
+/// GLSL 330 sources of the 3D shaders. Every mesh is drawn instanced; the instance matrix's unused bottom row
+/// carries the instance's colour, so renderers that differ only in colour share one draw. Keywords become
+/// <c>#define</c>s in front of the sources. Names follow Raylib's defaults so it binds attributes and uniforms itself.
 /// </summary>
 internal static class LitShaders
 {
-    public const string PlainVertex = """
-        #version 330
+    public const string Vertex = """
         in vec3 vertexPosition;
         in vec3 vertexNormal;
-        uniform mat4 mvp;
-        uniform mat4 matNormal;
-        out vec3 fragNormal;
-        void main()
-        {
-            fragNormal = mat3(matNormal) * vertexNormal;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
-        }
-        """;
-
-    // mat3(instanceTransform) skews normals under non-uniform scale; shading boxes stays close enough.
-    public const string InstancedVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec3 vertexNormal;
+        in vec2 vertexTexCoord;
         in mat4 instanceTransform;
         uniform mat4 mvp;
+        uniform float time;
+        uniform float _Speed;
+        uniform float _Offset;
         out vec3 fragNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
         void main()
         {
-            fragNormal = mat3(instanceTransform) * vertexNormal;
-            gl_Position = mvp * instanceTransform * vec4(vertexPosition, 1.0);
+            mat4 m = instanceTransform;
+            fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
+            m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+            vec4 world = m * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            // The inverse transpose of rotation times scale, without inverting per vertex (shear is not kept).
+            vec3 scale2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
+            fragNormal = mat3(m) * (vertexNormal / max(scale2, vec3(1e-12)));
+            fragTexCoord = vertexTexCoord + vec2(0.0, (time + _Offset) * _Speed);
+            gl_Position = mvp * world;
         }
         """;
 
     public const string Fragment = """
-        #version 330
         in vec3 fragNormal;
-        uniform vec4 colDiffuse;
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 _EmissionColor;
         uniform vec3 lightDirection;
-        uniform float ambient;
+        uniform vec3 lightColor;
+        uniform vec3 ambientSky;
+        uniform vec3 ambientGround;
+        uniform float lightWrap;
+        uniform vec3 rimColor;
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraForward;
+        uniform float cameraOrtho;
+        uniform vec4 fogColor;
+        uniform vec4 fogParams;
         out vec4 finalColor;
         void main()
         {
-            vec3 normal = gl_FrontFacing ? normalize(fragNormal) : -normalize(fragNormal);
-            float diffuse = max(dot(normal, -lightDirection), 0.0);
-            finalColor = vec4(colDiffuse.rgb * (ambient + (1.0 - ambient) * diffuse), colDiffuse.a);
+        #ifdef MAIN_TEXTURE
+            vec4 albedo = fragColor * texture(texture0, fragTexCoord);
+        #else
+            vec4 albedo = fragColor;
+        #endif
+            vec3 n = normalize(fragNormal);
+            // The projection mirrors x, so the faces the camera sees are the ones GL calls back faces.
+            if (gl_FrontFacing) n = -n;
+        #ifdef UNLIT
+            vec3 color = albedo.rgb;
+        #else
+            float wrapped = max((dot(n, -lightDirection) + lightWrap) / (1.0 + lightWrap), 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
+            vec3 v = cameraOrtho > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
+            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            vec3 color = albedo.rgb * (ambient + lightColor * wrapped) + rimColor * rim;
+        #endif
+        #ifdef _EMISSION
+            color += _EmissionColor.rgb;
+        #endif
+        #ifndef _FOG_OFF
+            if (fogParams.x >= 0.0)
+            {
+                float d = max(dot(fragPosition - cameraPosition, cameraForward), 0.0);
+                float f = fogParams.x < 0.5 ? (d - fogParams.y) / max(fogParams.z - fogParams.y, 1e-4)
+                    : fogParams.x < 1.5 ? 1.0 - exp(-fogParams.w * d)
+                    : 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
+                color = mix(color, fogColor.rgb, clamp(f, 0.0, 1.0));
+            }
+        #endif
+            finalColor = vec4(color, albedo.a);
         }
         """;
 
-    public const string LightDirectionUniform = "lightDirection";
-    public const string AmbientUniform = "ambient";
+    /// <summary>Defined for materials with a "_MainTex": only they pay for the texture read.</summary>
+    public const string MainTextureDefine = "MAIN_TEXTURE";
+
+    /// <summary>Defines the unlit variant.</summary>
+    public const string UnlitDefine = "UNLIT";
+
     public const string InstanceTransformAttribute = "instanceTransform";
+
+    /// <summary>Material properties the shaders declare, reset to zero for materials that do not set them.</summary>
+    public static readonly string[] PropertyUniforms = ["_EmissionColor", "_Speed", "_Offset"];
+
+    /// <summary>The source of one variant: the version line, one define per keyword, then the body.</summary>
+    public static string Variant(string body, IReadOnlyList<string> defines)
+    {
+        var text = new System.Text.StringBuilder("#version 330\n");
+        foreach (var d in defines)
+            text.Append("#define ").Append(d).Append('\n');
+        return text.Append(body).ToString();
+    }
 }

@@ -42,8 +42,8 @@ public sealed class RaylibWindow : IDisposable
         }
 
         RaylibTraceLog.Route(log);
-        // Multisampling smooths the edges of rounded UI shapes and of the 3D meshes.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling: it cost about half of a light frame and never reached the 3D scene.
+        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {

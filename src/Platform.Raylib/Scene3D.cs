@@ -1,184 +1,285 @@
 using System.Numerics;
+using Platform.Logging;
 using Platform.Rendering;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
+using Material = Platform.Rendering.Material;
+using RenderBatch = Platform.Rendering.RenderBatch;
 
 namespace Platform.Raylib;
 
 /// <summary>
-/// Draws flat-coloured unit shapes and custom meshes under one directional light, one at a time or many cubes in
-/// one instanced call. Transforms use System.Numerics conventions (row vectors, translation in M41..M43, as made by
-/// <see cref="Matrix4x4.CreateTranslation(Vector3)"/>). Needs an open <see cref="RaylibWindow"/>; draw between
-/// <see cref="Begin"/> and <see cref="End"/>, inside a frame.
+/// Draws a frame's <see cref="RenderQueue"/> straight into the window: the sky, then one instanced draw per
+/// batch under the environment's light and fog, through a projection that keeps the host's +x on the right.
+/// Shader variants compile on first use per shader and keyword set; unknown shaders and skies are logged once
+/// each and drawn lit. Needs an open <see cref="RaylibWindow"/>; call inside a frame.
 /// </summary>
 public sealed unsafe class Scene3D : IDisposable
 {
-    // Raylib's cylinder stands on y = 0; shift it so every unit shape is centred on its origin.
-    private static readonly Matrix4x4 CylinderCentring = Matrix4x4.CreateTranslation(0f, -0.5f, 0f);
+    private const int RlProjection = 0x1701;
+    private const int RlModelView = 0x1700;
+    private const int CullFront = 0;
+    private const int CullBack = 1;
 
-    private readonly Mesh _cube;
-    private readonly Mesh _sphere;
-    private readonly Mesh _cylinder;
-    private readonly Mesh _plane;
-    private readonly Material _plain;
-    private readonly Material _instanced;
-    private readonly int[] _lightLocations = new int[2];
-    private readonly int[] _ambientLocations = new int[2];
-    private readonly GpuMeshCache _custom = new();
-    private Matrix4x4[] _instanceScratch = new Matrix4x4[64];
-    private bool _inScene;
+    private readonly GpuMeshCache _meshes = new();
+    private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
+    private readonly Dictionary<Material, (int Version, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
+    // Asked every frame, so looked up by the bare name: a missing texture or sky costs nothing after its warning.
+    private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> _unknownSkies = new(StringComparer.Ordinal);
+    private readonly List<string> _defines = new();
+    private readonly float[] _fog = new float[4];
+    private Matrix4x4[] _instances = new Matrix4x4[64];
+    private long _frame;
     private bool _disposed;
-    private RenderTexture2D _target;
-    private bool _hasTarget;
 
-    /// <summary>Builds the unit meshes and compiles the lit shaders.</summary>
+    /// <summary>Needs the window open.</summary>
     public Scene3D()
     {
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Open the RaylibWindow before creating a 3D scene.");
-        _cube = RL.GenMeshCube(1f, 1f, 1f);
-        _sphere = RL.GenMeshSphere(0.5f, 16, 24);
-        _cylinder = RL.GenMeshCylinder(0.5f, 1f, 24);
-        _plane = RL.GenMeshPlane(1f, 1f, 1, 1);
-
-        var defaultShader = Rlgl.GetShaderIdDefault();
-        var plainShader = RL.LoadShaderFromMemory(LitShaders.PlainVertex, LitShaders.Fragment);
-        var instancedShader = RL.LoadShaderFromMemory(LitShaders.InstancedVertex, LitShaders.Fragment);
-        IsLit = plainShader.Id != defaultShader;
-        IsInstanced = IsLit && instancedShader.Id != defaultShader;
-        if (IsInstanced)
-        {
-            instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] =
-                RL.GetShaderLocationAttrib(instancedShader, LitShaders.InstanceTransformAttribute);
-        }
-
-        // Without the shaders (no GLSL 330), draws fall back to Raylib's unlit default and one call per cube.
-        _plain = MakeMaterial(IsLit ? plainShader : null);
-        _instanced = MakeMaterial(IsInstanced ? instancedShader : null);
-        if (!IsLit && plainShader.Id != defaultShader)
-            RL.UnloadShader(plainShader);
-        if (!IsInstanced && instancedShader.Id != defaultShader)
-            RL.UnloadShader(instancedShader);
-
-        _lightLocations[0] = RL.GetShaderLocation(_plain.Shader, LitShaders.LightDirectionUniform);
-        _lightLocations[1] = RL.GetShaderLocation(_instanced.Shader, LitShaders.LightDirectionUniform);
-        _ambientLocations[0] = RL.GetShaderLocation(_plain.Shader, LitShaders.AmbientUniform);
-        _ambientLocations[1] = RL.GetShaderLocation(_instanced.Shader, LitShaders.AmbientUniform);
     }
 
-    /// <summary>False when the lit shader did not compile and shapes are drawn unlit.</summary>
-    public bool IsLit { get; }
+    /// <summary>Custom and built-in meshes held on the GPU now.</summary>
+    public int UploadedMeshCount => _meshes.Count;
 
-    /// <summary>False when instanced cubes fall back to one draw call each.</summary>
-    public bool IsInstanced { get; }
-
-    /// <summary>The direction the light travels, in world space.</summary>
-    public Vector3 LightDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.6f));
-
-    /// <summary>The share of colour faces turned away from the light still get, 0..1.</summary>
-    public float Ambient { get; set; } = 0.35f;
+    /// <summary>Draw calls of the last frame (instanced batches count one each).</summary>
+    public int DrawCalls { get; private set; }
 
     /// <summary>
-    /// Starts 3D drawing through <paramref name="camera"/> on a cleared <paramref name="background"/>. The scene is
-    /// drawn off screen and shown mirrored left to right: the host's world has +x to the right of a camera looking
-    /// along +z, where OpenGL's has it on the left. Mirroring the finished picture keeps triangle winding, culling
-    /// and lighting exactly as modelled.
+    /// Draws the sky of <paramref name="environment"/> (or leaves the cleared background), then
+    /// <paramref name="queue"/> from <paramref name="camera"/>. <paramref name="time"/> drives scrolling properties.
     /// </summary>
-    public void Begin(in PerspectiveCamera camera, Vector4 background)
+    public void Draw(RenderQueue queue, SceneCamera camera, RenderEnvironment environment, float time, PlatformLog log, TextureCache? textures = null)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
-        if (_inScene)
-            throw new InvalidOperationException("Begin called twice without End.");
-        var light = LightDirection.LengthSquared() > 0f ? Vector3.Normalize(LightDirection) : -Vector3.UnitY;
-        var ambient = Math.Clamp(Ambient, 0f, 1f);
-        SetLight(_plain.Shader, _lightLocations[0], _ambientLocations[0], light, ambient);
-        SetLight(_instanced.Shader, _lightLocations[1], _ambientLocations[1], light, ambient);
-        EnsureTarget(RL.GetScreenWidth(), RL.GetScreenHeight());
-        RL.BeginTextureMode(_target);
-        RL.ClearBackground(ColorConversion.ToRaylib(background));
-        RL.BeginMode3D(new Camera3D(camera.Position, camera.Target, camera.Up, camera.FovY, CameraProjection.Perspective));
-        _inScene = true;
-    }
+        ArgumentNullException.ThrowIfNull(queue);
+        ArgumentNullException.ThrowIfNull(camera);
+        ArgumentNullException.ThrowIfNull(environment);
+        _frame++;
+        DrawCalls = 0;
+        DrawSky(camera, environment, log);
 
-    private void EnsureTarget(int width, int height)
-    {
-        width = Math.Max(1, width);
-        height = Math.Max(1, height);
-        if (_hasTarget && _target.Texture.Width == width && _target.Texture.Height == height)
-            return;
-        if (_hasTarget)
-            RL.UnloadRenderTexture(_target);
-        _target = RL.LoadRenderTexture(width, height);
-        _hasTarget = true;
-    }
-
-    /// <summary>Ends 3D drawing; 2D drawing (text) may follow in the same frame.</summary>
-    public void End()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_inScene)
-            throw new InvalidOperationException("End called without Begin.");
-        _inScene = false;
-        RL.EndMode3D();
-        RL.EndTextureMode();
-        var w = _target.Texture.Width;
-        var h = _target.Texture.Height;
-        // Negative width mirrors left to right; negative height undoes the texture's bottom-up rows.
-        RL.DrawTexturePro(_target.Texture, new Rectangle(0, 0, -w, -h), new Rectangle(0, 0, w, h), Vector2.Zero, 0f, Color.White);
-        _custom.EndFrame();
-    }
-
-    /// <summary>Draws a unit cube (1 × 1 × 1, centred) at <paramref name="transform"/>.</summary>
-    public void DrawCube(in Matrix4x4 transform, Vector4 color) => DrawPlain(_cube, transform, color);
-
-    /// <summary>Draws a unit-diameter sphere centred at <paramref name="transform"/>.</summary>
-    public void DrawSphere(in Matrix4x4 transform, Vector4 color) => DrawPlain(_sphere, transform, color);
-
-    /// <summary>Draws a unit cylinder (diameter 1, height 1 along Y, centred) at <paramref name="transform"/>.</summary>
-    public void DrawCylinder(in Matrix4x4 transform, Vector4 color) =>
-        DrawPlain(_cylinder, CylinderCentring * transform, color);
-
-    /// <summary>Draws a 1 × 1 plane in XZ facing +Y at <paramref name="transform"/>.</summary>
-    public void DrawPlane(in Matrix4x4 transform, Vector4 color) => DrawPlain(_plane, transform, color);
-
-    /// <summary>
-    /// Draws a custom mesh at <paramref name="transform"/>, from both sides. It is uploaded on first use and again when
-    /// its version changes; a mesh left undrawn for a few seconds is freed.
-    /// </summary>
-    public void DrawMesh(MeshData mesh, in Matrix4x4 transform, Vector4 color)
-    {
-        ArgumentNullException.ThrowIfNull(mesh);
-        CheckInScene();
-        if (!_custom.TryGet(mesh, out var gpu))
-            return;
-        // Open shapes such as gutters are seen from inside and out; the shader lights back faces by their flipped normal.
-        Rlgl.DisableBackfaceCulling();
-        DrawPlain(gpu, transform, color);
-        Rlgl.EnableBackfaceCulling();
-    }
-
-    /// <summary>Custom meshes held on the GPU now.</summary>
-    public int UploadedMeshCount => _custom.Count;
-
-    /// <summary>Draws one unit cube per transform, all in <paramref name="color"/>, in a single instanced call.</summary>
-    public void DrawCubes(ReadOnlySpan<Matrix4x4> transforms, Vector4 color)
-    {
-        CheckInScene();
-        if (transforms.IsEmpty)
-            return;
-        if (!IsInstanced)
+        var view = CameraMatrices.View(camera);
+        var projection = CameraMatrices.Projection(camera);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.MatrixMode(RlProjection);
+        Rlgl.PushMatrix();
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&projection);
+        Rlgl.MatrixMode(RlModelView);
+        Rlgl.LoadIdentity();
+        Rlgl.MultMatrixf((float*)&view);
+        Rlgl.EnableDepthTest();
+        Rlgl.SetCullFace(CullFront);
+        try
         {
-            foreach (ref readonly var transform in transforms)
-                DrawPlain(_cube, transform, color);
+            var batches = queue.Batches;
+            for (var i = 0; i < batches.Count; i++)
+                DrawBatch(batches[i], queue, camera, environment, time, log, textures);
+        }
+        finally
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.SetCullFace(CullBack);
+            Rlgl.EnableBackfaceCulling();
+            Rlgl.MatrixMode(RlProjection);
+            Rlgl.PopMatrix();
+            Rlgl.MatrixMode(RlModelView);
+            Rlgl.LoadIdentity();
+            Rlgl.DisableDepthTest();
+        }
+
+        _meshes.EndFrame();
+    }
+
+    private void DrawBatch(in RenderBatch batch, RenderQueue queue, SceneCamera camera, RenderEnvironment environment, float time,
+        PlatformLog log, TextureCache? textures)
+    {
+        if (!_meshes.TryGet(batch.Mesh, out var parts))
+            return;
+        var variant = VariantOf(batch.Material, log);
+        SetSceneUniforms(variant, camera, environment, time);
+        SetProperties(variant, batch.Material, batch.Properties);
+        var texture = TextureOf(batch.Material, batch.Properties, textures, log);
+        variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
+
+        if (batch.DoubleSided)
+            Rlgl.DisableBackfaceCulling();
+        var worlds = queue.Worlds.Slice(batch.Start, batch.Count);
+        var colors = queue.Colors.Slice(batch.Start, batch.Count);
+        if (_instances.Length < worlds.Length)
+            _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var w = worlds[i];
+            var c = colors[i];
+            // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour; Raylib wants column vectors.
+            w.M14 = c.R;
+            w.M24 = c.G;
+            w.M34 = c.B;
+            w.M44 = c.A;
+            _instances[i] = Matrix4x4.Transpose(w);
+        }
+
+        for (var p = 0; p < parts.Length; p++)
+        {
+            if (variant.IsInstanced)
+            {
+                fixed (Matrix4x4* instances = _instances)
+                    RL.DrawMeshInstanced(parts[p], variant.Material, instances, worlds.Length);
+                DrawCalls++;
+                continue;
+            }
+
+            for (var i = 0; i < worlds.Length; i++)
+            {
+                variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(new Vector4(colors[i].R, colors[i].G, colors[i].B, colors[i].A));
+                RL.DrawMesh(parts[p], variant.Material, Matrix4x4.Transpose(worlds[i]));
+                DrawCalls++;
+            }
+        }
+
+        if (batch.DoubleSided)
+            Rlgl.EnableBackfaceCulling();
+    }
+
+    private ShaderVariant VariantOf(Material material, PlatformLog log)
+    {
+        if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version)
+            return cached.Variant;
+
+        ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
+        var key = string.Join('|', _defines);
+        if (!_variants.TryGetValue(key, out var variant))
+        {
+            variant = new ShaderVariant(_defines);
+            if (!variant.IsInstanced)
+                ReportOnce("compile:" + key, log, "[Render]: A 3D shader did not compile (no GLSL 330?); drawing unlit, one call per mesh.");
+            _variants.Add(key, variant);
+        }
+
+        _byMaterial[material] = (material.Version, variant);
+        return variant;
+    }
+
+    private void SetSceneUniforms(ShaderVariant v, SceneCamera camera, RenderEnvironment e, float time)
+    {
+        if (!v.IsInstanced || v.UniformsFrame == _frame)
+            return;
+        v.UniformsFrame = _frame;
+        var s = v.Shader;
+        var t = camera.Transform;
+        Set(s, v.Time, time);
+        Set(s, v.LightDirection, e.LightDirection);
+        Set(s, v.LightColor, Rgb(e.LightColor));
+        Set(s, v.AmbientSky, Rgb(e.AmbientSkyColor));
+        Set(s, v.AmbientGround, Rgb(e.AmbientGroundColor));
+        Set(s, v.LightWrap, Math.Clamp(e.LightWrap, 0f, 1f));
+        Set(s, v.RimColor, Rgb(e.RimColor));
+        Set(s, v.CameraPosition, t.Position);
+        Set(s, v.CameraForward, t.Forward);
+        Set(s, v.CameraOrtho, camera.Orthographic ? 1f : 0f);
+        if (v.FogColor >= 0)
+            RL.SetShaderValue(s, v.FogColor, new Vector4(e.FogColor.R, e.FogColor.G, e.FogColor.B, 1f), ShaderUniformDataType.Vec4);
+        if (v.FogParams >= 0)
+        {
+            var mode = !e.FogEnabled ? -1f : (float)(int)e.FogMode;
+            RL.SetShaderValue(s, v.FogParams, new Vector4(mode, e.FogStart, e.FogEnd, e.FogDensity), ShaderUniformDataType.Vec4);
+        }
+    }
+
+    private static void SetProperties(ShaderVariant v, Material material, MaterialPropertyBlock? block)
+    {
+        if (!v.IsInstanced)
+            return;
+        var names = LitShaders.PropertyUniforms;
+        for (var i = 0; i < names.Length; i++)
+        {
+            var location = v.PropertyLocations[i];
+            if (location < 0)
+                continue;
+            var value = Vector4.Zero;
+            if (block is not null && block.TryGet(names[i], out var p))
+                value = p.Value;
+            else if (material.TryGet(names[i], out p))
+                value = p.Value;
+            if (names[i] == MaterialProperties.EmissionColorName)
+                RL.SetShaderValue(v.Shader, location, value, ShaderUniformDataType.Vec4);
+            else
+                RL.SetShaderValue(v.Shader, location, value.X, ShaderUniformDataType.Float);
+        }
+    }
+
+    private Texture2D TextureOf(Material material, MaterialPropertyBlock? block, TextureCache? textures, PlatformLog log)
+    {
+        var name = block?.GetTexture(MaterialProperties.MainTextureName) ?? material.GetTexture(MaterialProperties.MainTextureName);
+        if (name is not null)
+        {
+            if (textures is not null && textures.TryGet(name, out var texture))
+                return texture;
+            if (_missingTextures.Add(name))
+                log.Warning($"[Render]: No texture is loaded as '{name}'; drawing '{material.Name}' in its colour.");
+        }
+
+        return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+    }
+
+    private void DrawSky(SceneCamera camera, RenderEnvironment e, PlatformLog log)
+    {
+        if (e.SkyMaterial is not { } sky)
+            return;
+        if (!string.Equals(sky.Shader, ShaderNames.SkyGradient, StringComparison.Ordinal))
+        {
+            if (_unknownSkies.Add(sky.Shader))
+                log.Warning($"[Render]: No sky is drawn with '{sky.Shader}'; the camera's background shows instead.");
             return;
         }
-        if (_instanceScratch.Length < transforms.Length)
-            _instanceScratch = new Matrix4x4[Math.Max(transforms.Length, _instanceScratch.Length * 2)];
-        for (var i = 0; i < transforms.Length; i++)
-            _instanceScratch[i] = Matrix4x4.Transpose(transforms[i]);
-        _instanced.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(color);
-        fixed (Matrix4x4* instances = _instanceScratch)
-            RL.DrawMeshInstanced(_cube, _instanced, instances, transforms.Length);
+
+        var width = RL.GetScreenWidth();
+        var height = RL.GetScreenHeight();
+        var top = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.SkyColorName)));
+        var horizon = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.HorizonColorName)));
+        var ground = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.GroundColorName)));
+        var line = (int)MathF.Round(HorizonRow(camera) * height);
+        if (line > 0)
+            RL.DrawRectangleGradientV(0, 0, width, Math.Min(line, height), top, horizon);
+        if (line < height)
+            RL.DrawRectangleGradientV(0, Math.Max(line, 0), width, height - Math.Max(line, 0), horizon, ground);
+    }
+
+    // Where the horizon crosses the screen, 0 at the top to 1 at the bottom; an orthographic view sees it at the bottom.
+    private static float HorizonRow(SceneCamera camera)
+    {
+        if (camera.Orthographic)
+            return 1f;
+        var forward = camera.Transform.Forward;
+        var pitch = MathF.Asin(Math.Clamp(-forward.Y, -1f, 1f));
+        var y = MathF.Tan(pitch) / MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return 0.5f - 0.5f * y;
+    }
+
+    private void ReportOnce(string key, PlatformLog log, string message)
+    {
+        if (_reported.Add(key))
+            log.Warning(message);
+    }
+
+    private static Vector3 Rgb(Platform.Mathematics.Color c) => new(c.R, c.G, c.B);
+
+    private static Vector4 Rgba(Platform.Mathematics.Color c) => new(c.R, c.G, c.B, c.A);
+
+    private static void Set(Shader s, int location, float value)
+    {
+        if (location >= 0)
+            RL.SetShaderValue(s, location, value, ShaderUniformDataType.Float);
+    }
+
+    private static void Set(Shader s, int location, Vector3 value)
+    {
+        if (location >= 0)
+            RL.SetShaderValue(s, location, value, ShaderUniformDataType.Vec3);
     }
 
     /// <summary>Frees the meshes and shaders.</summary>
@@ -190,45 +291,14 @@ public sealed unsafe class Scene3D : IDisposable
         // After the window closed the buffers died with the GL context; touching them would crash.
         if (!RL.IsWindowReady())
             return;
-        _custom.Dispose();
-        if (_hasTarget)
-            RL.UnloadRenderTexture(_target);
-        RL.UnloadMesh(_cube);
-        RL.UnloadMesh(_sphere);
-        RL.UnloadMesh(_cylinder);
-        RL.UnloadMesh(_plane);
-        RL.UnloadMaterial(_plain);
-        RL.UnloadMaterial(_instanced);
-    }
+        _meshes.Dispose();
+        foreach (var v in _variants.Values)
+        {
+            // The default material's texture is Raylib's own; the shader is ours.
+            v.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = default;
+            v.Dispose();
+        }
 
-    private void DrawPlain(Mesh mesh, in Matrix4x4 transform, Vector4 color)
-    {
-        CheckInScene();
-        _plain.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(color);
-        // Raylib's matrices are column-vector; System.Numerics' are row-vector.
-        RL.DrawMesh(mesh, _plain, Matrix4x4.Transpose(transform));
-    }
-
-    private void CheckInScene()
-    {
-        ObjectDisposedException.ThrowIf(_disposed, this);
-        if (!_inScene)
-            throw new InvalidOperationException("Draw 3D shapes between Begin and End.");
-    }
-
-    private static Material MakeMaterial(Shader? shader)
-    {
-        var material = RL.LoadMaterialDefault();
-        if (shader is { } lit)
-            material.Shader = lit;
-        return material;
-    }
-
-    private static void SetLight(Shader shader, int lightLocation, int ambientLocation, Vector3 light, float ambient)
-    {
-        if (lightLocation >= 0)
-            RL.SetShaderValue(shader, lightLocation, light, ShaderUniformDataType.Vec3);
-        if (ambientLocation >= 0)
-            RL.SetShaderValue(shader, ambientLocation, ambient, ShaderUniformDataType.Float);
+        _variants.Clear();
     }
 }

@@ -11,18 +11,12 @@ namespace Platform.Raylib;
 
 /// <summary>
 /// Draws the UI over the 3D scene: every drawn canvas in order, each graphic through its rectangle's world
-/// placement and its root canvas's scale (images, rounded images, fills, text, particles, transition covers), then
-/// nothing else. Labels under no canvas keep their older placement on a 1080×1920 reference screen and draw first.
-/// Nothing allocates per frame once warm.
+/// placement and its root canvas's scale (images, rounded images, fills, text, particles, transition covers). It
+/// draws the host's UI list of the frame, the one the event system hit-tests; a graphic class it does not know is
+/// logged once and skipped. Nothing allocates per frame once warm.
 /// </summary>
 public sealed unsafe class UIRenderer
 {
-    /// <summary>The reference screen of labels under no canvas.</summary>
-    public const float ReferenceWidth = 1080f;
-
-    /// <summary>The reference screen of labels under no canvas.</summary>
-    public const float ReferenceHeight = 1920f;
-
     // Eight ways round a glyph: enough for an outline of a few pixels to read as solid.
     private static readonly Vector2[] OutlineDirections =
     [
@@ -32,10 +26,10 @@ public sealed unsafe class UIRenderer
 
     private readonly FontCache _fonts;
     private readonly TextureCache? _textures;
-    private readonly UIDrawList _list = new();
     private readonly Vector2[] _points = new Vector2[UIGeometry.CircleSegments + 8];
     private readonly Vector2[] _scratch = new Vector2[UIGeometry.CircleSegments + 8];
     private readonly HashSet<string> _missingSprites = new(StringComparer.Ordinal);
+    private readonly HashSet<Type> _unknownGraphics = new();
     private readonly FontMeasurer _measurer;
 
     public UIRenderer(FontCache fonts, TextureCache? textures = null)
@@ -50,9 +44,8 @@ public sealed unsafe class UIRenderer
     public void Draw(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        DrawLooseLabels(host);
-        _list.Build(host.Rendering);
-        if (_list.Count == 0)
+        var list = host.Rendering.UI;
+        if (list.Count == 0)
             return;
 
         var screen = host.Screen.Size;
@@ -65,9 +58,9 @@ public sealed unsafe class UIRenderer
         Rlgl.DisableBackfaceCulling();
         try
         {
-            for (var i = 0; i < _list.Count; i++)
+            for (var i = 0; i < list.Count; i++)
             {
-                var item = _list[i];
+                var item = list[i];
                 if (!ReferenceEquals(item.RootCanvas, lastRoot))
                 {
                     lastRoot = item.RootCanvas;
@@ -114,6 +107,10 @@ public sealed unsafe class UIRenderer
                 WithMatrix(m);
                 DrawTransition(transition, rect.Rect, color);
                 Rlgl.PopMatrix();
+                break;
+            default:
+                if (_unknownGraphics.Add(g.GetType()))
+                    host.Log.Warning($"[UI]: No drawing is known for {g.GetType().Name}; graphics of that class are not drawn.", g.SceneObject);
                 break;
         }
     }
@@ -275,35 +272,6 @@ public sealed unsafe class UIRenderer
     // What every pass over a label's lines shares.
     private readonly record struct LabelLines(TextLabel Label, LabelLayout Layout, UIRect Rect, float Top, Matrix4x4 Matrix,
         float PixelSize, float Rotation, bool ExactSize, float WidthScale);
-
-    private void DrawLooseLabels(SceneHost host)
-    {
-        var labels = host.Rendering.Labels;
-        if (labels.Count == 0)
-            return;
-        var screen = host.Screen;
-        var layout = ScreenLayout.Fit(screen.Width, screen.Height, ReferenceWidth, ReferenceHeight);
-        for (var i = 0; i < labels.Count; i++)
-        {
-            var label = labels[i];
-            if (label.Canvas is not null)
-                continue;
-            var alpha = label.EffectiveAlpha;
-            if (alpha <= 0f || label.Text.Length == 0 || !(label.FontSize > 0f))
-                continue;
-            var size = label.FontSize * layout.Scale;
-            var anchor = layout.ToScreen(label.Anchor, label.Offset);
-            // The anchor is the label's vertical middle.
-            var top = new Vector2(anchor.X, anchor.Y - size / 2f);
-            var color = label.Color * label.Tint;
-            _fonts.DrawText(label.Text, top, size, ToVector(color.WithAlpha(alpha)), label.Alignment switch
-            {
-                TextAlignment.Left => TextAlign.Left,
-                TextAlignment.Right => TextAlign.Right,
-                _ => TextAlign.Center,
-            });
-        }
-    }
 
     private bool TryTexture(SceneHost host, string name, out Texture2D texture)
     {

@@ -26,8 +26,6 @@ public static class WindowLoop
         // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
         using var fonts = new FontCache(baseSizes: UIFontSizes) { BakeExactSizes = true };
         using var scene3D = new Scene3D();
-        // Light from behind the default camera, so the faces the player sees are lit.
-        scene3D.LightDirection = System.Numerics.Vector3.Normalize(new System.Numerics.Vector3(-0.4f, -1f, 0.6f));
         using var textures = new TextureCache();
         loadTextures?.Invoke(textures);
         var renderer = new SceneRenderer(window, fonts, scene3D, textures);

@@ -17,10 +17,10 @@ public sealed class MCamera : Manager<MCamera>
     public const int LivePriority = 10;
 
     /// <summary>Width of the screen orthographic sizes are authored for.</summary>
-    public const float ReferenceWidth = 1080f;
+    public const float ReferenceWidth = Platform.UI.ReferenceScreen.Width;
 
     /// <summary>Height of the screen orthographic sizes are authored for.</summary>
-    public const float ReferenceHeight = 1920f;
+    public const float ReferenceHeight = Platform.UI.ReferenceScreen.Height;
 
     private const string Tag = "[CameraManager]: ";
     private const float ShakeEndSlack = 1e-5f;

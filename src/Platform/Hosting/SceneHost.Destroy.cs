@@ -15,6 +15,7 @@ public sealed partial class SceneHost
             return;
         MarkDestroyed(o);
         _pendingDestroys.Add(o);
+        Rendering.InvalidateUI();
     }
 
     private void MarkDestroyed(SceneObject o)
@@ -45,6 +46,7 @@ public sealed partial class SceneHost
         RemoveFromPhases(s);
         s.StopAllRoutines();
         _pendingScriptDestroys.Add(s);
+        Rendering.InvalidateUI();
     }
 
     private void CarryOutDestroys()

@@ -19,7 +19,7 @@ public sealed partial class SceneHost
 
     /// <summary>
     /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
-    /// tweens, task continuations, routines), late, draw, then pending destroys, scene loads and the store's flush.
+    /// tweens, task continuations, routines), late, collect (the render lists), draw, then pending destroys, scene loads and the store's flush.
     /// </summary>
     /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
     public void Step(float? unscaledDelta = null)
@@ -43,6 +43,7 @@ public sealed partial class SceneHost
 
         RunPhase(_lateList, ScriptHook.LateUpdate);
         AdvanceLateProvider();
+        Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);

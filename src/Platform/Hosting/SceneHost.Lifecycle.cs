@@ -89,6 +89,7 @@ public sealed partial class SceneHost
             return;
         s.HooksEnabled = true;
         ActiveScriptCount++;
+        Rendering.InvalidateUI();
         if (s.Hooks.Has(HookMask.Update))
             _updateList.Add(s);
         if (s.Hooks.Has(HookMask.FixedUpdate))
@@ -113,6 +114,7 @@ public sealed partial class SceneHost
             return;
         s.HooksEnabled = false;
         ActiveScriptCount--;
+        Rendering.InvalidateUI();
         RemoveFromPhases(s);
         s.StopAllRoutines();
         Call(s, ScriptHook.Disable);

@@ -86,8 +86,8 @@ public sealed partial class SceneHost : IDisposable
     /// <summary>The touch pointer (the mouse on desktop), written by the window backend before each frame.</summary>
     public Platform.Input.PointerState Pointer { get; } = new();
 
-    /// <summary>The enabled cameras, meshes and labels, for the window backend.</summary>
-    public Platform.Rendering.RenderRegistry Rendering { get; } = new();
+    /// <summary>What is drawn: cameras, renderers, canvases, the environment and the lists built once a frame.</summary>
+    public RenderRegistry Rendering { get; } = new();
 
     public bool IsHeadless => Options.Headless;
 

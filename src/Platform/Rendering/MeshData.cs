@@ -8,6 +8,15 @@ namespace Platform.Rendering;
 /// </summary>
 public sealed class MeshData
 {
+    private static int _nextId;
+
+    private int _boundsVersion = -1;
+    private Vector3 _boundsCentre;
+    private float _boundsRadius;
+
+    /// <summary>Tells meshes apart in draw sorting; unique per process.</summary>
+    public int Id { get; } = Interlocked.Increment(ref _nextId);
+
     public Vector3[] Positions { get; private set; } = [];
 
     public Vector3[] Normals { get; private set; } = [];
@@ -48,6 +57,42 @@ public sealed class MeshData
         Uvs = uvs;
         Indices = indices;
         Version++;
+    }
+
+    /// <summary>A sphere in local space that holds every vertex (the box's centre and its farthest corner); cached per version.</summary>
+    public (Vector3 Centre, float Radius) BoundingSphere
+    {
+        get
+        {
+            if (_boundsVersion != Version)
+            {
+                _boundsVersion = Version;
+                var positions = Positions;
+                if (positions.Length == 0)
+                {
+                    _boundsCentre = Vector3.Zero;
+                    _boundsRadius = 0f;
+                }
+                else
+                {
+                    var min = positions[0];
+                    var max = positions[0];
+                    for (var i = 1; i < positions.Length; i++)
+                    {
+                        min = Vector3.Min(min, positions[i]);
+                        max = Vector3.Max(max, positions[i]);
+                    }
+
+                    _boundsCentre = (min + max) * 0.5f;
+                    var r2 = 0f;
+                    for (var i = 0; i < positions.Length; i++)
+                        r2 = MathF.Max(r2, Vector3.DistanceSquared(positions[i], _boundsCentre));
+                    _boundsRadius = MathF.Sqrt(r2);
+                }
+            }
+
+            return (_boundsCentre, _boundsRadius);
+        }
     }
 
     /// <summary>Empties the mesh.</summary>

@@ -58,6 +58,30 @@ public sealed class SceneCamera : SceneBehaviour
     /// <summary>The screen pixel (y down) a world point is drawn at.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>
+    /// False only when a sphere (world centre and radius) lies wholly outside the view: behind the near plane, past
+    /// the far plane or beyond a side. Used to skip what cannot show.
+    /// </summary>
+    public bool IsVisible(Vector3 centre, float radius)
+    {
+        var t = Transform;
+        var local = Vector3.Transform(centre - t.Position, Quaternion.Inverse(t.Rotation));
+        if (local.Z + radius < NearClip || local.Z - radius > FarClip)
+            return false;
+        var aspect = Aspect;
+        if (Orthographic)
+        {
+            var half = Math.Max(OrthographicSize, 1e-6f);
+            return MathF.Abs(local.X) <= half * aspect + radius && MathF.Abs(local.Y) <= half + radius;
+        }
+
+        var tanY = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var tanX = tanY * aspect;
+        // Distance to each side plane through the eye: (|x| − z·tan) / √(1 + tan²).
+        return (MathF.Abs(local.X) - local.Z * tanX) / MathF.Sqrt(1f + tanX * tanX) <= radius
+            && (MathF.Abs(local.Y) - local.Z * tanY) / MathF.Sqrt(1f + tanY * tanY) <= radius;
+    }
+
     protected override void OnEnable() => Host.Rendering.Add(this);
 
     protected override void OnDisable() => Host.Rendering.Remove(this);

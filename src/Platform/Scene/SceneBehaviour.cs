@@ -27,6 +27,9 @@ public abstract class SceneBehaviour
     internal HookMask Hooks;
 
     /// <summary>The scene object this script is attached to.</summary>
+    /// <summary>The object, or none before the script is attached.</summary>
+    internal SceneObject? AttachedObject => _sceneObject;
+
     public SceneObject SceneObject => _sceneObject ?? throw new InvalidOperationException($"{GetType().Name} is not attached to a scene object.");
 
     public Transform Transform => SceneObject.Transform;

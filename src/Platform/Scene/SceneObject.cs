@@ -117,6 +117,7 @@ public sealed class SceneObject
             var index = Math.Clamp(value, 0, siblings.Count - 1);
             siblings.Remove(this);
             siblings.Insert(index, this);
+            Host.Rendering.InvalidateUI();
         }
     }
 
@@ -130,6 +131,7 @@ public sealed class SceneObject
         if (_activeSelf == active)
             return;
         _activeSelf = active;
+        Host.Rendering.InvalidateUI();
         Host.RefreshActivation(this);
     }
 
@@ -149,6 +151,7 @@ public sealed class SceneObject
             }
         }
 
+        Host.Rendering.InvalidateUI();
         var worldPosition = Transform.Position;
         var worldRotation = Transform.Rotation;
         var worldScale = Transform.LossyScale;

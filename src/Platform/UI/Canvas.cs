@@ -20,14 +20,22 @@ public sealed class Canvas : SceneBehaviour
     public int SortingOrder
     {
         get => _sortingOrder;
-        set => _sortingOrder = value;
+        set
+        {
+            _sortingOrder = value;
+            Changed();
+        }
     }
 
     /// <summary>A nested canvas that overrides sorting draws by its own <see cref="SortingOrder"/> instead of inside its parent.</summary>
     public bool OverrideSorting
     {
         get => _overrideSorting;
-        set => _overrideSorting = value;
+        set
+        {
+            _overrideSorting = value;
+            Changed();
+        }
     }
 
     /// <summary>True when no canvas sits on an ancestor.</summary>
@@ -157,6 +165,12 @@ public sealed class Canvas : SceneBehaviour
         rect.Pivot = new Vector2(0.5f, 0.5f);
         rect.AnchoredPosition = Vector2.Zero;
         rect.SizeDelta = CanvasSize;
+    }
+
+    private void Changed()
+    {
+        if (AttachedObject is { } o)
+            o.Host.Rendering.InvalidateUI();
     }
 
     internal override void OnHooksEnabled()

@@ -10,7 +10,7 @@ namespace Platform.UI;
 public sealed class CanvasScaler : SceneBehaviour
 {
     /// <summary>The portrait reference resolution layouts are made for.</summary>
-    public static readonly Vector2 DefaultReferenceResolution = new(1080f, 1920f);
+    public static readonly Vector2 DefaultReferenceResolution = ReferenceScreen.Size;
 
     private Vector2 _referenceResolution = DefaultReferenceResolution;
     private ScreenMatchMode _mode = ScreenMatchMode.Expand;

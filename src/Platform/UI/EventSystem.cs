@@ -17,7 +17,6 @@ public sealed class EventSystem
     public const float MultiClickTime = 0.3f;
 
     private readonly SceneHost _host;
-    private readonly UIDrawList _drawList = new();
     private readonly PointerEventData _data = new();
     private readonly List<UIButton> _buttons = new();
     private readonly List<SceneObject> _hovered = new();
@@ -56,19 +55,19 @@ public sealed class EventSystem
     /// <summary>The topmost graphic that takes touches under <paramref name="screenPosition"/> (pixels, y down) now, or none.</summary>
     public Graphic? RaycastTopmost(Vector2 screenPosition)
     {
-        _drawList.Build(_host.Rendering);
-        var index = HitIndex(screenPosition);
-        return index < 0 ? null : _drawList[index].Graphic;
+        var list = _host.Rendering.CurrentUI();
+        var index = HitIndex(list, screenPosition);
+        return index < 0 ? null : list[index].Graphic;
     }
 
     /// <summary>Every graphic that takes touches under <paramref name="screenPosition"/> now, topmost first, into <paramref name="results"/>.</summary>
     public void RaycastAll(Vector2 screenPosition, List<Graphic> results)
     {
         ArgumentNullException.ThrowIfNull(results);
-        _drawList.Build(_host.Rendering);
-        for (var i = _drawList.Count - 1; i >= 0; i--)
+        var list = _host.Rendering.CurrentUI();
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            var item = _drawList[i];
+            var item = list[i];
             if (item.TakesTouches && item.Graphic.HitTest(item.RootCanvas.ScreenToWorld(screenPosition)))
                 results.Add(item.Graphic);
         }
@@ -102,15 +101,16 @@ public sealed class EventSystem
         var position = pointer.Position;
         var down = pointer.IsDown && Enabled;
 
-        _drawList.Build(_host.Rendering);
-        var hit = Enabled ? HitIndex(position) : -1;
+        // The list the last frame drew, unless something changed since: the touch lands on what the player sees.
+        var list = _host.Rendering.CurrentUI();
+        var hit = Enabled ? HitIndex(list, position) : -1;
         IsPointerOverUI = hit >= 0;
         Graphic? hitGraphic = null;
         SceneObject? target = null;
         var hitScale = 1f;
         if (hit >= 0)
         {
-            var item = _drawList[hit];
+            var item = list[hit];
             hitGraphic = item.Graphic;
             hitScale = item.RootCanvas.ScaleFactor;
             if (item.Interactable)
@@ -150,11 +150,11 @@ public sealed class EventSystem
             SafeRefresh(_buttons[i]);
     }
 
-    private int HitIndex(Vector2 screenPosition)
+    private static int HitIndex(UIDrawList list, Vector2 screenPosition)
     {
-        for (var i = _drawList.Count - 1; i >= 0; i--)
+        for (var i = list.Count - 1; i >= 0; i--)
         {
-            var item = _drawList[i];
+            var item = list[i];
             if (item.TakesTouches && item.Graphic.HitTest(item.RootCanvas.ScreenToWorld(screenPosition)))
                 return i;
         }

@@ -10,6 +10,8 @@ namespace Platform.UI;
 /// </summary>
 public abstract class Graphic : SceneBehaviour
 {
+    private bool _raycastTarget = true;
+
     /// <summary>The graphic's own colour; its alpha multiplies with every group fader above.</summary>
     public Color Color { get; set; } = Color.White;
 
@@ -17,7 +19,18 @@ public abstract class Graphic : SceneBehaviour
     public Color Tint { get; set; } = Color.White;
 
     /// <summary>When on, the graphic takes touches (and blocks what is beneath it).</summary>
-    public bool RaycastTarget { get; set; } = true;
+    public bool RaycastTarget
+    {
+        get => _raycastTarget;
+        set
+        {
+            if (_raycastTarget == value)
+                return;
+            _raycastTarget = value;
+            if (AttachedObject is { } o)
+                o.Host.Rendering.InvalidateUI();
+        }
+    }
 
     /// <summary>The object's rectangle transform, or none for an object with a plain transform.</summary>
     public RectTransform? RectTransform => SceneObject.Transform as RectTransform;

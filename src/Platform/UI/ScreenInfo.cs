@@ -11,10 +11,10 @@ namespace Platform.UI;
 public sealed class ScreenInfo
 {
     /// <summary>Width of the headless screen.</summary>
-    public const int DefaultWidth = 1080;
+    public const int DefaultWidth = ReferenceScreen.Width;
 
     /// <summary>Height of the headless screen.</summary>
-    public const int DefaultHeight = 1920;
+    public const int DefaultHeight = ReferenceScreen.Height;
 
     private readonly Action? _changed;
 

@@ -5,10 +5,9 @@ using Platform.Scene;
 namespace Platform.UI;
 
 /// <summary>
-/// Text drawn by its canvas. On an object with a <see cref="UI.RectTransform"/> the text is aligned inside that
-/// rectangle and sized in canvas units; it can wrap, shrink to fit and end in an ellipsis (<see cref="LabelLayout"/>)
-/// and carry an outline and a drop shadow. On a plain object it keeps the older placement: an anchor on a 1080×1920
-/// portrait reference screen plus an offset in reference pixels. Labels take no touches by default.
+/// Text drawn by its canvas, aligned inside its object's <see cref="UI.RectTransform"/> and sized in canvas units;
+/// it can wrap, shrink to fit and end in an ellipsis (<see cref="LabelLayout"/>) and carry an outline and a drop
+/// shadow. A label draws only under a canvas, like every graphic. Labels take no touches by default.
 /// </summary>
 public sealed class TextLabel : Graphic
 {
@@ -32,12 +31,6 @@ public sealed class TextLabel : Graphic
 
     /// <summary>Vertical alignment inside the rectangle.</summary>
     public TextVerticalAlignment VerticalAlignment { get; set; } = TextVerticalAlignment.Middle;
-
-    /// <summary>Without a rectangle: anchor point as a fraction of the screen, (0, 0) top left to (1, 1) bottom right.</summary>
-    public Vector2 Anchor { get; set; } = new(0.5f, 0.5f);
-
-    /// <summary>Without a rectangle: offset from the anchor in reference pixels (y down).</summary>
-    public Vector2 Offset { get; set; }
 
     /// <summary>Breaks lines between words to keep within the rectangle's width.</summary>
     public bool WordWrap { get; set; }

@@ -1,4 +1,4 @@
-using Platform.Rendering;
+using Platform.Hosting;
 using Platform.Scene;
 
 namespace Platform.UI;
@@ -6,7 +6,8 @@ namespace Platform.UI;
 /// <summary>
 /// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
 /// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
-/// nested canvases that override sorting draw in their own turn. Rebuilt each frame without allocating once warm.
+/// nested canvases that override sorting draw in their own turn. The host builds one each frame (see
+/// <see cref="RenderRegistry.UI"/>); rebuilding allocates nothing once warm.
 /// </summary>
 public sealed class UIDrawList
 {
@@ -19,6 +20,9 @@ public sealed class UIDrawList
     /// <summary>The graphic at <paramref name="index"/>; 0 draws first (bottom).</summary>
     public UIDrawItem this[int index] => _items[index];
 
+    /// <summary>Builds so far; tests read it to see the list is built once a frame.</summary>
+    internal int BuildCount { get; private set; }
+
     /// <summary>The canvases that start a draw turn, in draw order, as of the last build.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => _sorted;
 
@@ -26,6 +30,7 @@ public sealed class UIDrawList
     public void Build(RenderRegistry registry)
     {
         ArgumentNullException.ThrowIfNull(registry);
+        BuildCount++;
         _items.Clear();
         _sorted.Clear();
         var canvases = registry.Canvases;

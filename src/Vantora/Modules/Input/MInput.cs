@@ -14,7 +14,7 @@ namespace Vantora.Modules.Input;
 public sealed partial class MInput : Manager<MInput>
 {
     /// <summary>Pixel area of the 1920 × 1080 screen the distance settings are authored for.</summary>
-    public const float ReferencePixelArea = 1920f * 1080f;
+    public const float ReferencePixelArea = (float)Platform.UI.ReferenceScreen.Width * Platform.UI.ReferenceScreen.Height;
 
     public enum SwipeDirection
     {

@@ -1,0 +1,47 @@
+#!/usr/bin/env bash
+# Draws 300 lit spheres and 20 labels with a bare Raylib-cs program and with our renderer (the hidden
+# "RenderBench" scene), side by side under a private Xvfb, and prints both mean frame times and their ratio.
+# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, 5 runs each, medians compared)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+frames=${1:-600}
+runs=${2:-5}
+work=$(mktemp -d)
+xvfb_pid=
+cleanup() {
+  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
+  rm -rf "$work"
+}
+trap cleanup EXIT
+
+dotnet build -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
+dotnet build -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
+
+Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" 2>/dev/null &
+xvfb_pid=$!
+for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
+export DISPLAY=":$(cat "$work/display")"
+# No sound card needed: ALSA goes to a null device.
+echo 'pcm.!default { type null }' >"$work/alsa.conf"
+export ALSA_CONFIG_PATH="$work/alsa.conf"
+
+mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
+bares=(); ours=()
+for run in $(seq "$runs"); do
+  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>"$work/bare.err" || true) | mean)
+  our=$( (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
+    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) | mean)
+  echo "run $run: bare ${bare:-failed} ms, ours ${our:-failed} ms"
+  [ -z "$bare" ] && tail -3 "$work/bare.err" >&2
+  [ -z "$our" ] && tail -3 "$work/ours.err" >&2
+  [ -n "$bare" ] && [ -n "$our" ] && { bares+=("$bare"); ours+=("$our"); }
+done
+# Runs alternate, so a busy machine slows both; the median of each is the figure that keeps.
+[ ${#bares[@]} -gt 0 ] || { echo "no run finished" >&2; exit 1; }
+python3 - "${bares[*]}" "${ours[*]}" <<'PY'
+import statistics, sys
+bare = [float(x) for x in sys.argv[1].split()]
+ours = [float(x) for x in sys.argv[2].split()]
+b, o = statistics.median(bare), statistics.median(ours)
+print(f"median of {len(bare)}: bare {b:.3f} ms/frame, ours {o:.3f} ms/frame, ratio {o / b:.2f}x (best: {min(bare):.3f} vs {min(ours):.3f})")
+PY

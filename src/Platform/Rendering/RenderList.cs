@@ -1,0 +1,69 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.Scene;
+
+namespace Platform.Rendering;
+
+/// <summary>
+/// What the 3D scene draws this frame, in the order the renderers put it in. The host refills it once a frame,
+/// after the late hooks and before drawing; hit-tests and the backend read the same list. Refilling allocates
+/// nothing once the list has grown to the scene's size.
+/// </summary>
+public sealed class RenderList
+{
+    private RenderItem[] _items = new RenderItem[64];
+    private int _count;
+
+    /// <param name="defaultMaterial">What renderers without a material of their own draw with.</param>
+    public RenderList(Material defaultMaterial)
+    {
+        ArgumentNullException.ThrowIfNull(defaultMaterial);
+        DefaultMaterial = defaultMaterial;
+    }
+
+    /// <summary>The lit white material of renderers that name none; shared by the host's renderers.</summary>
+    public Material DefaultMaterial { get; }
+
+    public int Count => _count;
+
+    /// <summary>The item at <paramref name="index"/>, in the order it was added.</summary>
+    public ref readonly RenderItem this[int index]
+    {
+        get
+        {
+            if ((uint)index >= (uint)_count)
+                throw new ArgumentOutOfRangeException(nameof(index));
+            return ref _items[index];
+        }
+    }
+
+    /// <summary>The items as a span, in the order they were added.</summary>
+    public ReadOnlySpan<RenderItem> Items => _items.AsSpan(0, _count);
+
+    /// <summary>
+    /// Adds one mesh. Its colour is the block's "_Color" when the block sets one, else the material's. An empty
+    /// mesh is skipped.
+    /// </summary>
+    public void Add(MeshData mesh, Material? material, in Matrix4x4 world, MaterialPropertyBlock? properties = null,
+        SceneObject? source = null, bool doubleSided = false)
+    {
+        ArgumentNullException.ThrowIfNull(mesh);
+        if (mesh.TriangleCount == 0)
+            return;
+        material ??= DefaultMaterial;
+        var color = properties is not null && properties.TryGet(MaterialProperties.ColorName, out var p)
+            ? p.Color
+            : material.GetColor(MaterialProperties.ColorName, Color.White);
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = new RenderItem(mesh, material, world, properties, color, source, doubleSided);
+    }
+
+    /// <summary>Empties the list, keeping its room.</summary>
+    public void Clear()
+    {
+        // Drop references so removed meshes and materials can be collected.
+        Array.Clear(_items, 0, _count);
+        _count = 0;
+    }
+}
