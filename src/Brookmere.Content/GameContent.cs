@@ -37,7 +37,7 @@ public static class GameContent
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Systems marked to register themselves join the world once the first scene is in.
-        Systems.RegisterAutomaticallyAfterSceneLoad(host);
+        Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
     }
 
     /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>

@@ -4,6 +4,7 @@ using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Gameplay;
 using Platform.Reactive;
+using Platform.Rendering;
 using Platform.Splines;
 using Vantora.Core.ECS;
 using Vantora.Core.ManagersCore;
@@ -65,8 +66,11 @@ public sealed partial class SGameplay : BaseSystem
     /// <summary>Taps counted within the last second, as of the last frame.</summary>
     public float TapsPerSecond => _tapsPerSecond;
 
-    /// <summary>The water's "_Speed" as last set; follows the tap share.</summary>
-    public float WaterSpeed { get; private set; }
+    /// <summary>
+    /// The water run's material, whose "_Speed" follows the tap share; set by the scene that names it as the core
+    /// config's water material. Without one the water just does not animate.
+    /// </summary>
+    public Material? WaterMaterial { get; set; }
 
     protected override async Task OnSystemEnable()
     {
@@ -213,5 +217,5 @@ public sealed partial class SGameplay : BaseSystem
 
     private void PublishTotalUnits() => Data.TotalLevelUnits.Value = _units.Count + _spawnQueue.Count;
 
-    private void SetWaterSpeed(float speed) => WaterSpeed = speed;
+    private void SetWaterSpeed(float speed) => WaterMaterial?.SetFloat(WaterMaterialSpeed, speed);
 }

@@ -28,7 +28,7 @@ public sealed class SGameplayMovementTests : SlideFixture
         Assert.Equal(factor * Frame, Riders[0].SplinePosition - before, 5);
         Assert.Equal(factor * Frame, Riders[0].SplineDelta, 5);
         Assert.Equal((share, share), (Data.TapSpeedPercentage.Value, Data.TapSpeedPercentage.Value));
-        Assert.Equal(water, gameplay.WaterSpeed);
+        Assert.Equal(water, WaterSpeed);
         Assert.Equal(trail, Riders[0].Trail!.Emitting);
         Assert.Equal(share, Riders[0].Animator!.GetFloat("tapSpeed"));
         Assert.Equal(taps, Haptics.Calls.Count(c => c.Pattern is not null));

@@ -21,7 +21,7 @@ public sealed class SGameplaySetUpTests : SlideFixture
         var generator = Assert.Single(gameplay.IncomeGenerators);
         Assert.Equal(0.25f, generator.SplinePosition);
         Assert.Same(stage.Spline.SceneObject, generator.SceneObject.Parent);
-        Assert.Equal(4f, gameplay.WaterSpeed);
+        Assert.Equal(4f, WaterSpeed);
         Assert.Equal(new[] { Raise.SplineLoaded }, Raised.Select(r => r.Kind));
         Assert.False(Data.IsMerging.Value);
         Assert.Empty(Errors);

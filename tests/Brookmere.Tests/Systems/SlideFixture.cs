@@ -8,6 +8,7 @@ using Brookmere.Tests.AppManagers;
 using Brookmere.Tests.Gameplay;
 using Platform.Effects;
 using Platform.Pooling;
+using Platform.Rendering;
 using Platform.Scene;
 using Platform.UI;
 using Vantora.Core.OperationsCore;
@@ -74,6 +75,12 @@ public abstract class SlideFixture : ServicesFixture
 
     protected ObjectPool Pool { get; private set; } = null!;
 
+    /// <summary>The water run's material.</summary>
+    protected Material Water { get; } = new(name: "Water");
+
+    /// <summary>The water's "_Speed" now.</summary>
+    protected float WaterSpeed => Water.GetFloat("_Speed");
+
     /// <summary>Signals the gameplay system raised, in order, with the income amounts.</summary>
     protected IReadOnlyList<(Raise Kind, int Amount)> Raised => _events;
 
@@ -103,6 +110,7 @@ public abstract class SlideFixture : ServicesFixture
         {
             var systems = new SceneObject("Systems");
             Gameplay = systems.AddScript<SGameplay>();
+            Gameplay.WaterMaterial = Water;
             if (tutorial)
                 systems.AddScript<STutorial>();
         }
