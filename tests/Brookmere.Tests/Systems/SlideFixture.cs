@@ -87,11 +87,13 @@ public abstract class SlideFixture : ServicesFixture
     protected int IncomePayments => _events.Count(e => e.Kind == Raise.Income);
 
     /// <summary>Starts the managers and the gameplay system on <paramref name="core"/> (the fields inside a core config's braces).</summary>
-    protected SGameplay Start(string core = FlatCore, string level = "Slide", bool tutorial = false)
+    /// <param name="effects">Whether the config names the effect templates.</param>
+    /// <param name="listen">Whether to record the signals the system raises.</param>
+    protected SGameplay Start(string core = FlatCore, string level = "Slide", bool effects = true, bool listen = true)
     {
         UseLoopContext();
-        var coreJson = "{ \"incomeGeneratorPrefab\": \"Generator\", \"waterSplashFXPrefab\": \"Splash\", "
-                       + "\"incomeGenerationFXPrefab\": \"Coin\", \"mergeFXPrefab\": \"MergeFx\", " + core + " }";
+        var fx = effects ? "\"waterSplashFXPrefab\": \"Splash\", \"incomeGenerationFXPrefab\": \"Coin\", \"mergeFXPrefab\": \"MergeFx\", " : "";
+        var coreJson = "{ \"incomeGeneratorPrefab\": \"Generator\", " + fx + core + " }";
         Data = PlayerData.StartWithLevels(Host, coreJson, "{ \"Levels\": [\"" + level + "\"] }");
         Registered<MData>();
         StartUI();
@@ -111,11 +113,11 @@ public abstract class SlideFixture : ServicesFixture
             var systems = new SceneObject("Systems");
             Gameplay = systems.AddScript<SGameplay>();
             Gameplay.WaterMaterial = Water;
-            if (tutorial)
-                systems.AddScript<STutorial>();
         }
 
         Host.RunFrames(1);
+        if (!listen)
+            return Gameplay;
         Events.SplineLoaded.Subscribe(() => _events.Add((Raise.SplineLoaded, 0))).AddTo(_listening);
         Events.StageAdded.Subscribe(() => _events.Add((Raise.StageAdded, 0))).AddTo(_listening);
         Events.IncomeGenerated.Subscribe(e => _events.Add((Raise.Income, e.Amount))).AddTo(_listening);
