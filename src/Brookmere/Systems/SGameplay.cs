@@ -26,6 +26,8 @@ public sealed partial class SGameplay : BaseSystem
 
     private readonly List<Unit> _units = new();
     private readonly List<IncomeGenerator> _incomeGenerators = new();
+    // The generators' distances beside them, for the income pass's bisection without touching each generator.
+    private readonly List<float> _generatorDistances = new();
     private readonly Queue<Unit> _spawnQueue = new();
     private readonly List<float> _taps = new();
     private readonly SubscriptionGroup _roundDisposables = new();
@@ -121,6 +123,7 @@ public sealed partial class SGameplay : BaseSystem
         Data.IsMerging.Value = false;
         _units.Clear();
         _incomeGenerators.Clear();
+        _generatorDistances.Clear();
         _spawnQueue.Clear();
         _taps.Clear();
 
@@ -172,6 +175,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundRunning = false;
         _units.Clear();
         _incomeGenerators.Clear();
+        _generatorDistances.Clear();
         _spawnQueue.Clear();
         _taps.Clear();
     }
