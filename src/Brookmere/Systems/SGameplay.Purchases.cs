@@ -51,7 +51,11 @@ public sealed partial class SGameplay
         var data = Data;
         if (_incomeGenerators.Count >= data.MaxIncomeGenerators.Value || data.Money.Value < price)
             return;
+        var before = _incomeGenerators.Count;
         SpawnIncomeGenerator();
+        // No generator could be placed (its template is missing): nothing bought, nothing paid.
+        if (_incomeGenerators.Count == before)
+            return;
         data.SetCurrentLevelIncomeGenerators(_incomeGenerators.Count);
         Charge(price);
         UpdateIncomeSpeed();

@@ -128,7 +128,13 @@ public sealed partial class SGameplay : BaseSystem
         _taps.Clear();
 
         _level = _mWorld!.CurrentLevel.Value ?? throw new InvalidOperationException("The level is loaded but MWorld has no current level.");
-        var stage = InstantiateStage(Data.GetCurrentLevelStage());
+        if (_level.Stages.Count == 0)
+            throw new InvalidOperationException($"Level {_level.SceneObject.Name} has no stage templates.");
+        var saved = Data.GetCurrentLevelStage();
+        // A save made with more stage templates than the level has now: play the tallest one, keep the save as it is.
+        if (saved >= _level.Stages.Count)
+            LogError($"Saved stage {saved} is past the level's {_level.Stages.Count} stage templates; using the last.");
+        var stage = InstantiateStage(Math.Min(saved, _level.Stages.Count - 1));
 
         Data.MiddleSplineHeight = stage.MiddleSplineHeight;
         Data.MaxStages.Value = _level.Stages.Count;
@@ -156,7 +162,13 @@ public sealed partial class SGameplay : BaseSystem
         }
 
         foreach (var level in Data.GetCurrentLevelUnits())
-            SpawnUnit(level);
+        {
+            // One unreadable entry must not cost the round its other units.
+            if (level >= _core.UnitConfigs.Count || level >= _level!.UnitPrefabs.Count)
+                LogError($"Saved unit level {level} has no unit config or template; that unit is left out.");
+            else
+                SpawnUnit(level);
+        }
         PublishTotalUnits();
         UpdateIncomeSpeed();
 
