@@ -8,7 +8,7 @@ using Vantora.Core.ManagersCore;
 namespace Brookmere.Automation.State;
 
 /// <summary>
-/// "track": the riders on the slide (level and distance, from the top of the loop down), the queue, the generators,
+/// "track": the riders on the slide (level and distance, from the top of the loop down), the queue, the generators, the track's length,
 /// the stage (0-based) and its caps, the merge flags and the income per second; zeros and empty lists before a
 /// level is loaded.
 /// </summary>
@@ -34,6 +34,7 @@ public sealed class TrackSection : IStateSection
         json.WriteEndArray();
         json.WriteNumber("queued", gameplay?.QueuedUnits ?? 0);
         json.WriteNumber("incomeGenerators", gameplay?.IncomeGenerators.Count ?? 0);
+        json.WriteNumber("trackLength", gameplay?.Stage?.SplineComponent?.Length ?? 0f);
         json.WriteNumber("stage", data is null ? 0 : data.GetCurrentLevelStage());
         json.WriteNumber("maxStages", data?.MaxStages.Value ?? 0);
         json.WriteNumber("maxUnits", data?.MaxUnits.Value ?? 0);

@@ -1,0 +1,47 @@
+using System.Globalization;
+using Brookmere.Soak;
+
+// tools/soak [--minutes M] [--seed S] [--data DIR] [--restart-steps N] [--until-step N] [--warm-up SECONDS]
+// (the game processes it starts get --worker and their share of the run).
+const string Usage = "usage: tools/soak [--minutes 60] [--seed N] [--data DIR] [--restart-steps 5000000] [--until-step N] [--warm-up 120]";
+var options = new Dictionary<string, string>(StringComparer.Ordinal);
+var worker = false;
+for (var i = 0; i < args.Length; i++)
+{
+    if (args[i] == "--worker")
+        worker = true;
+    else if (args[i].StartsWith("--", StringComparison.Ordinal) && i + 1 < args.Length)
+        options[args[i][2..]] = args[++i];
+    else
+        return Fail($"unknown argument '{args[i]}'.");
+}
+
+try
+{
+    if (worker)
+    {
+        return Worker.Run(new WorkerSettings(Int("seed", 0), options["data"], Int("first-step", 0), Int("steps", 0),
+            DateTimeOffset.FromUnixTimeMilliseconds(long.Parse(options["deadline"], CultureInfo.InvariantCulture)).UtcDateTime));
+    }
+
+    var seed = options.ContainsKey("seed") ? Int("seed", 0) : Random.Shared.Next();
+    return SoakRun.Run(new SoakSettings(seed, TimeSpan.FromMinutes(Number("minutes", 60)), options.GetValueOrDefault("data"),
+        Math.Max(2, Int("restart-steps", 5_000_000)), options.ContainsKey("until-step") ? Int("until-step", 0) : null, Number("warm-up", 120)));
+}
+catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException)
+{
+    return Fail(e.Message);
+}
+
+int Int(string name, int fallback) =>
+    options.TryGetValue(name, out var v) ? int.Parse(v, NumberStyles.Integer, CultureInfo.InvariantCulture) : fallback;
+
+double Number(string name, double fallback) =>
+    options.TryGetValue(name, out var v) ? double.Parse(v, NumberStyles.Float, CultureInfo.InvariantCulture) : fallback;
+
+static int Fail(string message)
+{
+    Console.Error.WriteLine($"soak: {message}");
+    Console.Error.WriteLine(Usage);
+    return 2;
+}
