@@ -1,3 +1,4 @@
+using System.Numerics;
 using System.Text.Json;
 using Brookmere.AppManagers;
 using Brookmere.Automation.State;
@@ -11,7 +12,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices"];
+        ["frame", "time", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "buttons"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()
@@ -51,6 +52,27 @@ public sealed class StateDumpTests : ScriptFixture
         Assert.Equal([0, 2, 2], level.GetProperty("units").EnumerateArray().Select(e => e.GetInt32()));
         Assert.Equal((1, 0, 0, 1), (level.GetProperty("incomeGenerators").GetInt32(), level.GetProperty("stages").GetInt32(),
             level.GetProperty("merges").GetInt32(), level.GetProperty("unitsBought").GetInt32()));
+    }
+
+    [Fact]
+    public void The_buttons_section_gives_each_buttons_centre_in_window_pixels_and_whether_a_click_would_reach_it()
+    {
+        var open = Button("Open", new Vector2(0, 600), new Vector2(200, 100));
+        Button("Covered", new Vector2(0, 0), new Vector2(200, 100));
+        Cover("Blocker", new Vector2(0, 0), new Vector2(50, 50));
+        Button("Off", new Vector2(0, -600), new Vector2(200, 100)).Button.Interactable = false;
+        Host.Step();
+
+        using var json = JsonDocument.Parse(new StateDump().ToJson(Host));
+
+        var buttons = json.RootElement.GetProperty("buttons").EnumerateArray()
+            .ToDictionary(b => b.GetProperty("name").GetString()!, b => b);
+        Assert.Equal(["Covered", "Off", "Open"], buttons.Keys.Order());
+        Assert.Equal((true, false, false), (buttons["Open"].GetProperty("clickable").GetBoolean(),
+            buttons["Covered"].GetProperty("clickable").GetBoolean(), buttons["Off"].GetProperty("clickable").GetBoolean()));
+        var centre = ButtonFinder.ScreenCentre(open.Button);
+        Assert.Equal((MathF.Round(centre.X), MathF.Round(centre.Y)), (buttons["Open"].GetProperty("x").GetSingle(), buttons["Open"].GetProperty("y").GetSingle()));
+        Assert.Equal("UI/Open", buttons["Open"].GetProperty("path").GetString());
     }
 
     [Fact]

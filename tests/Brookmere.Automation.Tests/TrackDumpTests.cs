@@ -50,6 +50,7 @@ public sealed class TrackDumpTests : ScriptFixture
         Assert.Equal(gameplay.Units.OrderBy(u => u.SplinePosition).Select(u => u.Level), riders.Select(r => r.GetProperty("level").GetInt32()));
         Assert.Equal(3 - riders.Count, track.GetProperty("queued").GetInt32());
         Assert.Equal(1, track.GetProperty("incomeGenerators").GetInt32());
+        Assert.Equal(gameplay.Stage!.Spline.Length, track.GetProperty("trackLength").GetSingle());
         Assert.Equal((0, 1), (track.GetProperty("stage").GetInt32(), track.GetProperty("maxStages").GetInt32()));
         Assert.Equal((data.MaxUnits.Value, data.MaxIncomeGenerators.Value),
             (track.GetProperty("maxUnits").GetInt32(), track.GetProperty("maxIncomeGenerators").GetInt32()));
