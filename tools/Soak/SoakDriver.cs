@@ -213,7 +213,7 @@ internal sealed class SoakDriver : IInputSource
     private SoakStep Dev(SceneHost host)
     {
         // Wiping the data quits the game, so it is rare: the chain of processes goes on from a fresh folder.
-        var option = _random.Next(200_000) == 0 ? "ResetData" : PickDevAction();
+        var option = _random.Next(2_000_000) == 0 ? "ResetData" : PickDevAction();
         string? value = option switch
         {
             "CurrentMoney" => _random.Next(4) switch
