@@ -115,8 +115,8 @@ internal static class StandInContent
         }
     }
 
-    // A helix round a tower: the top, one turn per middle section dropping 3, then the drop, the water run and the lift.
-    private static void BuildStage(SceneObject root, int sections)
+    /// <summary>A helix round a tower: the top, one turn per middle section dropping 3, then the drop, the water run and the lift.</summary>
+    public static void BuildStage(SceneObject root, int sections)
     {
         var stage = root.AddScript<LevelStage>();
         var track = new SceneObject("Track", root);
