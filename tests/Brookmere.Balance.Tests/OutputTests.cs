@@ -38,5 +38,22 @@ public sealed class OutputTests : IDisposable
         Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_progress_bar_is_drawn_only_when_asked_for(bool progress)
+    {
+        var output = new StringWriter();
+
+        var code = Program.Run(new[] { "--hours", "0.05", "--strategy", "cheapest", "--strategy", "taps=1", "--out", Path.Combine(_scratch, "out") },
+            output, TextWriter.Null, progress);
+
+        Assert.Equal(0, code);
+        var text = output.ToString();
+        Assert.Equal(progress, text.Contains("\r["));
+        Assert.Equal(progress, text.Contains("100.0%  6 of 6 simulated minutes"));
+        Assert.Contains("cheapest: money", text);
+    }
+
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
 }

@@ -7,7 +7,7 @@ internal static class Program
 {
     public static int Main(string[] args) => Run(args, Console.Out, Console.Error, ProgressBar.StdoutIsTerminal);
 
-    /// <summary>Runs the simulator; 0 when done, 2 on a bad argument or config, 1 when a run failed otherwise.</summary>
+    /// <summary>Runs the simulator; 0 when done, 2 on a bad argument or config, 1 when a run failed otherwise. With <paramref name="progress"/> a progress bar goes to <paramref name="output"/>.</summary>
     public static int Run(IReadOnlyList<string> args, TextWriter output, TextWriter error, bool progress)
     {
         BalanceOptions? options;
@@ -31,7 +31,7 @@ internal static class Program
         var warnings = new HashSet<string>();
         var results = new RunResult?[runs.Count];
         var failures = new Exception?[runs.Count];
-        using (var bar = new ProgressBar((long)runs.Count * options.Minutes, progress))
+        using (var bar = new ProgressBar((long)runs.Count * options.Minutes, progress ? output : null))
         {
             var threads = new List<Thread>();
             using var slots = new SemaphoreSlim(Environment.ProcessorCount);
