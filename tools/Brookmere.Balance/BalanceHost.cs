@@ -67,6 +67,8 @@ internal sealed class BalanceHost : IDisposable
             Headless = true,
             DataDirectory = dataDirectory,
             RandomSeed = 1,
+            // Nothing is drawn: the render lists would only cost time.
+            CollectRendering = false,
             LogSinks = new ILogSink[] { log },
         });
         try

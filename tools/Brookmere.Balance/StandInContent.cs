@@ -14,7 +14,7 @@ namespace Brookmere.Balance;
 /// <summary>
 /// Plain stand-ins for the parts of a slide that the loaded content does not have yet: stages of one to five helix
 /// turns, riders, a pay point and unit levels. Each gap is filled on its own and named in a warning, so content that
-/// has everything plays unchanged.
+/// has everything plays unchanged, only without the effects (they show, and change nothing in the play).
 /// </summary>
 internal static class StandInContent
 {
@@ -25,7 +25,7 @@ internal static class StandInContent
     // Score multipliers of the stand-in unit levels.
     private static readonly float[] ScoreMultipliers = { 1, 3, 8, 20, 50, 120, 300, 750 };
 
-    /// <summary>Fills the gaps of the running host's content; call after the configs and templates are in.</summary>
+    /// <summary>Fills the gaps of the running host's content and leaves out the effects; call after the configs and templates are in.</summary>
     public static void FillGaps(SceneHost host, string configDirectory, Action<string>? warn)
     {
         var core = ConfigAssets.FindFirst<CoreConfig>();
@@ -34,15 +34,24 @@ internal static class StandInContent
             return;
         RegisterTemplates(host.Templates);
 
+        // Effects only show: without them the play is the same and much cheaper.
+        var edits = new Dictionary<string, JsonNode?>
+        {
+            ["waterSplashFXPrefab"] = null,
+            ["incomeGenerationFXPrefab"] = null,
+            ["mergeFXPrefab"] = null,
+        };
         var needsUnits = core.UnitConfigs.Count == 0;
         var needsGenerator = core.IncomeGeneratorPrefab?.Resolve() is null;
+        if (needsUnits)
+            edits["unitConfigs"] = new JsonArray(ScoreMultipliers.Select(m => (JsonNode)new JsonObject { ["scoreMultiplier"] = m }).ToArray());
+        if (needsGenerator)
+            edits["incomeGeneratorPrefab"] = Generator;
         if (needsUnits || needsGenerator)
-        {
-            ReplaceCore(Path.Combine(configDirectory, "CoreConfig.json"), needsUnits, needsGenerator);
             warn?.Invoke("CoreConfig has " + (needsUnits ? "no unit levels" : "") + (needsUnits && needsGenerator ? " and " : "")
                 + (needsGenerator ? "no income generator template" : "") + "; playing stand-ins for them.");
-            core = ConfigAssets.FindFirst<CoreConfig>()!;
-        }
+        ReplaceCore(Path.Combine(configDirectory, "CoreConfig.json"), edits);
+        core = ConfigAssets.FindFirst<CoreConfig>()!;
 
         for (var i = 0; i < levels.Levels.Count; i++)
         {
@@ -78,14 +87,13 @@ internal static class StandInContent
         }
     }
 
-    private static void ReplaceCore(string path, bool units, bool generator)
+    // The core config as its file says, with the edited fields in place of the file's.
+    private static void ReplaceCore(string path, Dictionary<string, JsonNode?> edits)
     {
         var options = new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true };
         var json = JsonNode.Parse(File.ReadAllText(path), documentOptions: options)!.AsObject();
-        if (units)
-            json["unitConfigs"] = new JsonArray(ScoreMultipliers.Select(m => (JsonNode)new JsonObject { ["scoreMultiplier"] = m }).ToArray());
-        if (generator)
-            json["incomeGeneratorPrefab"] = Generator;
+        foreach (var (field, value) in edits)
+            json[field] = value;
         var core = ConfigLoader.Parse<CoreConfig>(json.ToJsonString(), path);
         ConfigAssets.ReplaceWith(ConfigAssets.Loaded.Select(a => a is CoreConfig ? core : a));
     }
