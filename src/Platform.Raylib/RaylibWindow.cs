@@ -50,6 +50,14 @@ public sealed class RaylibWindow : IDisposable
             Volatile.Write(ref _openCount, 0);
             throw new InvalidOperationException("Could not open a window (no OpenGL 3.3 context).");
         }
+
+        // The probe saw a 3.3 context; the one GLFW made must be one too, or the shaders fail on the first frame.
+        if (Rlgl.GetVersion() is var version && version < GlVersion.OpenGl33)
+        {
+            RL.CloseWindow();
+            Volatile.Write(ref _openCount, 0);
+            throw new InvalidOperationException($"The window's OpenGL context is {version}; the game needs OpenGL 3.3.");
+        }
         // Escape is the game's back button, not a quit key.
         RL.SetExitKey(KeyboardKey.Null);
     }
