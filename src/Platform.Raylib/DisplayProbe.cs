@@ -9,12 +9,22 @@ namespace Platform.Raylib;
 /// </summary>
 internal static unsafe partial class DisplayProbe
 {
-    /// <summary>Null when a window can be tried; otherwise what is missing.</summary>
-    public static string? WhyNoDisplay() => WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"));
-
-    /// <inheritdoc cref="WhyNoDisplay()"/>
+    /// <summary>Null when a window can be tried on <paramref name="name"/>; otherwise what is missing.</summary>
     public static string? WhyNoDisplay(string? name)
     {
+        var why = WhyNoDisplay(name, out var connection);
+        Release(connection);
+        return why;
+    }
+
+    /// <summary>
+    /// As <see cref="WhyNoDisplay(string?)"/>, but a display that passes stays connected in <paramref name="connection"/>
+    /// until <see cref="Release"/>: an X server that resets when its last client leaves refuses the next one for a
+    /// moment, so the probe lets go only once Raylib's own connection is up.
+    /// </summary>
+    public static string? WhyNoDisplay(string? name, out IntPtr connection)
+    {
+        connection = IntPtr.Zero;
         // Raylib-cs's Linux build of GLFW speaks only X11; other systems always have a desktop.
         if (!OperatingSystem.IsLinux())
             return null;
@@ -31,12 +41,14 @@ internal static unsafe partial class DisplayProbe
         }
 
         if (display == IntPtr.Zero)
-            return $"Cannot connect to X display '{name}' (no X server answers there).";
+            return $"Cannot connect to X display '{name}' (no X server answers there, or it refused the connection).";
         // Xlib's own handler ends the process on the first protocol error; a refused context must only be reported.
         var previous = XSetErrorHandler(&OnXError);
+        string? why = "the probe failed.";
         try
         {
-            return WhyNoGl(display, name);
+            why = WhyNoGl(display, name);
+            return why;
         }
         catch (DllNotFoundException)
         {
@@ -50,8 +62,18 @@ internal static unsafe partial class DisplayProbe
         {
             _ = XSync(display, 0);
             _ = XSetErrorHandler(previous);
-            _ = XCloseDisplay(display);
+            if (why is null)
+                connection = display;
+            else
+                _ = XCloseDisplay(display);
         }
+    }
+
+    /// <summary>Closes a connection <see cref="WhyNoDisplay(string?, out IntPtr)"/> kept open; none does nothing.</summary>
+    public static void Release(IntPtr connection)
+    {
+        if (connection != IntPtr.Zero)
+            _ = XCloseDisplay(connection);
     }
 
     private static string? WhyNoGl(IntPtr display, string name)

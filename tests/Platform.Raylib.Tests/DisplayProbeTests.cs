@@ -91,3 +91,17 @@ public sealed class DisplayProbeTests
         }
     }
 }
+
+public sealed class OpenFailureTests
+{
+    [Theory]
+    [InlineData("GLFW: Failed to initialize GLFW", true)]
+    [InlineData("GLFW: Failed to initialize Window", true)]
+    [InlineData("SYSTEM: Failed to initialize Platform", true)]
+    [InlineData("GLFW: Error: 65542 Description: GLX: GLX extension not found", true)]
+    [InlineData("GLFW: Error: 65543 Description: GLX: Failed to create context: GLXBadFBConfig", true)]
+    [InlineData("GLFW: Error: 65548 Description: Wayland: The platform does not support setting the window position", false)]
+    [InlineData("TEXTURE: Failed to load texture", false)]
+    public void Only_the_lines_after_which_raylib_crashes_end_the_open(string line, bool fatal) =>
+        Assert.Equal(fatal, OpenFailure.IsFatal(line));
+}
