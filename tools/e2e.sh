@@ -6,6 +6,7 @@
 # Usage: tools/e2e.sh [OUTPUT_DIR]   (needs DISPLAY, or run it under tools/with-display.sh; xdotool, ImageMagick)
 set -euo pipefail
 cd "$(dirname "$0")/.."
+. tools/x-window.sh
 root=$(pwd)
 out="${1:-$(mktemp -d)}"
 mkdir -p -- "$out"
@@ -65,28 +66,15 @@ game --dev-panel --frames 1500 --screenshot "$out/end.png" --dump-state "$out/en
 pid=$!
 trap 'kill $pid 2>/dev/null || true' EXIT
 
-window=""
-for _ in $(seq 1 80); do
-  window=$(xdotool search --name '^Brookmere$' 2>/dev/null | head -1 || true)
-  [ -n "$window" ] && break
-  sleep 0.25
-done
-[ -n "$window" ] || { echo "the game's window never appeared" >&2; exit 1; }
+window=$(game_window)
 
 # Raylib samples the devices once a frame and loses a press and release inside one, so presses are held.
 click_at() { xdotool mousemove --window "$window" "$1" "$2"; sleep 0.1; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1; sleep 0.25; }
 key() { xdotool keydown --window "$window" "$1"; sleep 0.15; xdotool keyup --window "$window" "$1"; sleep 0.25; }
 shot() { import -window "$window" "PNG24:$out/$1.png"; }
-expect() {
-  for _ in $(seq 1 50); do
-    [ "$(grep -cF -- "$1" "$log" 2>/dev/null || true)" -ge "${2:-1}" ] && { echo "ok: $1"; return 0; }
-    sleep 0.1
-  done
-  echo "missing from the log: $1" >&2; exit 1
-}
 
 sleep 3.5                                   # the loader fades onto the menu
-key F1; expect "[DevPanel]: Hidden."        # the panel goes, the menu is free
+key F1; expect_log "$log" "[DevPanel]: Hidden."        # the panel goes, the menu is free
 shot menu
 click_at "$play_x" "$play_y"
 sleep 2                                     # the gameplay window cross-fades in
@@ -101,10 +89,10 @@ for step in $(seq 1 10); do xdotool mousemove_relative -- -20 0; sleep 0.03; don
 sleep 0.15; xdotool mouseup 1; sleep 0.3
 for button in 4 4 4 5 5; do xdotool click "$button"; sleep 0.1; done             # the wheel
 shot orbit
-key F1; expect "[DevPanel]: Shown." 2
+key F1; expect_log "$log" "[DevPanel]: Shown." 2
 xdotool mousemove --window "$window" 37 62; sleep 0.1; xdotool mousedown 1; sleep 0.15; xdotool mouseup 1
-expect "[DevPanel]: Profiler on."
-key F1; expect "[DevPanel]: Hidden." 2
+expect_log "$log" "[DevPanel]: Profiler on."
+key F1; expect_log "$log" "[DevPanel]: Hidden." 2
 key space; key Return
 wait $pid
 trap - EXIT
