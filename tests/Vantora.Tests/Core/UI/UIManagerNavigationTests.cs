@@ -1,5 +1,6 @@
 using Platform.UI;
 using Vantora.Core.UI;
+using Vantora.Core.UI.Manager;
 using Vantora.Tests.Core.UI.Samples;
 
 namespace Vantora.Tests.Core.UI;
@@ -162,6 +163,27 @@ public sealed class UIManagerNavigationTests : UIFixture
 
         Run(Manager.HideCurrentWindow());
         Assert.Equal("<b>[UIManager]:</b> Nothing to hide. There is no open window.", Warnings.Last());
+    }
+
+    [Fact]
+    public void A_long_session_of_window_changes_keeps_only_the_newest_history_to_go_back_through()
+    {
+        CreateCatalogue();
+        const int changes = UIManager.MaxWindowHistory + 40;
+        for (var i = 0; i < changes; i++)
+            Run(i % 2 == 0 ? Manager.ShowWindow<UIWAlpha>() : Manager.ShowWindow<UIWBeta>());
+
+        var back = 0;
+        while (Manager.CurrentWindow.Value is not null && back <= changes)
+        {
+            // The window below the top is the one shown before it, alternating back through the session.
+            Assert.Same(back % 2 == 0 ? Entity<UIWBeta>() : Entity<UIWAlpha>(), Manager.CurrentWindow.Value);
+            Run(Manager.HideCurrentWindow());
+            Host.RunFrames(2);
+            back++;
+        }
+
+        Assert.Equal(UIManager.MaxWindowHistory, back);
     }
 
     [Fact]

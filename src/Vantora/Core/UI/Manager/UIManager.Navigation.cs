@@ -17,13 +17,13 @@ public sealed partial class UIManager
     public async Task HideWindow(UIWindow window, bool withAnimation = true)
     {
         ArgumentNullException.ThrowIfNull(window);
-        if (_windowsStack.Count == 0 || _windowsStack.Peek() != window)
+        if (_windowsStack.Count == 0 || _windowsStack[^1] != window)
         {
             LogWarning($"Couldn't hide {window.GetType()} window. It is not opened.");
             return;
         }
 
-        _windowsStack.Pop();
+        _windowsStack.RemoveAt(_windowsStack.Count - 1);
         await window.HideInternal(withAnimation);
         if (_windowsStack.Count == 0)
         {
@@ -40,7 +40,7 @@ public sealed partial class UIManager
             return;
         }
 
-        ReturnToWindow(_windowsStack.Peek(), withAnimation).RunParallel();
+        ReturnToWindow(_windowsStack[^1], withAnimation).RunParallel();
     }
 
     /// <summary>Closes the top of the history, returning to the window below it.</summary>
@@ -52,7 +52,7 @@ public sealed partial class UIManager
             return;
         }
 
-        await HideWindow(_windowsStack.Peek(), withAnimation);
+        await HideWindow(_windowsStack[^1], withAnimation);
     }
 
     /// <summary>Shows the panel of class <typeparamref name="T"/>, waiting for its registration if needed.</summary>
@@ -152,7 +152,12 @@ public sealed partial class UIManager
         foreach (var panelType in window.AccompanyingPanels)
             ShowPanel(panelType, true).RunParallel();
         if (pushToHistory)
-            _windowsStack.Push(window);
+        {
+            _windowsStack.Add(window);
+            // Every change pushes, so an endless session would grow the history without end.
+            if (_windowsStack.Count > MaxWindowHistory)
+                _windowsStack.RemoveAt(0);
+        }
         _currentWindow.Value = window;
         await window.ShowInternal(true);
     }

@@ -33,7 +33,11 @@ public sealed partial class UIManager : ManagersCore.Manager
     private readonly SubscriptionGroup _fadeDisposable = new();
     private readonly ObservableValue<UIWindow?> _currentWindow = new(null);
     private readonly SubscriptionGroup _lifetimeDisposables = new();
-    private Stack<UIWindow> _windowsStack = new();
+    /// <summary>Windows the history keeps for going back; a long session of window changes drops the oldest beyond this.</summary>
+    public const int MaxWindowHistory = 32;
+
+    // The window history, oldest first; the top is the last entry.
+    private List<UIWindow> _windowsStack = new();
     private Transform? _defaultEntitiesParent;
     private Canvas? _mainCanvas;
     private CanvasScaler? _mainCanvasScaler;
@@ -148,7 +152,7 @@ public sealed partial class UIManager : ManagersCore.Manager
                 AddEntity(type, entity).RunParallel();
         }).AddTo(_lifetimeDisposables);
         CreateHierarchy();
-        _windowsStack = new Stack<UIWindow>();
+        _windowsStack = new List<UIWindow>();
         (StartFaded ? Fade(0f) : FadeOut(0f)).RunParallel();
         return true;
     }
