@@ -18,8 +18,9 @@ public static class GameContent
     public static string ConfigDirectory => Path.Combine(AppContext.BaseDirectory, "content", "configs");
 
     /// <summary>
-    /// Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>); a missing
-    /// file whose defaults are complete goes to <paramref name="warn"/>.
+    /// Loads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>) into the
+    /// running host, or with none into the hosts made next; a missing file whose defaults are complete goes to
+    /// <paramref name="warn"/>.
     /// </summary>
     /// <exception cref="ConfigFileException">A file is malformed or a required one is missing; nothing was loaded.</exception>
     public static void LoadConfigs(string? directory = null, Action<string>? warn = null) =>

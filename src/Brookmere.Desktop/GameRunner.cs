@@ -15,7 +15,6 @@ namespace Brookmere.Desktop;
 
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
-            AppCore.AppCore.ResetForNewRun();
             // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
             if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
                 return 2;

@@ -13,7 +13,6 @@ public sealed class GameContentTests
     [Fact]
     public void The_game_starts_in_the_loader_which_shows_its_label_over_the_main_scene()
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);

@@ -12,7 +12,6 @@ public sealed class RenderBenchTests
     [InlineData(RenderBenchScene.LooksName, true)]
     public void The_bench_scenes_draw_300_spheres_a_ground_and_20_labels_and_only_the_looks_scene_swaps(string scene, bool swaps)
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);

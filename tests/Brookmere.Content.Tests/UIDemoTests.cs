@@ -14,7 +14,6 @@ public sealed class UIDemoTests
     [Fact]
     public void The_demo_opens_its_first_window_and_a_click_cross_fades_to_the_second_window_with_its_header()
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
@@ -54,7 +53,6 @@ public sealed class UIDemoTests
     [InlineData(55)]
     public void A_double_tap_on_next_during_the_cross_fade_ends_with_exactly_one_window_shown(int framesBetweenTaps)
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);

@@ -16,7 +16,6 @@ public sealed class ScriptedClickTests
     [InlineData(540f, 200f, false)]
     public void A_scripted_tap_presses_and_clicks_what_lies_under_it(float x, float y, bool movesOn)
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);

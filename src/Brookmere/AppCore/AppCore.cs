@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Reactive;
 using Platform.Scene;
 
@@ -9,8 +10,11 @@ namespace Brookmere.AppCore;
 /// </summary>
 public sealed class AppCore : SceneBehaviour
 {
-    public static ObservableValue<bool> AppInitialized { get; private set; } = new(false);
+    /// <summary>The running host's start-up flag; each host starts with it false.</summary>
+    public static ObservableValue<bool> AppInitialized => SceneHost.RequireCurrent().State<RunState>().AppInitialized;
 
-    /// <summary>Starts a new run of the application (a new host) with start-up not yet done.</summary>
-    public static void ResetForNewRun() => AppInitialized = new ObservableValue<bool>(false);
+    private sealed class RunState
+    {
+        public readonly ObservableValue<bool> AppInitialized = new(false);
+    }
 }

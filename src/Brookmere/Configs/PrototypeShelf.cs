@@ -8,16 +8,20 @@ internal static class PrototypeShelf
 {
     public const string Name = "[Template prototypes]";
 
-    private static SceneObject? _shelf;
-
     public static SceneObject For(SceneHost host)
     {
-        if (_shelf is { IsDestroyed: false } shelf && ReferenceEquals(shelf.Host, host))
+        var held = host.State<Held>();
+        if (held.Shelf is { IsDestroyed: false } shelf)
             return shelf;
         shelf = new SceneObject(Name);
         shelf.SetActive(false);
         shelf.DontDestroyOnLoad();
-        _shelf = shelf;
+        held.Shelf = shelf;
         return shelf;
+    }
+
+    private sealed class Held
+    {
+        public SceneObject? Shelf;
     }
 }

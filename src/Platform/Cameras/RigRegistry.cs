@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Platform.Hosting;
 
 namespace Platform.Cameras;
@@ -6,9 +5,7 @@ namespace Platform.Cameras;
 /// <summary>The enabled rigs of each host, in the order they were enabled, so a brain needn't search the scene.</summary>
 internal static class RigRegistry
 {
-    private static readonly ConditionalWeakTable<SceneHost, Rigs> ByHost = new();
-
-    public static Rigs For(SceneHost host) => ByHost.GetValue(host, static _ => new Rigs());
+    public static Rigs For(SceneHost host) => host.State<Rigs>();
 
     public sealed class Rigs
     {

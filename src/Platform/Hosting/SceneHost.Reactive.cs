@@ -1,5 +1,4 @@
 using Platform.Reactive;
-using R3;
 
 namespace Platform.Hosting;
 
@@ -19,10 +18,8 @@ public sealed partial class SceneHost
         UpdateFrames = new LoopFrameProvider(ReportUnobserved);
         LateFrames = new LoopFrameProvider(ReportUnobserved);
         FixedFrames = new LoopFrameProvider(ReportUnobserved);
-        // Operators that take no provider follow this host's loop and clock; a throwing subscriber reaches the log.
-        ObservableSystem.DefaultFrameProvider = UpdateFrames;
-        ObservableSystem.DefaultTimeProvider = Options.Clock;
-        ObservableSystem.RegisterUnhandledExceptionHandler(ReportUnobserved);
+        // Operators that take no provider follow the current host's loop and clock; a throwing subscriber reaches its log.
+        ReactiveRouting.EnsureInstalled();
     }
 
     private void AdvanceUpdateProvider() => UpdateFrames.Advance(Time.FrameCount);

@@ -10,11 +10,13 @@ namespace Platform.Hosting;
 
 /// <summary>
 /// The scene host: owns the scene objects and their scripts, runs the frame loop, and offers time, tasks,
-/// routines, scenes, templates, the log and the application services. One host is current at a time.
+/// routines, scenes, templates, the log and the application services. One host is current per thread of control
+/// (the async flow that made it), so hosts in parallel tests or side by side in one process never see each other.
 /// </summary>
 public sealed partial class SceneHost : IDisposable
 {
-    private static SceneHost? _current;
+    // Flows with awaits into frame-loop continuations; a host made on one flow is not current on another.
+    private static readonly AsyncLocal<SceneHost?> _current = new();
 
     private readonly SynchronizationContext? _previousContext;
     private readonly FileLogSink? _fileLog;
@@ -25,7 +27,7 @@ public sealed partial class SceneHost : IDisposable
     public SceneHost(SceneHostOptions? options = null)
     {
         Options = options ?? new SceneHostOptions();
-        if (_current is { _disposed: false })
+        if (_current.Value is { _disposed: false })
             throw new InvalidOperationException("Another scene host is still running; dispose it first.");
 
         Log = new PlatformLog(Options.LogSinks.ToArray());
@@ -43,17 +45,18 @@ public sealed partial class SceneHost : IDisposable
         Scenes = new SceneCatalog(this);
         Templates = new TemplateCatalog();
         App = new AppServices(this, Options);
+        InitRandom();
         InitFrameProviders();
         InitPrefs();
         InitUI();
 
-        _current = this;
+        _current.Value = this;
         _previousContext = SynchronizationContext.Current;
         SynchronizationContext.SetSynchronizationContext(SyncContext);
     }
 
-    /// <summary>The running host, if any.</summary>
-    public static SceneHost? Current => _current is { _disposed: false } ? _current : null;
+    /// <summary>The running host of this flow, if any.</summary>
+    public static SceneHost? Current => _current.Value is { _disposed: false } host ? host : null;
 
     /// <summary>The running host; fails when there is none.</summary>
     public static SceneHost RequireCurrent() =>
@@ -110,9 +113,10 @@ public sealed partial class SceneHost : IDisposable
         }
         finally
         {
+            DisposeState();
             _disposed = true;
-            if (_current == this)
-                _current = null;
+            if (_current.Value == this)
+                _current.Value = null;
             if (SynchronizationContext.Current == SyncContext)
                 SynchronizationContext.SetSynchronizationContext(_previousContext);
             DisposePrefs();

@@ -19,6 +19,9 @@ public sealed class SceneHostOptions
     /// <summary>The application's identifier, used for its store page.</summary>
     public string ApplicationId { get; init; } = "com.brookmere.game";
 
+    /// <summary>Seed of the host's random source; none takes one from <see cref="Clock"/> (a run differs each time).</summary>
+    public int? RandomSeed { get; init; }
+
     /// <summary>No window and no drawing.</summary>
     public bool Headless { get; init; } = true;
 

@@ -14,7 +14,8 @@ public sealed class UIParticleEffect : Graphic
     private const float EmitTolerance = 1e-4f;
 
     private UIParticle[] _particles = new UIParticle[64];
-    private Random _random = new();
+    // The host's seeded source unless the effect is given a seed of its own.
+    private Random? _random;
     private int _count;
     private float _emitTime;
     private long _emittedSteady;
@@ -88,7 +89,7 @@ public sealed class UIParticleEffect : Graphic
         return ref _particles[index];
     }
 
-    /// <summary>Seeds the random picks, so a run can be repeated.</summary>
+    /// <summary>Gives the effect a random source of its own with <paramref name="seed"/>; by default it draws from the host's.</summary>
     public void SetSeed(int seed) => _random = new Random(seed);
 
     /// <summary>The colour of a particle at <paramref name="progress"/> through its life, before the effect's tint.</summary>
@@ -168,7 +169,7 @@ public sealed class UIParticleEffect : Graphic
     {
         if (_count == _particles.Length)
             Array.Resize(ref _particles, _particles.Length * 2);
-        var angle = (Direction + (float)(_random.NextDouble() - 0.5) * Spread) * (MathF.PI / 180f);
+        var angle = (Direction + (float)(Rng.NextDouble() - 0.5) * Spread) * (MathF.PI / 180f);
         var speed = Pick(Speed);
         _particles[_count++] = new UIParticle
         {
@@ -176,9 +177,11 @@ public sealed class UIParticleEffect : Graphic
             Velocity = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * speed,
             Age = 0f,
             Lifetime = Math.Max(0.0001f, Pick(Lifetime)),
-            Rotation = (float)_random.NextDouble() * 360f,
+            Rotation = (float)Rng.NextDouble() * 360f,
         };
     }
 
-    private float Pick(Vector2 range) => float.Lerp(range.X, range.Y, (float)_random.NextDouble());
+    private Random Rng => _random ?? Host.Random;
+
+    private float Pick(Vector2 range) => float.Lerp(range.X, range.Y, (float)Rng.NextDouble());
 }

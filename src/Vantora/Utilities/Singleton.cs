@@ -4,19 +4,14 @@ using Platform.Scene;
 namespace Vantora.Utilities;
 
 /// <summary>
-/// A process-wide service script of class <typeparamref name="T"/>: one instance, found in the scene or created on
-/// first use, that survives scene loads. Once an instance is destroyed or the application quits, the type is shut
-/// down and <see cref="Instance"/> answers none.
+/// A per-host service script of class <typeparamref name="T"/>: one instance, found among the active scene objects
+/// or created on first use, that survives scene loads. Once an instance is destroyed or the application quits, the
+/// type is shut down and <see cref="Instance"/> answers none.
 /// </summary>
 /// <typeparam name="T">The concrete singleton class itself.</typeparam>
 public abstract class Singleton<T> : MBWithLog
     where T : Singleton<T>
 {
-    // The state belongs to one host run; a new host (each test makes one) starts the type afresh.
-    private static SceneHost? _stateHost;
-    private static bool _initialized;
-    private static bool _shuttingDown;
-    private static T? _instance;
 
     /// <summary>The single instance, created on demand; none once the type is shut down.</summary>
     public static T? Instance
@@ -26,16 +21,16 @@ public abstract class Singleton<T> : MBWithLog
             var host = SceneHost.Current;
             if (host is null)
                 return null;
-            SyncWith(host);
-            if (_shuttingDown)
+            var state = host.State<TypeState>();
+            if (state.ShuttingDown)
             {
                 host.Log.Warning("[Singleton] Instance '" + typeof(T).FullName + "' already destroyed. Returning null.");
                 return null;
             }
 
-            if (_instance is null)
+            if (state.Instance is null)
             {
-                var instance = host.FindFirst<T>(includeInactive: true);
+                var instance = host.FindFirst<T>();
                 if (instance is null)
                 {
                     var o = new SceneObject(typeof(T).Name);
@@ -43,15 +38,15 @@ public abstract class Singleton<T> : MBWithLog
                     o.DontDestroyOnLoad();
                 }
 
-                _instance = instance;
-                if (!_initialized)
+                state.Instance = instance;
+                if (!state.Initialized)
                 {
                     instance.Initialization();
-                    _initialized = true;
+                    state.Initialized = true;
                 }
             }
 
-            return _instance;
+            return state.Instance;
         }
     }
 
@@ -65,33 +60,24 @@ public abstract class Singleton<T> : MBWithLog
         {
             if (SceneHost.Current is not { } host)
                 return true;
-            SyncWith(host);
-            return _shuttingDown;
+            return host.State<TypeState>().ShuttingDown;
         }
     }
 
     /// <summary>Shuts the type down; an override calls the base.</summary>
-    protected override void OnApplicationQuit()
-    {
-        SyncWith(Host);
-        _shuttingDown = true;
-    }
+    protected override void OnApplicationQuit() => Host.State<TypeState>().ShuttingDown = true;
 
     /// <summary>Shuts the type down; an override calls the base.</summary>
-    protected override void OnDestroy()
-    {
-        SyncWith(Host);
-        _shuttingDown = true;
-    }
+    protected override void OnDestroy() => Host.State<TypeState>().ShuttingDown = true;
 
     /// <summary>Initialises the type if nothing has yet; the instance itself is found by <see cref="Instance"/>.</summary>
     protected override void OnCreate()
     {
-        SyncWith(Host);
-        if (_initialized)
+        var state = Host.State<TypeState>();
+        if (state.Initialized)
             return;
         Initialization();
-        _initialized = true;
+        state.Initialized = true;
     }
 
     /// <summary>One-time set-up of the instance; empty by default.</summary>
@@ -99,13 +85,11 @@ public abstract class Singleton<T> : MBWithLog
     {
     }
 
-    private static void SyncWith(SceneHost host)
+    // One set per host: a new host (each test makes one) starts the type afresh.
+    private sealed class TypeState
     {
-        if (ReferenceEquals(host, _stateHost))
-            return;
-        _stateHost = host;
-        _initialized = false;
-        _shuttingDown = false;
-        _instance = null;
+        public bool Initialized;
+        public bool ShuttingDown;
+        public T? Instance;
     }
 }

@@ -16,7 +16,6 @@ public sealed class AppLoaderTests : IDisposable
 
     public AppLoaderTests()
     {
-        Brookmere.AppCore.AppCore.ResetForNewRun();
         _host = HeadlessHost.Create(out _log, frameTime: 0.1f);
         _host.Scenes.Register(new SceneDefinition(AppLoader.MainSceneName, _ =>
         {

@@ -6,6 +6,7 @@ using R3;
 
 namespace Platform.Tests.Hosting;
 
+[Collection(AllocationChecks.Name)]
 public sealed class FramePhaseTests : IDisposable
 {
     private readonly SceneHost _host = HeadlessHost.Create(out _, frameTime: 0.02f);

@@ -8,16 +8,18 @@ using Xunit.Abstractions;
 
 namespace Platform.Tests.Prefs;
 
-public sealed class PrefsStoreKillTests(ITestOutputHelper output)
+// One class per case: each takes seconds, and classes run side by side where the cases of one class would not.
+public abstract class PrefsStoreKillTests(ITestOutputHelper output)
 {
     private const int Runs = 25;
     private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store(bool background)
+    protected abstract bool Background { get; }
+
+    [Fact]
+    public void A_process_killed_in_the_middle_of_saves_always_leaves_a_whole_readable_store()
     {
+        var background = Background;
         var tool = Path.Combine(AppContext.BaseDirectory, "tools", "PrefsFlushLoop", "PrefsFlushLoop.dll");
         Assert.True(File.Exists(tool), $"The flush loop was not built next to the tests: {tool}");
         using var folder = new TempFolder();
@@ -87,5 +89,15 @@ public sealed class PrefsStoreKillTests(ITestOutputHelper output)
         if (current is not null && Path.GetFileName(current).Equals(executable, StringComparison.OrdinalIgnoreCase))
             return current;
         return Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") is { Length: > 0 } host ? host : executable;
+    }
+
+    public sealed class SavingOnTheFrame(ITestOutputHelper output) : PrefsStoreKillTests(output)
+    {
+        protected override bool Background => false;
+    }
+
+    public sealed class SavingInTheBackground(ITestOutputHelper output) : PrefsStoreKillTests(output)
+    {
+        protected override bool Background => true;
     }
 }

@@ -3,6 +3,7 @@ using R3;
 
 namespace Platform.Tests.Reactive;
 
+[Collection(AllocationChecks.Name)]
 public class AllocationTests
 {
     [Fact]

@@ -1,15 +1,15 @@
-using R3;
+using Platform.Hosting;
 
 namespace Platform.Tests.Reactive;
 
-/// <summary>Collects what R3 reports as unhandled while in scope; R3 captures the handler when a subscriber subscribes.</summary>
+/// <summary>Collects what R3 reports as unhandled on this test's flow while in scope.</summary>
 internal sealed class UnhandledErrors : IDisposable
 {
-    private readonly Action<Exception> _previous = ObservableSystem.GetUnhandledExceptionHandler();
+    private readonly IDisposable _catching;
 
-    public UnhandledErrors() => ObservableSystem.RegisterUnhandledExceptionHandler(Errors.Add);
+    public UnhandledErrors() => _catching = ReactiveRouting.CatchErrors(Errors.Add);
 
     public List<Exception> Errors { get; } = new();
 
-    public void Dispose() => ObservableSystem.RegisterUnhandledExceptionHandler(_previous);
+    public void Dispose() => _catching.Dispose();
 }

@@ -7,6 +7,7 @@ using Platform.Scene;
 
 namespace Platform.Tests.Rendering;
 
+[Collection(AllocationChecks.Name)]
 public sealed class RenderListTests : IDisposable
 {
     private static readonly Color Red = new(1f, 0f, 0f);

@@ -3,6 +3,7 @@ using Platform.Splines;
 
 namespace Platform.Tests.Splines;
 
+[Collection(AllocationChecks.Name)]
 public class SampleTests : SplineFixture
 {
     private static readonly Vector3[] Square = [new(0, 0, 0), new(4, 0, 0), new(4, 0, 4), new(0, 0, 4)];

@@ -7,6 +7,7 @@ using Platform.Tweening;
 
 namespace Platform.Tests.Tweening;
 
+[Collection(AllocationChecks.Name)]
 public sealed class TweenRunnerTests : IDisposable
 {
     private readonly SceneHost _host;

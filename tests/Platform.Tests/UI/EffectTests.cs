@@ -30,6 +30,27 @@ public sealed class EffectTests : UIFixture
         Assert.Equal(0, effect.ParticleCount);
     }
 
+    [Theory]
+    [InlineData(7, true)]
+    [InlineData(8, false)]
+    public void Without_a_seed_of_its_own_a_burst_draws_from_the_host_so_the_same_seed_replays_it(int otherSeed, bool same)
+    {
+        Vector2[] Burst()
+        {
+            var effect = Box("holder", Root.SceneObject, Vector2.Zero, new Vector2(10f, 10f)).SceneObject.AddScript<UIParticleEffect>();
+            effect.BurstCount = 6;
+            effect.Play();
+            return Enumerable.Range(0, effect.ParticleCount).Select(i => effect.GetParticle(i).Velocity).ToArray();
+        }
+
+        Host.Random = new Random(7);
+        var first = Burst();
+        Host.Random = new Random(otherSeed);
+        var second = Burst();
+
+        Assert.Equal(same, first.SequenceEqual(second));
+    }
+
     [Fact]
     public void A_steady_rate_emits_over_its_duration_on_the_frame_loop_and_stop_lets_particles_finish()
     {

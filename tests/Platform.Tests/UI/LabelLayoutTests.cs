@@ -3,6 +3,7 @@ using Platform.UI;
 
 namespace Platform.Tests.UI;
 
+[Collection(AllocationChecks.Name)]
 public sealed class LabelLayoutTests : UIFixture
 {
     private readonly Monospace _measure = new();

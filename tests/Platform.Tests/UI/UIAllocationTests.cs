@@ -3,6 +3,7 @@ using Platform.UI;
 
 namespace Platform.Tests.UI;
 
+[Collection(AllocationChecks.Name)]
 public sealed class UIAllocationTests : UIFixture
 {
     [Fact]

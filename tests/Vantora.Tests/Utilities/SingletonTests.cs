@@ -41,6 +41,23 @@ public sealed class SingletonTests : HostFixture
     }
 
     [Fact]
+    public void Instance_passes_over_an_inactive_object_of_the_class_and_makes_its_own()
+    {
+        var sleeping = new SceneObject("sleeping");
+        sleeping.SetActive(false);
+        var dormant = sleeping.AddScript<Service>();
+
+        var instance = Service.Instance;
+
+        Assert.NotSame(dormant, instance);
+        Assert.Equal(nameof(Service), instance!.SceneObject.Name);
+        sleeping.SetActive(true);
+        Assert.Same(instance, Service.Instance);
+        Assert.Equal(0, dormant.OwnInitializations);
+        Assert.Equal(1, Service.Initializations);
+    }
+
+    [Fact]
     public void After_the_instance_is_destroyed_every_call_answers_none_with_a_warning()
     {
         var instance = Service.Instance!;

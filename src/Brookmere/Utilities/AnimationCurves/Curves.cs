@@ -10,10 +10,6 @@ namespace Brookmere.Utilities.AnimationCurves;
 /// </summary>
 public static class Curves
 {
-    private static Dictionary<CurveType, IEasingCurve>? _presets;
-    // The table belongs to one host run; a new host (each test makes one) starts it unfilled.
-    private static SceneHost? _tableHost;
-
     /// <summary>The <see cref="CurveType.EaseInOut"/> preset, or none.</summary>
     public static IEasingCurve? EaseInOut => GetPreset(CurveType.EaseInOut);
 
@@ -30,9 +26,9 @@ public static class Curves
         void OnLoaded(string _)
         {
             host.Scenes.SceneLoaded -= OnLoaded;
-            SyncWith(host);
-            if (_presets is null)
-                Fill(host);
+            var table = host.State<Table>();
+            if (table.Presets is null)
+                Fill(host, table);
         }
 
         host.Scenes.SceneLoaded += OnLoaded;
@@ -42,34 +38,32 @@ public static class Curves
     public static IEasingCurve? GetPreset(CurveType presetType)
     {
         var host = SceneHost.Current;
-        SyncWith(host);
-        if (_presets is null)
-            Fill(host);
-        if (_presets is not null && _presets.TryGetValue(presetType, out var curve))
+        var table = host?.State<Table>();
+        if (table is { Presets: null })
+            Fill(host!, table);
+        if (table?.Presets is { } presets && presets.TryGetValue(presetType, out var curve))
             return curve;
         host?.Log.Error($"[Curves]: Preset {presetType} is not stated in config.");
         return null;
     }
 
-    private static void Fill(SceneHost? host)
+    private static void Fill(SceneHost host, Table table)
     {
         if (ConfigAssets.FindFirst<CurvesConfig>() is not { } config)
         {
-            host?.Log.Error("[Curves]: Couldn't initialize values! No instance of CurvesConfig found in project.");
+            host.Log.Error("[Curves]: Couldn't initialize values! No instance of CurvesConfig found in project.");
             return;
         }
 
         var presets = new Dictionary<CurveType, IEasingCurve>();
         foreach (var (type, curve) in config.CurvePresets)
             presets[type] = curve;
-        _presets = presets;
+        table.Presets = presets;
     }
 
-    private static void SyncWith(SceneHost? host)
+    // One per host: a new host (each test makes one) starts it unfilled.
+    private sealed class Table
     {
-        if (ReferenceEquals(host, _tableHost))
-            return;
-        _tableHost = host;
-        _presets = null;
+        public Dictionary<CurveType, IEasingCurve>? Presets;
     }
 }

@@ -2,8 +2,10 @@ namespace Vantora.Core.ECS;
 
 public sealed partial class EcsWorld
 {
-    // Process-wide: IDs are never stored, so they need not match between runs or hosts.
+    // Process-wide: IDs are never stored, so they need not match between runs or hosts. Hosts on other threads
+    // (parallel tests) ask too, hence the lock; each class asks once and keeps its ID.
     private static readonly Dictionary<Type, int> ENTITY_COMPONENTS_IDS = new();
+    private static readonly Lock ComponentIdsLock = new();
 
     private static readonly Comparison<Entity> ByRegistrationOrder = static (a, b) => a.RegisteredIndex.CompareTo(b.RegisteredIndex);
 
@@ -25,13 +27,16 @@ public sealed partial class EcsWorld
     internal static int GetEntityComponentID(Type componentType)
     {
         ArgumentNullException.ThrowIfNull(componentType);
-        if (ENTITY_COMPONENTS_IDS.TryGetValue(componentType, out var id))
+        lock (ComponentIdsLock)
+        {
+            if (ENTITY_COMPONENTS_IDS.TryGetValue(componentType, out var id))
+                return id;
+            if (!componentType.IsSubclassOf(typeof(EntityComponent)))
+                throw new ArgumentException($"{componentType.FullName} is not an entity component class.", nameof(componentType));
+            id = ENTITY_COMPONENTS_IDS.Count;
+            ENTITY_COMPONENTS_IDS.Add(componentType, id);
             return id;
-        if (!componentType.IsSubclassOf(typeof(EntityComponent)))
-            throw new ArgumentException($"{componentType.FullName} is not an entity component class.", nameof(componentType));
-        id = ENTITY_COMPONENTS_IDS.Count;
-        ENTITY_COMPONENTS_IDS.Add(componentType, id);
-        return id;
+        }
     }
 
     /// <inheritdoc cref="GetEntityComponentID(Type)"/>

@@ -1,3 +1,5 @@
+using Platform.Hosting;
+
 namespace Vantora.Core.ECS;
 
 /// <summary>
@@ -8,7 +10,6 @@ namespace Vantora.Core.ECS;
 public abstract class EntityComponent<T> : EntityComponent
     where T : EntityComponent<T>
 {
-    private static readonly EcsReadOnlyList<T> ALL_ACTIVE_COMPONENTS = new(64);
     private static int _id = -1;
 
     /// <summary>The class's component ID, given on first request.</summary>
@@ -22,8 +23,8 @@ public abstract class EntityComponent<T> : EntityComponent
         }
     }
 
-    /// <summary>Every enabled component of class <typeparamref name="T"/>, in no particular order.</summary>
-    public static EcsReadOnlyList<T> GetAllComponents() => ALL_ACTIVE_COMPONENTS;
+    /// <summary>Every enabled component of class <typeparamref name="T"/> in the running host, in no particular order.</summary>
+    public static EcsReadOnlyList<T> GetAllComponents() => SceneHost.Current?.State<ActiveComponents>().List ?? ActiveComponents.None;
 
     /// <summary>Runs once, when the component is created, before it is listed with its entity.</summary>
     protected virtual void OnComponentCreation()
@@ -65,8 +66,9 @@ public abstract class EntityComponent<T> : EntityComponent
             Entity.AddComponent(this);
             if (this is T self)
             {
-                ActiveIndex = ALL_ACTIVE_COMPONENTS.Count;
-                ALL_ACTIVE_COMPONENTS.Add(self);
+                var active = Host.State<ActiveComponents>().List;
+                ActiveIndex = active.Count;
+                active.Add(self);
             }
         }
     }
@@ -94,7 +96,7 @@ public abstract class EntityComponent<T> : EntityComponent
 
     private void RemoveFromActive()
     {
-        var list = ALL_ACTIVE_COMPONENTS;
+        var list = Host.State<ActiveComponents>().List;
         var index = ActiveIndex;
         ActiveIndex = -1;
         if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], this))
@@ -102,5 +104,13 @@ public abstract class EntityComponent<T> : EntityComponent
         list.RemoveAt(index);
         if (index < list.Count)
             list[index].ActiveIndex = index;
+    }
+
+    // One list per host and class.
+    private sealed class ActiveComponents
+    {
+        public static readonly EcsReadOnlyList<T> None = new(1);
+
+        public readonly EcsReadOnlyList<T> List = new(64);
     }
 }

@@ -5,13 +5,14 @@ namespace Vantora.Core.Extensions;
 /// <summary>Helpers for sequences.</summary>
 public static class IEnumerableExtension
 {
-    private static Random _random = Random.Shared;
-
-    /// <summary>The generator <see cref="GetRandomElement{T}"/> draws from; replaceable for repeatable runs.</summary>
+    /// <summary>
+    /// The generator <see cref="GetRandomElement{T}"/> draws from: the running host's seeded source (setting it
+    /// replaces the host's), or the shared one when no host runs.
+    /// </summary>
     public static Random Random
     {
-        get => _random;
-        set => _random = value ?? throw new ArgumentNullException(nameof(value));
+        get => SceneHost.Current?.Random ?? Random.Shared;
+        set => SceneHost.RequireCurrent().Random = value ?? throw new ArgumentNullException(nameof(value));
     }
 
     /// <summary>Calls <paramref name="action"/> for every element in the source's own order.</summary>
@@ -50,7 +51,7 @@ public static class IEnumerableExtension
             throw new IndexOutOfRangeException("The source has no element to choose.");
         }
 
-        var index = _random.Next(count);
+        var index = Random.Next(count);
         using (var e = source.GetEnumerator())
         {
             for (var i = 0; e.MoveNext(); i++)

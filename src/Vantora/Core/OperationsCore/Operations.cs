@@ -9,9 +9,6 @@ namespace Vantora.Core.OperationsCore;
 /// </summary>
 public sealed class Operations : SceneBehaviour
 {
-    private static readonly Dictionary<Type, OperationBase> _registeredOperations = new();
-    // The registry belongs to one host run; a new host (each test makes one) starts it empty.
-    private static SceneHost? _registryHost;
 
     /// <summary>Runs the operation of class <typeparamref name="T"/> without an argument; logs an error if none is registered.</summary>
     public static async Task Run<T>()
@@ -31,7 +28,7 @@ public sealed class Operations : SceneBehaviour
 
     protected override void OnCreate()
     {
-        var registry = RegistryFor(Host);
+        var registry = Host.State<Registry>();
         var scripts = SceneObject.Scripts;
         for (var i = 0; i < scripts.Count; i++)
         {
@@ -45,20 +42,14 @@ public sealed class Operations : SceneBehaviour
         where T : OperationBase
     {
         var host = SceneHost.Current;
-        if (host is not null && RegistryFor(host).TryGetValue(typeof(T), out var operation))
+        if (host is not null && host.State<Registry>().TryGetValue(typeof(T), out var operation))
             return operation;
         host?.Log.Error($"[Operations]: {typeof(T).FullName} operation is not registered");
         return null;
     }
 
-    private static Dictionary<Type, OperationBase> RegistryFor(SceneHost host)
+    // One per host: a new host (each test makes one) starts it empty.
+    private sealed class Registry : Dictionary<Type, OperationBase>
     {
-        if (!ReferenceEquals(host, _registryHost))
-        {
-            _registryHost = host;
-            _registeredOperations.Clear();
-        }
-
-        return _registeredOperations;
     }
 }

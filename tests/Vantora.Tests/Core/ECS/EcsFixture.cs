@@ -14,7 +14,7 @@ public abstract class EcsFixture : IDisposable
 
     protected EcsFixture()
     {
-        Journal.Clear();
+        Journal.Start();
         Host = HeadlessHost.Create(out _log, frameTime: 0.02f, clock: Clock);
     }
 

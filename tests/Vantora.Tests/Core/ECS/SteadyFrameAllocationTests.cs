@@ -3,6 +3,7 @@ using Vantora.Tests.Core.ECS.Samples;
 
 namespace Vantora.Tests.Core.ECS;
 
+[Collection(AllocationChecks.Name)]
 public sealed class SteadyFrameAllocationTests : EcsFixture
 {
     [Fact]

@@ -84,4 +84,14 @@ public sealed class IEnumerableExtensionTests : HostFixture
 
         Assert.Equal(new[] { "Couldn't get random element. Reason = unknown." }, Errors);
     }
+
+    [Fact]
+    public void Random_picks_draw_from_the_host_s_seeded_source_so_a_run_replays_them()
+    {
+        var picks = Enumerable.Range(0, 10).Select(_ => new[] { 1, 2, 3, 4, 5, 6 }.GetRandomElement()).ToArray();
+
+        var replay = new Random(Host.RandomSeed);
+        Assert.Same(Host.Random, IEnumerableExtension.Random);
+        Assert.Equal(Enumerable.Range(0, 10).Select(_ => replay.Next(6) + 1), picks);
+    }
 }
