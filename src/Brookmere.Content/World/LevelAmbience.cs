@@ -1,0 +1,36 @@
+using Platform.Mathematics;
+using Platform.Rendering;
+using Platform.Scene;
+
+namespace Brookmere.Content.World;
+
+/// <summary>
+/// On the root of a level: while enabled, the scene's sky, fog, light and water take the level's look; the next
+/// drawn frame shows it.
+/// </summary>
+public sealed class LevelAmbience : SceneBehaviour
+{
+    public LevelLook? Look { get; set; }
+
+    protected override void OnEnable()
+    {
+        if (Look is not { } look)
+            return;
+        var e = Host.Rendering.Environment;
+        e.SkyMaterial = RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
+        e.FogEnabled = true;
+        e.FogColor = look.Horizon;
+        e.FogStart = 26f;
+        e.FogEnd = 70f;
+        e.LightDirection = new System.Numerics.Vector3(-0.5f, -1f, 0.7f);
+        e.LightColor = new Color(0.78f, 0.72f, 0.62f);
+        e.AmbientSkyColor = Blend(look.Sky, 0.55f);
+        e.AmbientGroundColor = Blend(look.Ground, 0.35f);
+        e.RimColor = new Color(0.16f, 0.16f, 0.2f);
+        WorldMaterials.Water.Color = look.Water;
+        if (Host.Rendering.MainCamera is { } camera)
+            camera.Background = look.Horizon;
+    }
+
+    private static Color Blend(Color c, float k) => new(0.25f + c.R * k, 0.25f + c.G * k, 0.25f + c.B * k);
+}

@@ -1,0 +1,28 @@
+using System.Numerics;
+using Brookmere.UI;
+using Platform.Mathematics;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Brookmere.Content.World;
+
+/// <summary>The floating income label: bold gold "+N" with a dark outline, sized in world units for the world canvas.</summary>
+public static class UIFloatIncomeTemplate
+{
+    public const string Name = "UIFloatIncome";
+
+    public static void Register(TemplateCatalog templates) =>
+        templates.Register(RectTransform.CreateTemplate(Name, Build));
+
+    private static void Build(SceneObject root)
+    {
+        var rect = (RectTransform)root.Transform;
+        rect.SizeDelta = new Vector2(2.4f, 0.7f);
+        var label = root.AddScript<TextLabel>();
+        label.FontSize = 0.5f;
+        label.OutlineWidth = 0.035f;
+        label.OutlineColor = new Color(0.35f, 0.18f, 0f, 0.9f);
+        label.Text = "+0";
+        root.AddScript<UIFloatIncome>().SetReferences(label, Color.FromHex("#FFE14D"));
+    }
+}
