@@ -28,6 +28,7 @@ public sealed partial class SGameplay
         _lastIncomeGeneratorSplinePosition += _core.IncomeGeneratorSpawnStep;
         generator.Init(_lastIncomeGeneratorSplinePosition);
         _incomeGenerators.Add(generator);
+        _generatorDistances.Add(generator.SplinePosition);
         UpdateIncomeGeneratorPosition(generator);
     }
 
@@ -49,6 +50,7 @@ public sealed partial class SGameplay
     {
         var waterEnd = _levelStage!.WaterEndLength;
         var generators = _incomeGenerators;
+        var distances = _generatorDistances;
         for (var i = 0; i < _units.Count; i++)
         {
             var unit = _units[i];
@@ -59,11 +61,11 @@ public sealed partial class SGameplay
             // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
             var u = unit.SplinePosition;
             var delta = unit.SplineDelta;
-            for (var k = FirstWithin(generators, u, delta); k < generators.Count; k++)
+            for (var k = FirstWithin(distances, u, delta); k < distances.Count; k++)
             {
-                var generator = generators[k];
-                if (u - generator.SplinePosition < 0f)
+                if (u - distances[k] < 0f)
                     break;
+                var generator = generators[k];
                 if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
                     continue;
                 Pay(unit, generator);
@@ -72,13 +74,13 @@ public sealed partial class SGameplay
     }
 
     // The first generator g with u − g ≤ delta.
-    private static int FirstWithin(List<IncomeGenerator> generators, float u, float delta)
+    private static int FirstWithin(List<float> distances, float u, float delta)
     {
-        int lo = 0, hi = generators.Count;
+        int lo = 0, hi = distances.Count;
         while (lo < hi)
         {
             var mid = (lo + hi) >> 1;
-            if (u - generators[mid].SplinePosition <= delta)
+            if (u - distances[mid] <= delta)
                 hi = mid;
             else
                 lo = mid + 1;

@@ -129,7 +129,7 @@ public sealed partial class SGameplay
             if (unit.IsDestroyed)
                 continue;
             var transform = unit.Transform;
-            var pitch = Rotations.ToEuler(transform.LocalRotation).X;
+            var pitch = Rotations.PitchDegrees(transform.LocalRotation);
             var g = Math.Clamp(MathF.Sin(pitch * SlopeDegToRad), 0f, 1f);
             unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + g * core.GravityUnitSpeedMultiplier, 0f,
                 core.MaxAccumulatedUnitGravitySpeed);

@@ -4,16 +4,14 @@ public sealed partial class SGameplay
 {
     private void BuyUnit()
     {
-        if (_spline is null)
+        if (!TryReadPrice(Data.UnitPrices, out var price))
             return;
         var data = Data;
-        var price = data.UnitPrices[data.Level.Value];
         if (_units.Count + _spawnQueue.Count >= data.MaxUnits.Value || data.Money.Value < price)
             return;
         SpawnUnit(0);
         data.IncreaseCurrentLevelUnitsBuy();
-        data.UpdatePrices();
-        data.Money.Value -= price;
+        Charge(price);
         UpdateIncomeSpeed();
         PublishTotalUnits();
         StoreSavedUnits();
@@ -21,48 +19,60 @@ public sealed partial class SGameplay
 
     private void BuyMerge()
     {
-        if (_spline is null)
+        if (!TryReadPrice(Data.MergePrices, out var price))
             return;
         var data = Data;
-        var price = data.MergePrices[data.Level.Value];
         // A merge already in flight would make this one a no-op that still takes the money.
         if (data.IsMerging.Value || !CanMerge() || data.Money.Value < price)
             return;
         MergeUnits();
         data.IncreaseCurrentLevelMerges();
-        data.UpdatePrices();
-        data.Money.Value -= price;
+        Charge(price);
         UpdateIncomeSpeed();
     }
 
     private void BuyStage()
     {
-        if (_spline is null)
+        if (!TryReadPrice(Data.StagePrices, out var price))
             return;
         var data = Data;
-        var price = data.StagePrices[data.Level.Value];
         if (data.GetCurrentLevelStage() >= _level!.Stages.Count - 1 || data.Money.Value < price)
             return;
         AddStage();
-        data.UpdatePrices();
-        data.Money.Value -= price;
+        Charge(price);
         Events.StageAdded.Execute();
         UpdateIncomeSpeed();
     }
 
     private void BuyIncomeGenerator()
     {
-        if (_spline is null)
+        if (!TryReadPrice(Data.IncomeGeneratorPrices, out var price))
             return;
         var data = Data;
-        var price = data.IncomeGeneratorPrices[data.Level.Value];
         if (_incomeGenerators.Count >= data.MaxIncomeGenerators.Value || data.Money.Value < price)
             return;
+        var before = _incomeGenerators.Count;
         SpawnIncomeGenerator();
+        // No generator could be placed (its template is missing): nothing bought, nothing paid.
+        if (_incomeGenerators.Count == before)
+            return;
         data.SetCurrentLevelIncomeGenerators(_incomeGenerators.Count);
-        data.UpdatePrices();
-        data.Money.Value -= price;
+        Charge(price);
         UpdateIncomeSpeed();
+    }
+
+    // Prices are read at the current level before anything changes; without a track nothing can be bought.
+    private bool TryReadPrice(Platform.Reactive.ObservableList<int> prices, out int price)
+    {
+        price = _spline is null ? 0 : prices[Data.Level.Value];
+        return _spline is not null;
+    }
+
+    // The next prices are computed first, then exactly the price read before is paid.
+    private void Charge(int price)
+    {
+        Data.UpdatePrices();
+        Data.Money.Value -= price;
     }
 
     private void AddStage()

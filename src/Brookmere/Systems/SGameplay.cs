@@ -26,6 +26,8 @@ public sealed partial class SGameplay : BaseSystem
 
     private readonly List<Unit> _units = new();
     private readonly List<IncomeGenerator> _incomeGenerators = new();
+    // The generators' distances beside them, for the income pass's bisection without touching each generator.
+    private readonly List<float> _generatorDistances = new();
     private readonly Queue<Unit> _spawnQueue = new();
     private readonly List<float> _taps = new();
     private readonly SubscriptionGroup _roundDisposables = new();
@@ -121,11 +123,18 @@ public sealed partial class SGameplay : BaseSystem
         Data.IsMerging.Value = false;
         _units.Clear();
         _incomeGenerators.Clear();
+        _generatorDistances.Clear();
         _spawnQueue.Clear();
         _taps.Clear();
 
         _level = _mWorld!.CurrentLevel.Value ?? throw new InvalidOperationException("The level is loaded but MWorld has no current level.");
-        var stage = InstantiateStage(Data.GetCurrentLevelStage());
+        if (_level.Stages.Count == 0)
+            throw new InvalidOperationException($"Level {_level.SceneObject.Name} has no stage templates.");
+        var saved = Data.GetCurrentLevelStage();
+        // A save made with more stage templates than the level has now: play the tallest one, keep the save as it is.
+        if (saved >= _level.Stages.Count)
+            LogError($"Saved stage {saved} is past the level's {_level.Stages.Count} stage templates; using the last.");
+        var stage = InstantiateStage(Math.Min(saved, _level.Stages.Count - 1));
 
         Data.MiddleSplineHeight = stage.MiddleSplineHeight;
         Data.MaxStages.Value = _level.Stages.Count;
@@ -153,7 +162,13 @@ public sealed partial class SGameplay : BaseSystem
         }
 
         foreach (var level in Data.GetCurrentLevelUnits())
-            SpawnUnit(level);
+        {
+            // One unreadable entry must not cost the round its other units.
+            if (level >= _core.UnitConfigs.Count || level >= _level!.UnitPrefabs.Count)
+                LogError($"Saved unit level {level} has no unit config or template; that unit is left out.");
+            else
+                SpawnUnit(level);
+        }
         PublishTotalUnits();
         UpdateIncomeSpeed();
 
@@ -172,6 +187,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundRunning = false;
         _units.Clear();
         _incomeGenerators.Clear();
+        _generatorDistances.Clear();
         _spawnQueue.Clear();
         _taps.Clear();
     }

@@ -8,8 +8,8 @@ namespace Brookmere.Tests.Gameplay;
 
 public sealed class SplineAccuracyTests : HostFixture
 {
-    // Measured on a 40-section tower (loop ≈ 922 units): worst arc-length error 5.7e-5 units, under one float ulp
-    // at that distance (6.1e-5), so a distance maps to the place it names as closely as a float can say.
+    // Measured on a 40-section tower (loop ≈ 922 units): worst arc-length error 7.8e-5 units, about one float ulp at
+    // that distance (6.1e-5), so a distance maps to the place it names about as closely as a float can say.
     private const double Bound = 1.2e-4;
 
     private readonly ITestOutputHelper _output;

@@ -130,4 +130,18 @@ public sealed class SGameplayPurchaseTests : SlideFixture
         Assert.Equal(4, Riders.Count);
         Assert.DoesNotContain(World.CurrentLevel.Value!.SceneObject.Children, c => c == oldStage.SceneObject);
     }
+
+    [Fact]
+    public void A_generator_whose_template_is_missing_is_not_bought_and_not_paid_for()
+    {
+        var gameplay = Start(generator: "NoSuchGenerator");
+        StartRound(0);
+        Data.Money.Value = 100;
+
+        Events.AddIncome.Execute();
+
+        Assert.Empty(gameplay.IncomeGenerators);
+        Assert.Equal((100, 1), (Data.Money.Value, Data.GetCurrentLevelIncomeGenerators()));
+        Assert.Contains(Errors, e => e.Contains("'NoSuchGenerator' is missing"));
+    }
 }

@@ -81,4 +81,24 @@ public sealed class SGameplaySetUpTests : SlideFixture
         Assert.Equal(new[] { 0, 1 }, queued.Select(u => u.Level));
         Assert.Equal(new[] { 1f, 1.5f }, queued.Select(u => u.ScoreMultiplier));
     }
+
+    [Fact]
+    public void A_save_past_the_stage_templates_or_the_unit_levels_plays_what_exists_and_says_so()
+    {
+        var gameplay = Start();
+        LoadLevel();
+        for (var i = 0; i < 5; i++)
+            Data.IncreaseCurrentLevelStage();
+        Data.SetCurrentLevelUnits(new List<int> { 0, 7, 1 });
+
+        LoadLevel();
+        Events.RoundStarted.Execute();
+
+        Assert.Equal(3, Stage.MiddleSpineRepeat);
+        Assert.Equal(5, Data.GetCurrentLevelStage());
+        Assert.Equal(2, gameplay.QueuedUnits);
+        Assert.Equal(2, Errors.Count());
+        Assert.Contains(Errors, e => e.Contains("Saved stage 5"));
+        Assert.Contains(Errors, e => e.Contains("Saved unit level 7"));
+    }
 }

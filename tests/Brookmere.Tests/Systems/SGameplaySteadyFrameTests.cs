@@ -1,5 +1,6 @@
 namespace Brookmere.Tests.Systems;
 
+[Collection(AllocationChecks.Name)]
 public sealed class SGameplaySteadyFrameTests : SlideFixture
 {
     [Fact]

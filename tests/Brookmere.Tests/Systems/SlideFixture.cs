@@ -89,11 +89,12 @@ public abstract class SlideFixture : ServicesFixture
     /// <summary>Starts the managers and the gameplay system on <paramref name="core"/> (the fields inside a core config's braces).</summary>
     /// <param name="effects">Whether the config names the effect templates.</param>
     /// <param name="listen">Whether to record the signals the system raises.</param>
-    protected SGameplay Start(string core = FlatCore, string level = "Slide", bool effects = true, bool listen = true)
+    /// <param name="generator">The generator template the config names.</param>
+    protected SGameplay Start(string core = FlatCore, string level = "Slide", bool effects = true, bool listen = true, string generator = "Generator")
     {
         UseLoopContext();
         var fx = effects ? "\"waterSplashFXPrefab\": \"Splash\", \"incomeGenerationFXPrefab\": \"Coin\", \"mergeFXPrefab\": \"MergeFx\", " : "";
-        var coreJson = "{ \"incomeGeneratorPrefab\": \"Generator\", " + fx + core + " }";
+        var coreJson = "{ \"incomeGeneratorPrefab\": \"" + generator + "\", " + fx + core + " }";
         Data = PlayerData.StartWithLevels(Host, coreJson, "{ \"Levels\": [\"" + level + "\"] }");
         Registered<MData>();
         StartUI();
