@@ -5,6 +5,7 @@ using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
 using Vantora.Core.ECS;
+using Vantora.Core.UI;
 
 namespace Brookmere.Content;
 
@@ -37,6 +38,8 @@ public static class GameContent
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
+        // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
+        UIAnimationEasing.SetEaseInOut(host, static () => Curves.EaseInOut);
         // Systems marked to register themselves join the world once the first scene is in.
         Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
     }

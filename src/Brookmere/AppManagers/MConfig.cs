@@ -6,7 +6,8 @@ namespace Brookmere.AppManagers;
 
 /// <summary>
 /// Holds the game's main config assets. It becomes resolvable only when every required asset is set; otherwise it
-/// logs which are missing and gives up its registration.
+/// logs which are missing and gives up its registration. The accessors of an asset that is not set throw, naming it:
+/// only a caller holding an unregistered manager can meet that, and it would otherwise fail later on a null.
 /// </summary>
 public sealed class MConfig : Manager<MConfig>
 {

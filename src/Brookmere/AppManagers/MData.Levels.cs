@@ -136,7 +136,8 @@ public sealed partial class MData
             LevelUnitsBuy.Add(0);
     }
 
-    // Entries no play can produce: a missing unit list, or negative counts and unit levels.
+    // Entries no play can produce: a missing unit list, negative counts and unit levels, or a level without a generator
+    // (its next one would cost less than nothing).
     private void RepairLists()
     {
         for (var i = 0; i < LevelUnits.Count; i++)
@@ -153,24 +154,24 @@ public sealed partial class MData
                 units[u] = NotNegative(units[u], LevelUnitsKey, i);
         }
 
-        RepairCounts(LevelIncomeGenerators, LevelIncomeGeneratorsKey);
+        RepairCounts(LevelIncomeGenerators, LevelIncomeGeneratorsKey, 1, Config.Core.StartIncomeGenerators);
         RepairCounts(LevelStages, LevelStagesKey);
         RepairCounts(LevelMerges, LevelMergesKey);
         RepairCounts(LevelUnitsBuy, LevelUnitsBuyKey);
     }
 
-    private void RepairCounts(List<int> list, string key)
+    private void RepairCounts(List<int> list, string key, int minimum = 0, int repaired = 0)
     {
         for (var i = 0; i < list.Count; i++)
-            list[i] = NotNegative(list[i], key, i);
+            list[i] = NotNegative(list[i], key, i, minimum, repaired);
     }
 
-    private int NotNegative(int value, string key, int level)
+    private int NotNegative(int value, string key, int level, int minimum = 0, int repaired = 0)
     {
-        if (value >= 0)
+        if (value >= minimum)
             return value;
-        LogError($"Saved \"{key}\" holds {value} for level {level}, which is out of range; using 0.");
-        return 0;
+        LogError($"Saved \"{key}\" holds {value} for level {level}, which is out of range; using {repaired}.");
+        return repaired;
     }
 
     private void StoreList(string key, object list) => SetSerializableToPrefs(key, list);

@@ -131,7 +131,7 @@ public static class ConfigLoader
         foreach (var (_, reference) in ConfigWalker.TemplateRefs(asset))
             reference.Line = LineAt(json, reference.SourceOffset);
         asset.OnValidate();
-        asset.Check(new ConfigCheck(file, fieldPath => LineOf(text.Span, fieldPath)));
+        asset.Check(new ConfigCheck(file, fieldPath => LineOfNearest(text.Span, fieldPath)));
         return asset;
     }
 
@@ -140,6 +140,18 @@ public static class ConfigLoader
         if (offset < 0 || offset > json.Length)
             return 0;
         return json[..(int)offset].Count((byte)'\n') + 1;
+    }
+
+    // A field the file leaves out (a curve without its keys) is pointed at by the nearest field around it that it gives.
+    private static int LineOfNearest(ReadOnlySpan<byte> json, string fieldPath)
+    {
+        for (var path = fieldPath; path.Length > 0; path = path[..Math.Max(path.LastIndexOfAny(['.', '[']), 0)])
+        {
+            if (LineOf(json, path) is > 0 and var line)
+                return line;
+        }
+
+        return 0;
     }
 
     // The line of the value at a field path of the kind the walker gives ("unitConfigs[1]", "Upgrades.Upgrade2"); 0 if not found.

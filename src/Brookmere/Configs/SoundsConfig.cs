@@ -10,4 +10,14 @@ public sealed class SoundsConfig : ConfigAsset
 
     /// <summary>Effect clips per sound.</summary>
     public EditorDictionary<SoundTypes, AudioClipParameters> Sounds { get; private set; } = new();
+
+    protected internal override void Check(ConfigCheck check)
+    {
+        var music = check.Within(nameof(Music));
+        foreach (var (type, clip) in Music)
+            music.Within(type.ToString()).AtLeast(nameof(clip.Volume), clip.Volume, 0f);
+        var sounds = check.Within(nameof(Sounds));
+        foreach (var (type, clip) in Sounds)
+            sounds.Within(type.ToString()).AtLeast(nameof(clip.Volume), clip.Volume, 0f);
+    }
 }

@@ -8,6 +8,9 @@ internal static class AtomicFile
 {
     private const string TempMarker = ".tmp-";
 
+    /// <summary>Told the path of each file and folder flushed to disk, in order; for tests, null in the game.</summary>
+    internal static Action<string>? Synced;
+
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
         var folder = Path.GetDirectoryName(path)!;
@@ -18,7 +21,7 @@ internal static class AtomicFile
             using (var stream = new FileStream(tempPath, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
                 stream.Write(content);
-                stream.Flush(flushToDisk: true);
+                SyncFile(stream, tempPath);
             }
 
             File.Move(tempPath, path, overwrite: true);
@@ -29,7 +32,7 @@ internal static class AtomicFile
             throw;
         }
 
-        DirectorySync.TryFlush(folder);
+        SyncFolder(folder);
     }
 
     /// <summary>Renames <paramref name="path"/> to the first free name starting with path + suffix and returns that name.</summary>
@@ -37,7 +40,7 @@ internal static class AtomicFile
     {
         var target = FreeName(path + suffix);
         File.Move(path, target, overwrite: false);
-        DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
+        SyncFolder(Path.GetDirectoryName(path)!);
         return target;
     }
 
@@ -48,10 +51,10 @@ internal static class AtomicFile
         using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
         {
             stream.Write(content);
-            stream.Flush(flushToDisk: true);
+            SyncFile(stream, target);
         }
 
-        DirectorySync.TryFlush(Path.GetDirectoryName(path)!);
+        SyncFolder(Path.GetDirectoryName(path)!);
         return target;
     }
 
@@ -72,6 +75,18 @@ internal static class AtomicFile
         }
 
         return deleted;
+    }
+
+    private static void SyncFile(FileStream stream, string path)
+    {
+        stream.Flush(flushToDisk: true);
+        Synced?.Invoke(path);
+    }
+
+    private static void SyncFolder(string folder)
+    {
+        if (DirectorySync.TryFlush(folder))
+            Synced?.Invoke(folder);
     }
 
     private static string FreeName(string name)

@@ -10,21 +10,23 @@ internal static class DirectorySync
 {
     private const int ReadOnly = 0;
 
-    /// <summary>Best effort: any failure is ignored, the rename itself has already happened.</summary>
-    public static void TryFlush(string folder)
+    /// <summary>Best effort: true when the folder was flushed; a failure is ignored, the rename itself has already happened.</summary>
+    public static bool TryFlush(string folder)
     {
         if (OperatingSystem.IsWindows())
-            return;
+            return false;
         try
         {
             var fd = Open(folder, ReadOnly);
             if (fd < 0)
-                return;
-            _ = FSync(fd);
+                return false;
+            var synced = FSync(fd) == 0;
             _ = Close(fd);
+            return synced;
         }
         catch (Exception ex) when (ex is DllNotFoundException or EntryPointNotFoundException)
         {
+            return false;
         }
     }
 

@@ -44,4 +44,17 @@ public sealed class MConfigTests : HostFixture
         Assert.Same(core, config.Core);
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void An_unregistered_config_hands_out_what_it_holds_and_names_what_it_lacks_instead_of_returning_none()
+    {
+        var dev = new DevConfig();
+        var config = Start(c => c.SetReferences(dev, null, new CameraConfig(), new LevelsConfig(), new UpgradesConfig(), null));
+
+        // A caller that skipped resolution gets the missing asset's name, not a null to trip over later.
+        var error = Assert.Throws<InvalidOperationException>(() => config.Core);
+        Assert.Equal("CoreConfig is not stated", error.Message);
+        Assert.Same(dev, config.Dev);
+        Assert.Null(Managers.Resolve<MConfig>());
+    }
 }

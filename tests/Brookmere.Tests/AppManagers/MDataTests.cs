@@ -56,25 +56,31 @@ public sealed class MDataTests : HostFixture
         Assert.Equal(new[] { 127, 20 }, data.UnitPrices);
     }
 
-    [Fact]
-    public void Purchases_move_the_current_level_entries_and_prices_follow_on_update()
+    [Theory]
+    [InlineData(0, "[1,0,0]", "[2,1,1]", "[[0,1],[0],[0]]")]
+    [InlineData(1, "[0,1,0]", "[1,2,1]", "[[0],[0,1],[0]]")]
+    public void Purchases_move_the_current_level_entries_and_prices_follow_on_update(int level, string counts, string generators, string units)
     {
         var data = PlayerData.Start(Host);
-        data.Level.Value = 1;
+        data.Level.Value = level;
 
         data.IncreaseCurrentLevelUnitsBuy();
         data.IncreaseCurrentLevelStage();
+        data.IncreaseCurrentLevelMerges();
         data.SetCurrentLevelIncomeGenerators(2);
         data.GetCurrentLevelUnits().Add(1);
         data.SetCurrentLevelUnits(data.GetCurrentLevelUnits());
 
-        Assert.Equal("[0,1,0]", Stored("LevelUnitsBuy"));
-        Assert.Equal("[0,1,0]", Stored("LevelStages"));
-        Assert.Equal("[1,2,1]", Stored("LevelIncomeGenerators"));
-        Assert.Equal("[[0],[0,1],[0]]", Stored("LevelUnits"));
-        Assert.Equal(20, data.UnitPrices[1]);
+        Assert.Equal(counts, Stored("LevelUnitsBuy"));
+        Assert.Equal(counts, Stored("LevelStages"));
+        Assert.Equal(counts, Stored("LevelMerges"));
+        Assert.Equal(generators, Stored("LevelIncomeGenerators"));
+        Assert.Equal(units, Stored("LevelUnits"));
+        Assert.Equal((1, 2, 2), (data.GetCurrentLevelStage(), data.GetCurrentLevelIncomeGenerators(), data.GetCurrentLevelUnits().Count));
+        Assert.Equal(20, data.UnitPrices[level]);
         data.UpdatePrices();
-        Assert.Equal((40, 8000, 75), (data.UnitPrices[1], data.StagePrices[1], data.IncomeGeneratorPrices[1]));
+        Assert.Equal((40, 125, 8000, 75), (data.UnitPrices[level], data.MergePrices[level], data.StagePrices[level], data.IncomeGeneratorPrices[level]));
+        Assert.Equal((20, 50, 2000, 20), (data.UnitPrices[1 - level], data.MergePrices[1 - level], data.StagePrices[1 - level], data.IncomeGeneratorPrices[1 - level]));
     }
 
     [Theory]
@@ -204,16 +210,25 @@ public sealed class MDataTests : HostFixture
     [InlineData("UnlockedLevel", -3, 0)]
     [InlineData("UnlockedLevel", 3, 2)]
     [InlineData("UnlockedLevel", int.MaxValue, 2)]
+    [InlineData("Level", MData.MaxLevelIndex + 1, 0)]
+    [InlineData("Upgrade1Level", -1, 0)]
     [InlineData("Upgrade2Level", -1, 0)]
+    [InlineData("Upgrade3Level", -2, 0)]
+    [InlineData("GamesPlayed", -1, 0)]
+    [InlineData("TotalPlaytime", -10, 0)]
+    [InlineData("RoundsPlayed", -1, 0)]
+    [InlineData("WinsInARow", -1, 0)]
+    [InlineData("LosesInARow", int.MinValue, 0)]
     public void An_impossible_saved_number_is_logged_and_brought_into_range(string key, int stored, int repaired)
     {
+        var other = key == "GamesPlayed" ? "RoundsPlayed" : "GamesPlayed";
         Host.Prefs.SetInt(key, stored);
-        Host.Prefs.SetInt("GamesPlayed", 12);
+        Host.Prefs.SetInt(other, 12);
 
         PlayerData.Start(Host);
 
         Assert.Equal(repaired, Host.Prefs.GetInt(key));
-        Assert.Equal(12, Host.Prefs.GetInt("GamesPlayed"));
+        Assert.Equal(12, Host.Prefs.GetInt(other));
         Assert.Contains($"Saved \"{key}\" holds {stored}", Assert.Single(Errors));
     }
 
@@ -229,6 +244,24 @@ public sealed class MDataTests : HostFixture
         Assert.Equal("[[0],[0,0],[2]]", Stored("LevelUnits"));
         Assert.Equal(3, Errors.Count());
         Assert.Equal(50, data.MergePrices[0]);
+    }
+
+    [Theory]
+    [InlineData("LevelStages", "[-1,0,0]", "[0,0,0]", "StagePrices", 2000)]
+    [InlineData("LevelUnitsBuy", "[-3,0,0]", "[0,0,0]", "UnitPrices", 20)]
+    [InlineData("LevelIncomeGenerators", "[-1,1,1]", "[2,1,1]", "IncomeGeneratorPrices", 75)]
+    [InlineData("LevelIncomeGenerators", "[0,1,1]", "[2,1,1]", "IncomeGeneratorPrices", 75)]
+    public void An_impossible_count_goes_back_to_its_default_and_prices_it_as_such(string key, string stored, string repaired, string prices, int price)
+    {
+        Host.Prefs.SetString(key, stored);
+
+        var data = PlayerData.Start(Host, "{ \"startIncomeGenerators\": 2 }");
+
+        Assert.Equal(repaired, Stored(key));
+        var list = (IReadOnlyList<int>)typeof(MData).GetProperty(prices)!.GetValue(data)!;
+        Assert.Equal(price, list[0]);
+        Assert.All(new[] { data.UnitPrices, data.MergePrices, data.StagePrices, data.IncomeGeneratorPrices }, p => Assert.All(p, n => Assert.True(n >= 0)));
+        Assert.Contains($"Saved \"{key}\" holds {stored[1..stored.IndexOf(',')]} for level 0", Assert.Single(Errors));
     }
 
     [Fact]

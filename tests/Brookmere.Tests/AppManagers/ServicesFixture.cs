@@ -12,8 +12,8 @@ using Vantora.Core.UI.Manager;
 namespace Brookmere.Tests.AppManagers;
 
 /// <summary>
-/// A fresh headless host per test with recording haptics and audio, prefs in memory and a fake real-time clock;
-/// helpers start the player data and the UI manager the services listen to.
+/// A fresh headless host per test with recording haptics, audio and analytics, a fake network, prefs in memory and
+/// a fake real-time clock; helpers start the player data and the UI manager the services listen to.
 /// </summary>
 public abstract class ServicesFixture : IDisposable
 {
@@ -29,6 +29,9 @@ public abstract class ServicesFixture : IDisposable
             LogSinks = new ILogSink[] { Log },
             Haptics = Haptics,
             Audio = Audio,
+            Analytics = Analytics,
+            Progression = Analytics,
+            NetworkStatus = Network,
         });
         Audio.Attach(Host);
     }
@@ -38,6 +41,11 @@ public abstract class ServicesFixture : IDisposable
     protected RecordingHaptics Haptics { get; } = new();
 
     protected RecordingAudio Audio { get; } = new();
+
+    /// <summary>Both analytics sinks of the host: the events with their parameters, and everything in arrival order.</summary>
+    protected RecordingAnalytics Analytics { get; } = new();
+
+    protected FakeNetwork Network { get; } = new();
 
     protected SceneHost Host { get; }
 

@@ -243,14 +243,27 @@ public sealed class ConfigLoaderTests : HostFixture
         var assets = ConfigLoader.LoadDirectory(ShippedFolder);
 
         Assert.Equal(
-            new[] { "CameraConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig", "UpgradesConfig" },
+            new[]
+            {
+                "CameraConfig", "ColorSchemesConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig",
+                "NotificationsConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
+            },
             assets.Select(a => a.GetType().Name));
-        foreach (var asset in assets.Where(a => a is not LevelsConfig and not UpgradesConfig and not CurvesConfig))
+        // The authored tables are checked by what they hold; the rest ship their defaults.
+        var authored = new[]
+        {
+            typeof(LevelsConfig), typeof(UpgradesConfig), typeof(CurvesConfig), typeof(SoundsConfig), typeof(VibrationsConfig),
+            typeof(NotificationsConfig), typeof(ColorSchemesConfig),
+        };
+        foreach (var asset in assets.Where(a => !authored.Contains(a.GetType())))
             Assert.Equal(Json(Activator.CreateInstance(asset.GetType())!), Json(asset));
         var levels = assets.OfType<LevelsConfig>().Single();
         Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));
         Assert.Equal(3, assets.OfType<UpgradesConfig>().Single().Upgrades.Count);
         Assert.Equal(3, assets.OfType<CurvesConfig>().Single().CurvePresets.Count);
+        Assert.Equal("click", assets.OfType<SoundsConfig>().Single().Sounds[SoundTypes.UIButtonClick].Clip);
+        Assert.Equal(5, assets.OfType<VibrationsConfig>().Single().Vibrations.Count);
+        Assert.Equal(2, assets.OfType<NotificationsConfig>().Single().DefaultLaunchNotifications.Count);
     }
 
     private static string Json(object asset) =>

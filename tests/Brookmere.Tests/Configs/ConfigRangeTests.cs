@@ -25,7 +25,9 @@ public sealed class ConfigRangeTests
         { typeof(UpgradesConfig), "{\n  \"Upgrades\": {\n    \"Upgrade1\": {},\n    \"Upgrade2\": { \"InitialCost\": -5 }\n  }\n}", 4, "Upgrades.Upgrade2.InitialCost", "at least 0" },
         { typeof(UpgradesConfig), "{\n  \"Upgrades\": {\n    \"Upgrade3\": {\n      \"CostIncreasePerLevelMultiplier\": 0.5\n    }\n  }\n}", 4, "Upgrades.Upgrade3.CostIncreasePerLevelMultiplier", "at least 1" },
         { typeof(DynamicDifficultyConfig), "{\n  \"MinMaxDifficulties\": {\n    \"x\": 3,\n    \"y\": 1\n  }\n}", 4, "MinMaxDifficulties.y", "'MinMaxDifficulties.x' (3) must not be above" },
+        { typeof(SoundsConfig), "{\n  \"Sounds\": {\n    \"UIButtonClick\": { \"Clip\": \"click\", \"Volume\": -0.5 }\n  }\n}", 3, "Sounds.UIButtonClick.Volume", "at least 0" },
         { typeof(CurvesConfig), "{\n  \"CurvePresets\": {\n    \"EaseInOut\": { \"keys\": [] }\n  }\n}", 3, "CurvePresets.EaseInOut.keys", "at least one key" },
+        { typeof(CurvesConfig), "{\n  \"CurvePresets\": {\n    \"EaseInOut\": {}\n  }\n}", 3, "CurvePresets.EaseInOut.keys", "at least one key" },
         { typeof(CurvesConfig), "{\n  \"CurvePresets\": {\n    \"FastIn\": { \"keys\": [\n      { \"time\": 0, \"value\": 1e40 }\n    ] }\n  }\n}", 4, "CurvePresets.FastIn.keys[0].value", "must be a number from" },
     };
 

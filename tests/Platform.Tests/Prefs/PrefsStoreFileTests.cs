@@ -172,17 +172,24 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Empty(Errors);
     }
 
-    [Fact]
-    public void A_second_bad_file_with_the_same_timestamp_does_not_replace_the_first()
+    private const string WrongValue = "{ \"version\": 1, \"ints\": { \"Money\": \"100\", \"Level\": 3 } }";
+
+    // Unreadable files are moved aside and files with a wrong value copied; neither may land on an earlier copy.
+    [Theory]
+    [InlineData("first", "second")]
+    [InlineData("not json", WrongValue)]
+    [InlineData(WrongValue, "not json")]
+    [InlineData(WrongValue, WrongValue + " ")]
+    public void A_second_bad_file_with_the_same_timestamp_does_not_replace_the_first(string first, string second)
     {
         var path = _folder.File("prefs.json");
-        File.WriteAllText(path, "first");
+        File.WriteAllText(path, first);
         Open(path).Dispose();
-        File.WriteAllText(path, "second");
+        File.WriteAllText(path, second);
         Open(path).Dispose();
 
-        Assert.Equal("first", File.ReadAllText(path + ".corrupt-20260102T030405006Z"));
-        Assert.Equal("second", File.ReadAllText(path + ".corrupt-20260102T030405006Z-2"));
+        Assert.Equal(first, File.ReadAllText(path + ".corrupt-20260102T030405006Z"));
+        Assert.Equal(second, File.ReadAllText(path + ".corrupt-20260102T030405006Z-2"));
     }
 
     [Fact]

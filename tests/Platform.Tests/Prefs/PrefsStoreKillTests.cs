@@ -12,7 +12,10 @@ namespace Platform.Tests.Prefs;
 public abstract class PrefsStoreKillTests(ITestOutputHelper output)
 {
     private const int Runs = 25;
-    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(20);
+    // On a busy machine the kills may all miss the saves for a while: go on until one lands inside a save.
+    private const int MaxRuns = 250;
+    // Starting the runtime is not what is tested; a loaded machine may take its time.
+    private static readonly TimeSpan StartTimeout = TimeSpan.FromSeconds(90);
 
     protected abstract bool Background { get; }
 
@@ -27,7 +30,8 @@ public abstract class PrefsStoreKillTests(ITestOutputHelper output)
         var lastStep = -1;
         var cutShort = 0;
 
-        for (var run = 0; run < Runs; run++)
+        var run = 0;
+        for (; run < Runs || (cutShort == 0 && run < MaxRuns); run++)
         {
             // Spread the kills over 0-50 ms after the first save.
             RunAndKill(tool, path, background, TimeSpan.FromMilliseconds(run * 17 % 51));
@@ -44,7 +48,7 @@ public abstract class PrefsStoreKillTests(ITestOutputHelper output)
             lastStep = step;
         }
 
-        output.WriteLine($"{Runs} kills, {cutShort} of them mid-save, {lastStep + 1} saves in all.");
+        output.WriteLine($"{run} kills, {cutShort} of them mid-save, {lastStep + 1} saves in all.");
         Assert.True(cutShort > 0, "No kill landed inside a save, so nothing was tested.");
         Assert.Empty(Directory.GetFiles(folder.Path, "*.corrupt-*"));
         Assert.Equal([path], Directory.GetFiles(folder.Path));

@@ -140,16 +140,21 @@ public sealed class FrameSchedulerTests : IDisposable
     {
         var loopThread = Environment.CurrentManagedThreadId;
         var ranOn = -1;
+        var released = new TaskCompletionSource();
 
         async Task HopsAway()
         {
-            await Task.Run(() => { });
+            await released.Task;
             ranOn = Environment.CurrentManagedThreadId;
         }
 
         var task = HopsAway();
-        // Give the pool thread a moment to post back; the continuation still only runs inside a frame.
-        SpinWait.SpinUntil(() => _host.SyncContext.PendingCount > 0, 5000);
+        // A thread of its own rather than the pool, so a busy machine can't leave the post still to come; completing
+        // the awaited task there posts the continuation before the thread ends.
+        var other = new Thread(released.SetResult);
+        other.Start();
+        other.Join();
+        Assert.True(_host.SyncContext.PendingCount > 0);
         Assert.Equal(-1, ranOn);
         _host.RunUntilComplete(task);
         Assert.Equal(loopThread, ranOn);

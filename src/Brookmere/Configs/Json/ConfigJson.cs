@@ -63,6 +63,7 @@ internal static class ConfigJson
         options.Converters.Add(new Vector2JsonConverter());
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new IntPairJsonConverter());
+        options.Converters.Add(new ColorJsonConverter());
         options.Converters.Add(new TemplateRefJsonConverterFactory());
         options.MakeReadOnly(populateMissingResolver: false);
         return options;

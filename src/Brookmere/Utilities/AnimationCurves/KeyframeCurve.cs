@@ -18,7 +18,8 @@ public sealed class KeyframeCurve : IEasingCurve, IJsonOnDeserialized
         _keys = Sorted(keys);
     }
 
-    // For config files: the keys arrive in the field.
+    // For config files: the keys arrive in the field, so a curve that leaves them out reads as one without keys.
+    [JsonConstructor]
     private KeyframeCurve()
     {
         _keys = Array.Empty<CurveKey>();

@@ -43,6 +43,28 @@ public abstract class Manager<T> : Manager
     {
     }
 
+    /// <summary>
+    /// Awaits the manager of class <typeparamref name="TOther"/> this one depends on, for use in
+    /// <see cref="ManagerInitialization"/>. None when this manager was disabled (or enabled again) meanwhile, so the
+    /// caller stops quietly; none too when the other never registered, after logging it and giving up registration.
+    /// </summary>
+    protected async Task<TOther?> ResolveDependency<TOther>()
+        where TOther : Manager
+    {
+        var enabling = _enabling;
+        var other = await Managers.ResolveAsync<TOther>();
+        // Disabled (or enabled again) while waiting: this enabling no longer owns the state.
+        if (enabling != _enabling || !IsActiveAndEnabled)
+            return null;
+        if (other is null)
+        {
+            LogError($"Couldn't initialize: {typeof(TOther).Name} is not available");
+            AbortRegistration();
+        }
+
+        return other;
+    }
+
     /// <summary>Registers now, before <see cref="ManagerInitialization"/> has finished.</summary>
     protected void ForceRegistration()
     {

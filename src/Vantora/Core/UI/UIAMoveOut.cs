@@ -6,7 +6,7 @@ namespace Vantora.Core.UI;
 
 /// <summary>
 /// Slides a rectangle in from a side of the screen to its rest position (show variant), or out from wherever it is
-/// to a side (hide variant), by one whole screen, along an ease-in-out curve on unscaled time.
+/// to a side (hide variant), by one whole screen, along the ease-in-out of the game's presets on unscaled time.
 /// </summary>
 public sealed class UIAMoveOut : UIAnimation
 {
@@ -44,8 +44,8 @@ public sealed class UIAMoveOut : UIAnimation
     /// <summary>Seconds of the slide.</summary>
     public float Duration { get; set; } = 0.25f;
 
-    /// <summary>The shape of the progress; an ease-in-out unless the game sets its own.</summary>
-    public IEasingCurve Curve { get; set; } = EasingCurve.EaseInOut;
+    /// <summary>The shape of the progress; none follows <see cref="UIAnimationEasing.EaseInOut"/>.</summary>
+    public IEasingCurve? Curve { get; set; }
 
     /// <summary>Targets the parent's rectangle, as adding the component to a child of the moved object intends.</summary>
     public void Reset()
@@ -91,7 +91,7 @@ public sealed class UIAMoveOut : UIAnimation
         var startMax = target.OffsetMax;
         var endMin = _targetOffsetMin;
         var endMax = _targetOffsetMax;
-        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve, TimeScaleType.UNSCALED, v =>
+        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve ?? UIAnimationEasing.EaseInOut, TimeScaleType.UNSCALED, v =>
         {
             var t = Math.Clamp(v, 0f, 1f);
             target.OffsetMin = Vector2.Lerp(startMin, endMin, t);

@@ -4,7 +4,7 @@ using Vantora.Utilities;
 
 namespace Vantora.Core.UI;
 
-/// <summary>Scales a rectangle uniformly from a start to an end scale along an ease-in-out curve, on unscaled time.</summary>
+/// <summary>Scales a rectangle uniformly from a start to an end scale along the ease-in-out of the game's presets, on unscaled time.</summary>
 public sealed class UIAScale : UIAnimation
 {
     private float _defaultScale = 1f;
@@ -21,8 +21,8 @@ public sealed class UIAScale : UIAnimation
     /// <summary>Seconds of the animation.</summary>
     public float Duration { get; set; } = 0.25f;
 
-    /// <summary>The shape of the progress; an ease-in-out unless the game sets its own.</summary>
-    public IEasingCurve Curve { get; set; } = EasingCurve.EaseInOut;
+    /// <summary>The shape of the progress; none follows <see cref="UIAnimationEasing.EaseInOut"/>.</summary>
+    public IEasingCurve? Curve { get; set; }
 
     public override Task OnCreation()
     {
@@ -41,7 +41,7 @@ public sealed class UIAScale : UIAnimation
     {
         var start = new Vector3(StartScale);
         var end = new Vector3(EndScale);
-        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve, TimeScaleType.UNSCALED,
+        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve ?? UIAnimationEasing.EaseInOut, TimeScaleType.UNSCALED,
             v => SetScale(Vector3.Lerp(start, end, Math.Clamp(v, 0f, 1f)))), ct);
     }
 

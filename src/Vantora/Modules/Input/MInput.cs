@@ -207,7 +207,11 @@ public sealed partial class MInput : Manager<MInput>
         return scaled == 0f ? 1f : scaled;
     }
 
-    /// <summary>The stick vector: zero inside the dead zone, else the direction times the deflection 0–1.</summary>
+    /// <summary>
+    /// The stick vector: zero inside the dead zone, else the direction times the deflection 0–1. A full-deflection
+    /// distance <paramref name="max"/> at or inside the dead zone makes the stick digital (full deflection as soon as
+    /// the pointer leaves the dead zone) rather than dividing by zero or never deflecting.
+    /// </summary>
     public static Vector2 StickVector(Vector2 anchor, Vector2 pointer, float min, float max)
     {
         var offset = pointer - anchor;

@@ -34,6 +34,41 @@ public sealed class ManagerTests : HostFixture
         Assert.Same(gated, Host.RunUntilComplete(resolving, maxFrames: 0));
     }
 
+    [Theory]
+    [InlineData("opened")]
+    [InlineData("never there")]
+    [InlineData("disabled while waiting")]
+    public void A_dependency_is_handed_over_or_its_absence_gives_up_registration_unless_the_wait_no_longer_matters(string how)
+    {
+        UseLoopContext();
+        var gated = how == "never there" ? null : Create<MGated>("gated");
+        var dependent = Create<MDependent>("dependent");
+        Host.RunFrames(2);
+
+        switch (how)
+        {
+            case "opened": gated!.Gate.SetResult(); break;
+            case "disabled while waiting":
+                dependent.Enabled = false;
+                gated!.Gate.SetResult();
+                break;
+            default:
+                Clock.Advance(TimeSpan.FromSeconds(30));
+                Host.RunFrames(2);
+                break;
+        }
+
+        Host.RunFrames(2);
+        var expected = how switch
+        {
+            "opened" => ("gated", true, 0),
+            "disabled while waiting" => ("none", false, 0),
+            _ => ("none", false, 1),
+        };
+        Assert.Equal(expected, (string.Join(" ", dependent.Got), Managers.Resolve<MDependent>() is not null,
+            Errors.Count(e => e == "<b>[MDependent]:</b> Couldn't initialize: MGated is not available")));
+    }
+
     [Fact]
     public void Disabling_unregisters_and_clears_subscriptions_and_enabling_again_initialises_and_registers_again()
     {

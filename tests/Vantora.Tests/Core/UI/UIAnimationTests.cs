@@ -152,6 +152,50 @@ public sealed class UIAnimationTests : UIFixture
         Assert.Equal(new Vector3(1.5f), scale.ScaleTarget.LocalScale);
     }
 
+    [Theory]
+    [InlineData("scale")]
+    [InlineData("slide")]
+    public void Scale_and_slide_follow_the_installed_ease_at_every_play_unless_they_carry_their_own_curve(string kind)
+    {
+        UIAScale? scale = null;
+        UIAMoveOut? slide = null;
+        if (kind == "scale")
+        {
+            scale = AnimationOn<UIAScale>(open: true, (s, rect) => (s.ScaleTarget, s.StartScale, s.EndScale, s.Duration) = (rect, 0f, 1f, 1f));
+        }
+        else
+        {
+            slide = AnimationOn<UIAMoveOut>(open: true, (m, rect) => (m.TargetRT, m.From, m.Duration) = (rect, UIAMoveOut.ScreenSide.Left, 1f));
+        }
+
+        // Progress at a quarter of the way in, as a share of the whole move.
+        float QuarterWay(IEasingCurve? own)
+        {
+            if (scale is not null)
+                scale.Curve = own;
+            if (slide is not null)
+                slide.Curve = own;
+            var alpha = Entity<UIWAlpha>();
+            Run(alpha.HideInternal(false));
+            // The first step of a play runs at once: a frame of 0.25 s into a second.
+            alpha.ShowInternal(true);
+            return scale is not null ? scale.ScaleTarget!.LocalScale.X : 1f - slide!.TargetRT!.OffsetMin.X / OffLeft.X;
+        }
+
+        var seen = new List<float> { QuarterWay(null) };
+        UIAnimationEasing.SetEaseInOut(Host, () => new EasingCurve(t => t / 2f));
+        seen.Add(QuarterWay(null));
+        // An edited preset reaches the very next play.
+        UIAnimationEasing.SetEaseInOut(Host, () => EasingCurve.Linear);
+        seen.Add(QuarterWay(null));
+        seen.Add(QuarterWay(new EasingCurve(t => t * t)));
+        UIAnimationEasing.SetEaseInOut(Host, () => null);
+        seen.Add(QuarterWay(null));
+
+        var builtIn = EasingCurve.EaseInOut.Evaluate(0.25f);
+        Assert.Equal(new[] { builtIn, 0.125f, 0.25f, 0.0625f, builtIn }.Select(v => MathF.Round(v, 4)), seen.Select(v => MathF.Round(v, 4)));
+    }
+
     [Fact]
     public void An_unknown_side_is_refused_by_name()
     {

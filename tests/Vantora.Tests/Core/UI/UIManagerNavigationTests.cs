@@ -23,8 +23,16 @@ public sealed class UIManagerNavigationTests : UIFixture
                 AddProbes(w, o);
         });
         Add<UIWGamma>();
-        Add<UIPDepOne>();
-        Add<UIPDepTwo>();
+        Add<UIPDepOne>(setup: (p, o) =>
+        {
+            if (withAnimations)
+                AddProbes(p, o);
+        });
+        Add<UIPDepTwo>(setup: (p, o) =>
+        {
+            if (withAnimations)
+                AddProbes(p, o);
+        });
         Add<UIPSelf>();
         Add<UIPPopUp>();
         Add<UIPUnder>();
@@ -42,6 +50,10 @@ public sealed class UIManagerNavigationTests : UIFixture
 
     private string[] PanelNotes() => Journal.Where(n => n.Contains(":UIP", StringComparison.Ordinal)).ToArray();
 
+    // The plays of the panels' probe animations, "UIPDepOneIn" and the like, in order.
+    private string[] PanelPlays() => Journal.Where(n => n.StartsWith("UIP", StringComparison.Ordinal) && n.Contains(".Play@", StringComparison.Ordinal))
+        .Select(n => n[..n.IndexOf('.')]).ToArray();
+
     [Fact]
     public void A_change_without_the_close_animation_still_plays_the_new_windows_entrance()
     {
@@ -55,6 +67,45 @@ public sealed class UIManagerNavigationTests : UIFixture
         Assert.Contains(Journal, n => n.StartsWith("UIWBetaIn.Play", StringComparison.Ordinal));
         Assert.Contains("Hidden:UIWAlpha", Journal);
         Assert.Same(Entity<UIWBeta>(), Manager.CurrentWindow.Value);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Dropped_panels_are_hidden_last_shown_first_with_the_callers_animation_flag(bool withAnimation)
+    {
+        CreateCatalogue(withAnimations: true);
+        Run(Manager.ShowWindow<UIWAlpha>());
+        Host.RunFrames(3);
+        Journal.Clear();
+
+        Run(Manager.ShowWindow<UIWGamma>(withAnimation));
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { "Hide:UIPDepTwo", "Hide:UIPDepOne" }, PanelNotes().Where(n => n.StartsWith("Hide:", StringComparison.Ordinal)));
+        Assert.Equal(withAnimation ? new[] { "UIPDepTwoOut", "UIPDepOneOut" } : Array.Empty<string>(), PanelPlays());
+        Assert.Empty(Manager.ShowedPanels);
+    }
+
+    [Fact]
+    public void Accompanying_panels_always_enter_animated_and_leave_unanimated_last_first_when_the_last_window_closes()
+    {
+        CreateCatalogue(withAnimations: true);
+
+        // Without the close animation: that flag is the previous window's, the opening is always animated.
+        Run(Manager.ShowWindow<UIWAlpha>(withPreviousWindowCloseAnimation: false));
+        Host.RunFrames(3);
+
+        Assert.Equal(new[] { "UIPDepOneIn", "UIPDepTwoIn" }, PanelPlays());
+        Journal.Clear();
+
+        Run(Manager.HideCurrentWindow(withAnimation: true));
+        Host.RunFrames(3);
+
+        Assert.Contains(Journal, n => n.StartsWith("UIWAlphaOut.Play", StringComparison.Ordinal));
+        Assert.Empty(PanelPlays());
+        Assert.Equal(new[] { "Hide:UIPDepTwo", "Hide:UIPDepOne" }, PanelNotes().Where(n => n.StartsWith("Hide:", StringComparison.Ordinal)));
+        Assert.Empty(Manager.ShowedPanels);
     }
 
     [Fact]

@@ -195,12 +195,17 @@ public sealed class MInputTests : HostFixture
     }
 
     [Theory]
-    [InlineData(5f, 0f)]       // dead zone
-    [InlineData(80f, 0.5f)]    // (80 − 10) / 140
-    [InlineData(400f, 1f)]     // clamped
-    public void The_stick_vector_grows_from_the_dead_zone_to_full_deflection(float distance, float expected)
+    [InlineData(10f, 150f, 5f, 0f)]       // dead zone
+    [InlineData(10f, 150f, 80f, 0.5f)]    // (80 − 10) / 140
+    [InlineData(10f, 150f, 400f, 1f)]     // clamped
+    // Full deflection at or inside the dead zone: a digital stick, not 0 / 0 or a stick that never moves.
+    [InlineData(10f, 10f, 10f, 1f)]
+    [InlineData(10f, 10f, 9f, 0f)]
+    [InlineData(10f, 4f, 40f, 1f)]
+    [InlineData(10f, 4f, 6f, 0f)]
+    public void The_stick_vector_grows_from_the_dead_zone_to_full_deflection(float min, float max, float distance, float expected)
     {
-        var v = MInput.StickVector(Vector2.Zero, new Vector2(0, distance), 10f, 150f);
+        var v = MInput.StickVector(Vector2.Zero, new Vector2(0, distance), min, max);
         Assert.Equal(expected, v.Length(), 4);
     }
 }

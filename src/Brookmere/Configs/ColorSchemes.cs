@@ -1,0 +1,12 @@
+namespace Brookmere.Configs;
+
+/// <summary>A colour scheme slot, through which pictures find their colour or sprite for a scheme.</summary>
+public enum ColorSchemes
+{
+    None = 0,
+    ColorScheme1 = 1,
+    ColorScheme2 = 2,
+    ColorScheme3 = 3,
+    ColorScheme4 = 4,
+    ColorScheme5 = 5,
+}

@@ -1,0 +1,23 @@
+using Brookmere.Components;
+using Brookmere.Configs;
+using Vantora.Core.ECS;
+
+namespace Brookmere.Systems;
+
+/// <summary>Swaps the UI image's sprite of every <see cref="CColorSchemePictureSprite"/> for the current scheme.</summary>
+[OnEntitiesWithComponents(typeof(CColorSchemePictureSprite))]
+public sealed class CSColorSchemePictureSprite : CSColorSchemePicture<CColorSchemePictureSprite>
+{
+    protected override void Apply(CColorSchemePictureSprite picture, ColorScheme scheme)
+    {
+        if (!picture.SchemesSprites.TryGetValue(scheme.AssociatedSchemeInEnum, out var sprite))
+        {
+            LogError($" {picture.Name} doesn't have sprite entry for '{scheme.Name}' color scheme.");
+            return;
+        }
+
+        // World renderers draw no textures yet; the image is the sprite's one home for now.
+        if (picture.ImageVariant)
+            picture.TargetImage!.Sprite = sprite;
+    }
+}

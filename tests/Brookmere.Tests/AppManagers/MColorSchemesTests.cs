@@ -1,0 +1,230 @@
+using Brookmere.AppManagers;
+using Brookmere.Configs;
+using Platform.Mathematics;
+using Vantora.Core.Extensions;
+using Vantora.Core.ManagersCore;
+
+namespace Brookmere.Tests.AppManagers;
+
+public sealed class MColorSchemesTests : LevelsFixture
+{
+    // Day recolours both materials and the fog; Night swaps the water for a variant and the sky; Dusk names the
+    // water as its own variant, which leaves it alone.
+    private static readonly string[] Schemes =
+    {
+        """
+        { "Name": "Day", "AssociatedSchemeInEnum": "ColorScheme1", "ChangeFogColor": true, "FogColor": "#AABBCC",
+          "ColoredMaterialsList": ["Tower", "Water"],
+          "SchemeColors": [
+            { "TargetMaterial": "Tower", "MainColor": "#FF0000", "EmmisionColor": "#110000" },
+            { "TargetMaterial": "Water", "MainColor": "#00FF00", "EmmisionColor": "#001100" } ] }
+        """,
+        """
+        { "Name": "Night", "AssociatedSchemeInEnum": "ColorScheme2", "ChangeSkyboxMaterial": true, "SchemeSkyboxMaterial": "NightSky",
+          "ColoredMaterialsList": ["Tower", "Water"],
+          "SchemeColors": [
+            { "TargetMaterial": "Tower", "MainColor": "#0000FF", "EmmisionColor": "#000011" },
+            { "TargetMaterial": "Water", "MaterialVariant": "GlowWater" } ] }
+        """,
+        """
+        { "Name": "Dusk", "AssociatedSchemeInEnum": "ColorScheme3", "ChangeFogColor": true, "FogColor": "#FF8800",
+          "ColoredMaterialsList": ["Tower", "Water"],
+          "SchemeColors": [
+            { "TargetMaterial": "Tower", "MainColor": "#FF8800", "EmmisionColor": "#000000" },
+            { "TargetMaterial": "Water", "MaterialVariant": "Water" } ] }
+        """,
+    };
+
+    private const string AuthoredTower = "Lit _Color=#FFFFFF";
+    private const string AuthoredWater = "Water _Color=#3399FF";
+
+    private readonly SchemeScene _scene = new() { FogEnabled = true, FogColor = Color.FromHex("#808080") };
+    private MWorld _world = null!;
+
+    public MColorSchemesTests()
+    {
+        _scene.Add("Tower", "Lit", Color.White);
+        _scene.Add("Water", "Water", Color.FromHex("#3399FF"));
+        var glow = _scene.Add("GlowWater", "Unlit", Color.FromHex("#66FFFF"));
+        glow.SetColor("_EmissionColor", Color.White);
+        _scene.SkyMaterial = _scene.Add("DaySky", "Sky");
+        _scene.Add("NightSky", "Sky");
+    }
+
+    private string? Current => Managers.Resolve<MColorSchemes>()?.CurrentColorScheme.Value?.Name;
+
+    private string Looks => $"{_scene["Tower"].Look} | {_scene["Water"].Look} | fog {Hex(_scene.FogColor)} | sky {_scene.SkyMaterial?.Name}";
+
+    private static string Hex(Color c) => $"#{(int)MathF.Round(c.R * 255):X2}{(int)MathF.Round(c.G * 255):X2}{(int)MathF.Round(c.B * 255):X2}";
+
+    private MColorSchemes Start(string settings, int schemes = 3)
+    {
+        IEnumerableExtension.Random = new Random(7);
+        _world = StartWorld(FiveLevels());
+        var json = "{ " + settings + (settings.Length > 0 ? ", " : "") + "\"ColorSchemes\": [" + string.Join(",", Schemes.Take(schemes)) + "] }";
+        var config = ConfigLoader.Parse<ColorSchemesConfig>(json, "ColorSchemesConfig.json");
+        Build<MColorSchemes>(m => m.SetReferences(config, _scene));
+        return Registered<MColorSchemes>();
+    }
+
+    private void LoadLevel(int levelIndex) => Load(_world, levelIndex);
+
+    [Fact]
+    public void The_first_scheme_comes_after_three_tenths_of_a_second_and_recolours_materials_and_fog()
+    {
+        var manager = Start("\"ChangeLogic\": \"ChangeWithLevelProgression\"");
+        Assert.Null(Current);
+        Assert.Equal($"{AuthoredTower} | {AuthoredWater} | fog #808080 | sky DaySky", Looks);
+
+        Host.RunFrames(3);
+
+        Assert.Equal("Day", Current);
+        Assert.Equal("Lit _Color=#FF0000 _EmissionColor=#110000 | Water _Color=#00FF00 _EmissionColor=#001100 | fog #AABBCC | sky DaySky", Looks);
+        Assert.Empty(Errors);
+        Assert.Same(manager, Managers.Resolve<MColorSchemes>());
+    }
+
+    [Fact]
+    public void A_new_scheme_first_gives_back_the_old_ones_changes_a_variant_replaces_the_look_and_disabling_restores_all()
+    {
+        var manager = Start("\"ChangeLogic\": \"ChangeWithLevelProgression\"");
+        Host.RunFrames(3);
+
+        LoadLevel(1);
+        Assert.Equal("Night", Current);
+        // The fog goes back to the scene's own colour: Night does not set one.
+        Assert.Equal("Lit _Color=#0000FF _EmissionColor=#000011 | Unlit _Color=#66FFFF _EmissionColor=#FFFFFF | fog #808080 | sky NightSky", Looks);
+
+        LoadLevel(2);
+        Assert.Equal("Dusk", Current);
+        Assert.Equal($"Lit _Color=#FF8800 _EmissionColor=#000000 | {AuthoredWater} | fog #FF8800 | sky DaySky", Looks);
+
+        manager.Enabled = false;
+
+        Assert.Equal($"{AuthoredTower} | {AuthoredWater} | fog #808080 | sky DaySky", Looks);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData(2, new[] { "Day", "Day", "Night", "Night", "Dusk", "Dusk", "Day", "Day" })]
+    [InlineData(1, new[] { "Day", "Night", "Dusk", "Day", "Night", "Dusk", "Day", "Night" })]
+    public void Following_the_level_each_interval_of_levels_takes_the_next_scheme_round_the_list(int interval, string[] perLevel)
+    {
+        Start($"\"ChangeLogic\": \"ChangeWithLevelProgression\", \"Interval\": {interval}");
+        Host.RunFrames(3);
+
+        var seen = new List<string?>();
+        for (var level = 0; level < perLevel.Length; level++)
+        {
+            LoadLevel(level);
+            seen.Add(Current);
+        }
+
+        Assert.Equal(perLevel, seen);
+    }
+
+    [Fact]
+    public void With_two_schemes_a_random_scheme_every_level_alternates_at_each_load()
+    {
+        Start("\"ChangeLogic\": \"RandomEveryLevel\"", schemes: 2);
+        Host.RunFrames(3);
+
+        var seen = new List<string?> { Current };
+        for (var i = 0; i < 4; i++)
+        {
+            LoadLevel(0);
+            seen.Add(Current);
+        }
+
+        Assert.Equal(seen.Take(2).Concat(seen.Take(2)).Append(seen[0]), seen);
+        Assert.NotEqual(seen[0], seen[1]);
+    }
+
+    [Fact]
+    public void Every_x_completed_levels_changes_at_the_load_after_the_xth_win_and_losses_do_not_count()
+    {
+        Start("\"ChangeLogic\": \"RandomEveryXCompletedLevels\", \"Interval\": 2");
+        Host.RunFrames(3);
+        var first = Current;
+
+        Events.RoundFinished.Execute(true);
+        Events.RoundFinished.Execute(false);
+        LoadLevel(0);
+        Assert.Equal(first, Current);
+
+        Events.RoundFinished.Execute(true);
+        Assert.Equal(first, Current);
+        LoadLevel(0);
+        var second = Current;
+        Assert.NotEqual(first, second);
+
+        // The count started again at the change.
+        Events.RoundFinished.Execute(true);
+        LoadLevel(0);
+        Assert.Equal(second, Current);
+    }
+
+    [Theory]
+    [InlineData("\"ForceSpecificScheme\": true, \"ForcedSchemeIndex\": 2, \"ChangeLogic\": \"RandomEveryLevel\"", 3, "Dusk")]
+    [InlineData("\"ForceSpecificScheme\": true, \"ForcedSchemeIndex\": 9, \"ChangeLogic\": \"RandomEveryLevel\"", 3, "Dusk")]
+    [InlineData("\"ChangeLogic\": \"RandomEveryLevel\"", 1, "Day")]
+    public void A_forced_or_only_scheme_is_applied_once_and_never_changes(string settings, int schemes, string expected)
+    {
+        Start(settings, schemes);
+        Host.RunFrames(3);
+
+        LoadLevel(1);
+        LoadLevel(2);
+
+        Assert.Equal(expected, Current);
+    }
+
+    [Theory]
+    [InlineData("\"ChangeLogic\": \"ChangeWithLevelProgression\"")]
+    [InlineData("\"ForceSpecificScheme\": true")]
+    public void Without_schemes_the_world_keeps_its_look_after_a_warning(string settings)
+    {
+        Start(settings, schemes: 0);
+        Host.RunFrames(3);
+
+        LoadLevel(1);
+
+        Assert.Null(Current);
+        Assert.Equal($"{AuthoredTower} | {AuthoredWater} | fog #808080 | sky DaySky", Looks);
+        Assert.Equal(new[] { "[ColorSchemesManager]: color schemes config has no schemes; the world keeps its own colours" },
+            Log.Messages(Platform.Logging.LogSeverity.Warning));
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Without_a_config_the_manager_says_so_and_never_registers()
+    {
+        StartWorld(FiveLevels());
+        Build<MColorSchemes>(m => m.SetReferences(null, _scene));
+
+        Assert.False(RegistersWithin20Frames<MColorSchemes>());
+        Assert.Equal(new[] { "[ColorSchemesManager]: color schemes config is not stated" }, Errors);
+    }
+
+    [Fact]
+    public void A_material_the_scene_lacks_is_reported_and_the_rest_of_the_scheme_still_applies()
+    {
+        _scene.FogEnabled = false;
+        var json = """
+            { "ColorSchemes": [ { "Name": "Odd", "ColoredMaterialsList": ["Tower", "Glass"],
+              "ChangeFogColor": true, "FogColor": "#000000",
+              "SchemeColors": [ { "TargetMaterial": "Glass" }, { "TargetMaterial": "Tower", "MainColor": "#00FF00" } ] } ] }
+            """;
+        _world = StartWorld(FiveLevels());
+        Build<MColorSchemes>(m => m.SetReferences(ConfigLoader.Parse<ColorSchemesConfig>(json, "ColorSchemesConfig.json"), _scene));
+        Registered<MColorSchemes>();
+
+        Host.RunFrames(3);
+
+        Assert.Equal("Lit _Color=#00FF00 _EmissionColor=#000000", _scene["Tower"].Look);
+        // Fog that is off stays as it is.
+        Assert.Equal("#808080", Hex(_scene.FogColor));
+        Assert.All(Errors, e => Assert.Equal("[ColorSchemesManager]: material 'Glass' of scheme 'Odd' is not in the scene", e));
+        Assert.NotEmpty(Errors);
+    }
+}

@@ -1,0 +1,157 @@
+using System.Collections.Concurrent;
+using System.Text.RegularExpressions;
+using Microsoft.Extensions.Time.Testing;
+using Platform.Logging;
+using Platform.Prefs;
+
+namespace Platform.Tests.Prefs;
+
+/// <summary>What the store does when the disk lets it down: refused saves, back-off, the last save at close, and what reaches the disk.</summary>
+public sealed partial class PrefsStoreFailureTests : IDisposable
+{
+    private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
+    private const string Stamp = ".corrupt-20260102T030405006Z";
+    private const string WrongValue = "{ \"version\": 1, \"ints\": { \"Money\": \"100\", \"Level\": 3 } }";
+
+    private readonly TempFolder _folder = new();
+    private readonly MemoryLogSink _sink = new();
+    private readonly FakeTimeProvider _clock = new(Start);
+
+    public void Dispose() => _folder.Dispose();
+
+    private PrefsStore Open(string path) => new(path, new PlatformLog(_sink), _clock);
+
+    private IEnumerable<string> Errors => _sink.Messages(LogSeverity.Error);
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
+    {
+        // procfs lets anyone, root too, read this file but not rename it or create files beside it.
+        if (!OperatingSystem.IsLinux())
+            return;
+        const string path = "/proc/self/status";
+
+        using (var store = Open(path))
+        {
+            var error = Assert.Single(Errors);
+            Assert.Contains("could not be moved aside", error);
+            Assert.Contains("will not save this session", error);
+            store.SetInt("Money", 5);
+            Assert.False(store.IsDirty);
+            store.Flush();
+            Assert.Equal(5, store.GetInt("Money"));
+        }
+
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void Failed_saves_are_retried_ever_less_often_up_to_30_s_and_a_success_starts_the_back_off_afresh()
+    {
+        var blocker = Blocker();
+        var store = Open(Path.Combine(blocker, "prefs.json"));
+        store.SetInt("a", 1);
+        store.Flush();
+
+        var waits = new List<int> { RetryDelay(Errors.Last()) };
+        for (var i = 0; i < 7; i++)
+        {
+            // Nothing a moment before the promised time, one attempt at it.
+            _clock.Advance(TimeSpan.FromSeconds(waits[^1]) - TimeSpan.FromMilliseconds(1));
+            store.Tick();
+            store.WaitForWrites();
+            Assert.Equal(waits.Count, Errors.Count());
+            _clock.Advance(TimeSpan.FromMilliseconds(1));
+            store.Tick();
+            store.WaitForWrites();
+            waits.Add(RetryDelay(Errors.Last()));
+        }
+
+        Assert.Equal([1, 2, 4, 8, 16, 30, 30, 30], waits);
+
+        File.Delete(blocker);
+        _clock.Advance(TimeSpan.FromSeconds(30));
+        store.Tick();
+        store.WaitForWrites();
+        store.Tick();
+        Assert.False(store.IsDirty);
+        File.Delete(Path.Combine(blocker, "prefs.json"));
+        Directory.Delete(blocker);
+        File.WriteAllText(blocker, "");
+        store.SetInt("a", 2);
+        store.Flush();
+        Assert.Equal(1, RetryDelay(Errors.Last()));
+        File.Delete(blocker);
+        store.Dispose();
+    }
+
+    [Fact]
+    public void A_save_that_fails_at_close_says_the_last_changes_are_lost_and_promises_no_retry()
+    {
+        var blocker = Blocker();
+        var path = Path.Combine(blocker, "prefs.json");
+        var store = Open(path);
+        store.SetInt("a", 1);
+
+        store.Dispose();
+
+        var error = Assert.Single(Errors);
+        Assert.Contains($"Could not save prefs to '{path}' while closing", error);
+        Assert.EndsWith("The last changes are lost.", error);
+        Assert.Throws<ObjectDisposedException>(() => store.SetInt("a", 2));
+    }
+
+    [Fact]
+    public void A_save_reaches_the_disk_before_its_rename_and_the_rename_before_it_counts_as_done()
+    {
+        var path = _folder.File("prefs.json");
+        var synced = new ConcurrentQueue<string>();
+        void Record(string p)
+        {
+            if (p.StartsWith(_folder.Path, StringComparison.Ordinal))
+                synced.Enqueue(p);
+        }
+
+        AtomicFile.Synced += Record;
+        try
+        {
+            using (var store = Open(path))
+            {
+                store.SetInt("a", 1);
+                store.Flush();
+                var order = synced.ToArray();
+                Assert.Equal(2, order.Length);
+                Assert.StartsWith(path + ".tmp-", order[0]);
+                Assert.Equal(_folder.Path, order[1].TrimEnd(Path.DirectorySeparatorChar));
+            }
+
+            // Setting a bad file aside syncs the folder too, so the kept copy survives a power cut.
+            synced.Clear();
+            File.WriteAllText(path, "not json");
+            Open(path).Dispose();
+            Assert.Equal([_folder.Path], synced.Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
+            synced.Clear();
+            File.WriteAllText(path, WrongValue);
+            Open(path).Dispose();
+            Assert.Equal(path + Stamp + "-2", synced.First());
+            Assert.Contains(_folder.Path, synced.Skip(1));
+        }
+        finally
+        {
+            AtomicFile.Synced -= Record;
+        }
+    }
+
+    // A file standing where the folder should be blocks every write, even for root.
+    private string Blocker()
+    {
+        var blocker = _folder.File("blocked");
+        File.WriteAllText(blocker, "");
+        return blocker;
+    }
+
+    private static int RetryDelay(string error) => int.Parse(RetryPattern().Match(error).Groups[1].Value);
+
+    [GeneratedRegex(@"retrying in (\d+) s\.")]
+    private static partial Regex RetryPattern();
+}
