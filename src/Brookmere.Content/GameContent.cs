@@ -37,6 +37,7 @@ public static class GameContent
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
+        Preview.SlidePreviewScene.Register(host);
         Curves.FillAfterFirstSceneLoad(host);
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
         UIAnimationEasing.SetEaseInOut(host, static () => Curves.EaseInOut);

@@ -23,14 +23,14 @@ public sealed class LevelAmbience : SceneBehaviour
         e.FogStart = 26f;
         e.FogEnd = 70f;
         e.LightDirection = new System.Numerics.Vector3(-0.5f, -1f, 0.7f);
-        e.LightColor = new Color(0.78f, 0.72f, 0.62f);
-        e.AmbientSkyColor = Blend(look.Sky, 0.55f);
-        e.AmbientGroundColor = Blend(look.Ground, 0.35f);
+        e.LightColor = new Color(0.62f, 0.57f, 0.5f);
+        e.AmbientSkyColor = Blend(look.Sky, 0.3f, 0.2f);
+        e.AmbientGroundColor = Blend(look.Ground, 0.2f, 0.14f);
         e.RimColor = new Color(0.16f, 0.16f, 0.2f);
         WorldMaterials.Water.Color = look.Water;
         if (Host.Rendering.MainCamera is { } camera)
             camera.Background = look.Horizon;
     }
 
-    private static Color Blend(Color c, float k) => new(0.25f + c.R * k, 0.25f + c.G * k, 0.25f + c.B * k);
+    private static Color Blend(Color c, float k, float floor) => new(floor + c.R * k, floor + c.G * k, floor + c.B * k);
 }

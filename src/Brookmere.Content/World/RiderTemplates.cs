@@ -92,29 +92,31 @@ public static class RiderTemplates
     {
         var badge = RectTransform.CreateObject("Badge", root);
         badge.LocalPosition = new Vector3(0f, 0.95f * size + 0.15f, 0f);
+        // Sizes in hundredths of a unit: rounded shapes and text want sizes of whole pixels and more.
+        badge.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         badge.SceneObject.AddScript<Canvas>().WorldSpace = true;
         badge.SceneObject.AddScript<Billboard>();
 
         var disc = RectTransform.CreateObject("Disc", badge.SceneObject);
-        disc.SizeDelta = new Vector2(0.42f, 0.42f);
+        disc.SizeDelta = new Vector2(42f, 42f);
         var image = disc.SceneObject.AddScript<RoundedImage>();
-        disc.SceneObject.AddScript<UniformRadiusModifier>().Radius = 0.21f;
+        disc.SceneObject.AddScript<UniformRadiusModifier>().Radius = 21f;
         image.Color = Color.White;
 
         var inner = RectTransform.CreateObject("Fill", badge.SceneObject);
-        inner.SizeDelta = new Vector2(0.34f, 0.34f);
+        inner.SizeDelta = new Vector2(34f, 34f);
         var fill = inner.SceneObject.AddScript<RoundedImage>();
-        inner.SceneObject.AddScript<UniformRadiusModifier>().Radius = 0.17f;
+        inner.SceneObject.AddScript<UniformRadiusModifier>().Radius = 17f;
         fill.Color = hue;
 
         var number = RectTransform.CreateObject("Level", badge.SceneObject);
-        number.SizeDelta = new Vector2(0.5f, 0.4f);
+        number.SizeDelta = new Vector2(50f, 40f);
         var label = number.SceneObject.AddScript<TextLabel>();
         label.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
-        label.FontSize = 0.3f;
+        label.FontSize = 28f;
         label.Color = Color.White;
         label.OutlineColor = new Color(0f, 0f, 0f, 0.55f);
-        label.OutlineWidth = 0.02f;
+        label.OutlineWidth = 2f;
     }
 
     private static Color Lighter(Color c) => new(0.5f + c.R * 0.5f, 0.5f + c.G * 0.5f, 0.5f + c.B * 0.5f, c.A);

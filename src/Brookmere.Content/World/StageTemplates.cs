@@ -125,13 +125,14 @@ public static class StageTemplates
     {
         var from = stage.TubeLength + 0.1f;
         var to = stage.WaterEndLength + stage.PipeStartOffset + 0.2f;
+        // The renderers come first: the tiling shows its mesh through the one it finds.
         var basin = new SceneObject("Basin", root);
-        Tile(basin, spline, Basin, from - 0.2f, to + 0.2f);
         Coloured(basin.AddScript<MeshRenderer>(), materials.Trim, materials.Look.Sand);
+        Tile(basin, spline, Basin, from - 0.2f, to + 0.2f);
 
         var water = new SceneObject("WaterRun", root);
-        Tile(water, spline, WaterStrip, from, to);
         water.AddScript<MeshRenderer>().SharedMaterial = WorldMaterials.Water;
+        Tile(water, spline, WaterStrip, from, to);
 
         // Foam where the drop meets the run.
         var splash = spline.GetSample(stage.WaterStartLength);

@@ -17,10 +17,12 @@ public static class UIFloatIncomeTemplate
     private static void Build(SceneObject root)
     {
         var rect = (RectTransform)root.Transform;
-        rect.SizeDelta = new Vector2(2.4f, 0.7f);
+        // Sizes in hundredths of a unit, as text wants whole pixels and more.
+        rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
+        rect.SizeDelta = new Vector2(240f, 70f);
         var label = root.AddScript<TextLabel>();
-        label.FontSize = 0.5f;
-        label.OutlineWidth = 0.035f;
+        label.FontSize = 40f;
+        label.OutlineWidth = 3.5f;
         label.OutlineColor = new Color(0.35f, 0.18f, 0f, 0.9f);
         label.Text = "+0";
         root.AddScript<UIFloatIncome>().SetReferences(label, Color.FromHex("#FFE14D"));
