@@ -1,12 +1,14 @@
+using Brookmere.AppManagers;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scene;
+using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.World;
 
 /// <summary>
-/// On the root of a level: while enabled, the scene's sky, fog, light and water take the level's look; the next
-/// drawn frame shows it.
+/// On the root of a level: when it is enabled in a scene without colour schemes, the scene's sky, fog, light and
+/// water take the level's look; the next drawn frame shows it.
 /// </summary>
 public sealed class LevelAmbience : SceneBehaviour
 {
@@ -14,7 +16,8 @@ public sealed class LevelAmbience : SceneBehaviour
 
     protected override void OnEnable()
     {
-        if (Look is not { } look)
+        // A scene with colour schemes has them follow the levels; this look stands in where there are none.
+        if (Look is not { } look || Managers.Resolve<MColorSchemes>() is not null)
             return;
         var e = Host.Rendering.Environment;
         e.SkyMaterial = RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);

@@ -1,8 +1,9 @@
+using Brookmere.AppManagers;
 using Brookmere.Content.Preview;
 using Brookmere.Systems;
 using Platform.Hosting;
 using Platform.Logging;
-using Vantora.Core.ECS;
+using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.Tests.World;
 
@@ -12,23 +13,29 @@ public sealed class SlidePreviewTests
     [InlineData(1, 1)]
     [InlineData(2, 3)]
     [InlineData(3, 5)]
-    public void A_preview_plays_its_level_at_its_stage_with_riders_income_and_labels(int level, int stage)
+    public void A_preview_plays_its_level_at_its_stage_with_riders_earning_and_labels_floating(int level, int stage)
     {
         GameContent.LoadConfigs();
         using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
         GameContent.Register(host);
         GameContent.VerifyConfigs(host);
         host.Scenes.LoadAsync(SlidePreviewScene.Name(level, stage));
-        host.RunFrames(600);
+        
+        var floatIncome = (SFloatIncome?)null;
+        var sawLabels = false;
+        for (var i = 0; i < 900; i++)
+        {
+            host.RunFrames(1);
+            floatIncome ??= host.FindFirst<SFloatIncome>();
+            sawLabels |= floatIncome is { Labels.Count: > 0 };
+        }
 
         var gameplay = host.FindFirst<SGameplay>();
-        Assert.NotNull(gameplay);
-        foreach (var m in log.Messages(LogSeverity.Error))
-            Console.WriteLine("ERR " + m);
-        Console.WriteLine("ERR mgrs " + string.Join(",", new object?[] { Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MData>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MWorld>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MPool>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MCamera>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MGame>(), Vantora.Core.ManagersCore.Managers.Resolve<Vantora.Modules.Input.MInput>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MVibrations>(), Vantora.Core.ManagersCore.Managers.Resolve<Brookmere.AppManagers.MConfig>() }.Select(o => o is null ? "null" : o.GetType().Name)));
-        Console.WriteLine("ERR level " + host.FindFirst<Brookmere.Components.CLevelData>());
-        Assert.NotNull(gameplay!.Stage);
-        Assert.Equal($"Level{level}Stage{stage}", gameplay.Stage!.SceneObject.Name.Replace("(Clone)", ""));
-        Assert.NotEmpty(gameplay.Units);
+        Assert.Equal($"Level{level}Stage{stage}", gameplay?.Stage?.SceneObject.Name);
+        Assert.NotEmpty(gameplay!.Units);
+        Assert.True(Managers.Resolve<MData>()!.Money.Value > 0);
+        Assert.True(sawLabels, "no floating income was shown");
+        // The preview has no virtual cameras: the camera manager says so, and nothing else goes wrong.
+        Assert.DoesNotContain(log.Messages(LogSeverity.Error), m => !m.Contains("virtual camera"));
     }
 }
