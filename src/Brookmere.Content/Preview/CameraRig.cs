@@ -12,12 +12,12 @@ public static class CameraRig
     public const float Pitch = 35f;
 
     /// <summary>Half the visible height at the first stages, in world units.</summary>
-    public const float Size = 7.6f;
+    public const float Size = 8.6f;
 
     /// <summary>Builds the main camera looking at <paramref name="target"/> from <paramref name="distance"/> away.</summary>
     public static SceneCamera Build(float distance = 30f)
     {
-        var target = new Vector3(0f, 3.4f, 0f);
+        var target = new Vector3(0f, 3.9f, 0f);
         var o = new SceneObject("MainCamera");
         var pitch = Pitch * MathF.PI / 180f;
         o.Transform.Position = target + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;

@@ -22,6 +22,7 @@ public static class RiderTemplates
     private static readonly MeshData Head = ShapeMeshes.Ball(0.13f, 12, 8);
     private static readonly MeshData Ring = ShapeMeshes.Torus(0.2f, 0.07f, 16, 8);
     private static readonly MeshData Shadow = ShapeMeshes.Quad();
+    private static readonly MeshData Puff = ShapeMeshes.Ball(0.5f, 8, 5);
 
     // Hue per level: red, orange, yellow, green, teal, blue, violet, pink.
     private static readonly Color[] Hues =
@@ -54,8 +55,22 @@ public static class RiderTemplates
         var unit = root.AddScript<Unit>();
         var animator = root.AddScript<Animator>();
         unit.Animator = animator;
-        unit.Trail = root.AddScript<TrailRenderer>();
-        unit.WaterTrail = root.AddScript<ParticleEffect>();
+        var trail = root.AddScript<TrailRenderer>();
+        trail.Mesh = Puff;
+        trail.Material = WorldMaterials.Spray;
+        trail.Offset = new Vector3(0f, 0.12f, 0f);
+        trail.Emitting = false;
+        unit.Trail = trail;
+        var wake = root.AddScript<ParticleEffect>();
+        wake.Mesh = Puff;
+        wake.Material = WorldMaterials.Spray;
+        wake.Rate = 12f;
+        wake.StartSpeed = 0.9f;
+        wake.Spread = 0.8f;
+        wake.StartSize = 0.14f;
+        wake.EndSize = 0.04f;
+        wake.Lifetime = 0.5f;
+        unit.WaterTrail = wake;
 
         var size = SizeOf(level);
         var hue = HueOf(level);

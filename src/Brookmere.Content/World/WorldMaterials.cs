@@ -18,6 +18,9 @@ public sealed class WorldMaterials
     /// <summary>White foam and splash blobs.</summary>
     public static readonly Material Foam = CreateFoam();
 
+    /// <summary>Speed trails and wakes: see-through white puffs (colour and alpha per instance).</summary>
+    public static readonly Material Spray = new(ShaderNames.Unlit, "Spray") { RenderOrder = 1 };
+
     /// <summary>Riders' bodies (colour per instance).</summary>
     public static readonly Material Rider = new(ShaderNames.Lit, "Rider");
 

@@ -12,10 +12,18 @@ namespace Brookmere.Systems;
 /// <summary>
 /// Orbits the camera round the tower on sideways drags during a round, and raises it and widens its view as the
 /// tower grows: at once when a level's track is in, over a second when a stage is bought. The orbit also climbs
-/// or descends within the tower's height once the zoom has started.
+/// or descends within the tower's height once the zoom has started; the mouse wheel zooms the view.
 /// </summary>
 public sealed class SCameraRotation : BaseSystem
 {
+    /// <summary>Share of the view one wheel notch zooms in (away from the user) or out.</summary>
+    public const float WheelZoomStep = 0.1f;
+
+    /// <summary>How far the wheel may zoom in and out of the stage's view, as factors of its size.</summary>
+    public const float WheelZoomMin = 0.6f;
+
+    public const float WheelZoomMax = 1.5f;
+
     private readonly SubscriptionGroup _roundDisposables = new();
     private MData? _mData;
     private MConfig? _mConfig;
@@ -28,6 +36,7 @@ public sealed class SCameraRotation : BaseSystem
     private int _stageNumber = 1;
     private Tween? _camYTween;
     private Tween? _camOrthoSizeTween;
+    private bool _roundRunning;
 
     protected override async Task OnSystemEnable()
     {
@@ -54,6 +63,20 @@ public sealed class SCameraRotation : BaseSystem
     {
         KillTweens();
         _roundDisposables.Clear();
+        _roundRunning = false;
+    }
+
+    /// <summary>During a round, the mouse wheel zooms the view in and out round the stage's size; update phase.</summary>
+    protected override void OnSystemUpdate()
+    {
+        var wheel = Host.Pointer.Wheel;
+        if (!_roundRunning || wheel == 0f || _mCamera is null || _mData is null)
+            return;
+        _camOrthoSizeTween?.Kill();
+        var camera = _mCamera.MainCamera;
+        var stageSize = Size(_stageNumber);
+        camera.OrthographicSize = Math.Clamp(camera.OrthographicSize * (1f - WheelZoomStep * wheel),
+            stageSize * WheelZoomMin, stageSize * WheelZoomMax);
     }
 
     /// <summary>The camera's world height for <paramref name="n"/> stages (1-based), from the default height.</summary>
@@ -74,12 +97,14 @@ public sealed class SCameraRotation : BaseSystem
     {
         _roundDisposables.Clear();
         _mInput?.DragMovement.Subscribe(RotateCamera).AddTo(_roundDisposables);
+        _roundRunning = true;
     }
 
     private void OnRoundFinished()
     {
         KillTweens();
         _roundDisposables.Clear();
+        _roundRunning = false;
     }
 
     private void OnSplineLoaded()

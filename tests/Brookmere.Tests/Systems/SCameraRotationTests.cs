@@ -77,4 +77,33 @@ public sealed class SCameraRotationTests : PresentationFixture
         Assert.Equal(held, Cam.Position.Y, 4);
         Assert.Equal(DefaultSize + 0.5f * H, Camera.OrthographicSize, 4);
     }
+
+    [Theory]
+    [InlineData(1f, 1, 0.9f)]
+    [InlineData(-1f, 1, 1.1f)]
+    [InlineData(1f, 20, 0.6f)]
+    [InlineData(-1f, 20, 1.5f)]
+    public void The_wheel_zooms_the_view_within_bounds_round_the_stages_size(float wheel, int notches, float factor)
+    {
+        StartPresentation();
+        StartRound();
+        for (var i = 0; i < notches; i++)
+        {
+            Host.Pointer.Update(Vector2.Zero, false, wheel);
+            Host.RunFrames(1);
+        }
+
+        Assert.Equal(DefaultSize * factor, Camera.OrthographicSize, 3);
+    }
+
+    [Fact]
+    public void The_wheel_does_nothing_outside_a_round()
+    {
+        StartPresentation();
+        LoadLevel();
+        Host.Pointer.Update(Vector2.Zero, false, 1f);
+        Host.RunFrames(1);
+
+        Assert.Equal(DefaultSize, Camera.OrthographicSize, 4);
+    }
 }
