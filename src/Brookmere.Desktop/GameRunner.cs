@@ -1,94 +1,114 @@
 using System.Numerics;
+using Brookmere.Automation;
+using Brookmere.Automation.Scripting;
 using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
-using Platform.Scene;
+using Platform.Running;
 
 namespace Brookmere.Desktop;
 
 /// <summary>Builds the host, registers the game's content and runs it headless or in the window.</summary>
-    internal static class GameRunner
+internal static class GameRunner
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>The game's name where the engine shows or writes one.</summary>
+    public const string GameName = "Brookmere";
+
+    /// <summary>This run's log file under logs/ in the data folder.</summary>
+    public const string LogFileName = "brookmere.log";
+
+    public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
-        public const float HeadlessFrameTime = 1f / 60f;
-
-        public static int Run(CommandLine commandLine, string dataDirectory)
-        {
-            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
-                return 2;
-            using var host = new SceneHost(new SceneHostOptions
-            {
-                Headless = commandLine.Headless,
-                FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
-                DataDirectory = dataDirectory,
-                IsDevelopmentBuild = IsDevelopmentBuild,
-                LogSinks = new ILogSink[] { new ConsoleLogSink() },
-            });
-            GameContent.Register(host);
-            if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
-                return 2;
-            var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
-            if (!host.Scenes.Contains(firstScene))
-            {
-                host.Log.Error($"[Desktop]: There is no scene named '{firstScene}'.");
-                return 2;
-            }
-
-            host.Scenes.LoadAsync(firstScene);
-            if (commandLine.Click is { } click)
-                AddScriptedClick(click);
-
-            if (commandLine.Headless)
-            {
-                for (var frame = 0; !host.QuitRequested && (commandLine.Frames is not { } limit || frame < limit); frame++)
-                    host.Step();
-            }
-            else
-            {
-                try
-                {
-                    var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath, width, height);
-                }
-                catch (InvalidOperationException e)
-                {
-                    host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
-                    return 1;
-                }
-            }
-
-            return 0;
-        }
-
-        // Kept across the scene load that starts the game.
-        private static void AddScriptedClick((float X, float Y, int Frame) click)
-        {
-            var o = new SceneObject("ScriptedClick");
-            var script = o.AddScript<ScriptedClick>();
-            script.Position = new Vector2(click.X, click.Y);
-            script.Frame = click.Frame;
-            o.DontDestroyOnLoad();
-        }
-
-        private static bool TryConfigStep(Action step)
+        errors ??= Console.Error;
+        // A script that can't run is refused before anything starts.
+        Script? script = null;
+        if (commandLine.ScriptPath is { } scriptPath)
         {
             try
             {
-                step();
-                return true;
+                script = ScriptParser.ParseFile(scriptPath);
             }
-            catch (ConfigFileException e)
+            catch (ScriptParseException e)
             {
-                Console.Error.WriteLine($"Brookmere: {e.Message}");
-                return false;
+                errors.WriteLine($"{GameName}: {e.Message}");
+                return ExitCodes.BadInput;
             }
         }
 
-#if DEBUG
-        private const bool IsDevelopmentBuild = true;
-#else
-        private const bool IsDevelopmentBuild = false;
-#endif
+        // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
+        if (!TryConfigStep(() => GameContent.LoadConfigs(warn: w => errors.WriteLine($"{GameName}: warning: {w}")), errors))
+            return ExitCodes.BadInput;
+        using var host = new SceneHost(new SceneHostOptions
+        {
+            Headless = commandLine.Headless,
+            FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
+            DataDirectory = dataDirectory,
+            LogFileName = LogFileName,
+            IsDevelopmentBuild = IsDevelopmentBuild,
+            LogSinks = new ILogSink[] { new ConsoleLogSink() },
+        });
+        GameContent.Register(host);
+        if (!TryConfigStep(() => GameContent.VerifyConfigs(host), errors))
+            return ExitCodes.BadInput;
+        var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
+        if (!host.Scenes.Contains(firstScene))
+        {
+            host.Log.Error($"[Desktop]: There is no scene named '{firstScene}'.");
+            return ExitCodes.BadInput;
+        }
+
+        host.Scenes.LoadAsync(firstScene);
+        var run = new AutomatedRun(new RunSettings
+        {
+            Script = script,
+            DumpPath = commandLine.DumpStatePath,
+            Click = commandLine.Click is { } c ? new FrameClick(new Vector2(c.X, c.Y), c.Frame) : null,
+            Frames = commandLine.Frames,
+            ScreenshotPath = commandLine.ScreenshotPath,
+            Errors = errors,
+        });
+        if (commandLine.Headless)
+            return run.RunHeadless(host);
+
+        var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        var code = ExitCodes.Ok;
+        try
+        {
+            WindowLoop.Run(host, new WindowSettings { Title = GameName, Width = width, Height = height },
+                run.Attach, (runner, end) => code = run.Finish(runner, end));
+        }
+        catch (InvalidOperationException e)
+        {
+            // The runner keeps the frames' failures for itself; what comes out is the window failing to open.
+            host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
+            run.WriteDump(host);
+            return ExitCodes.NoWindow;
+        }
+
+        return code;
     }
+
+    private static bool TryConfigStep(Action step, TextWriter errors)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (ConfigFileException e)
+        {
+            errors.WriteLine($"{GameName}: {e.Message}");
+            return false;
+        }
+    }
+
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+}

@@ -76,9 +76,11 @@ public sealed class TrackSpacing
         {
             var best = int.MaxValue;
             var bestPosition = 0f;
-            // One cell of slack each side covers rounding in the cell index; the exact test decides.
-            var first = Math.Max(CellOf(n - size) - 1, 0);
-            var last = Math.Min(CellOf(n + size) + 1, _cells - 1);
+            // A rider the exact test below can take lies within a unit size of n, give or take rounding far below
+            // this margin, so only the cells of that stretch need looking at.
+            var margin = 1e-5f * (MathF.Abs(n) + size);
+            var first = CellOf(n - size - margin);
+            var last = CellOf(n + size + margin);
             for (var c = first; c <= last; c++)
             {
                 for (var k = _head[c]; k >= 0; k = _next[k])

@@ -12,6 +12,9 @@ public sealed class Unit : SceneBehaviour
     /// <summary>Id of the animation parameter "tapSpeed", computed once per run.</summary>
     public static readonly int TapSpeed = Animator.StringToHash("tapSpeed");
 
+    private Animator? _speedTarget;
+    private float _lastTapSpeed;
+
     /// <summary>The unit's level, 0-based.</summary>
     public int Level { get; private set; }
 
@@ -66,7 +69,17 @@ public sealed class Unit : SceneBehaviour
     }
 
     /// <summary>Drives the riding animation's "tapSpeed"; does nothing without an animation controller. Update phase.</summary>
-    public void SetSpeed(float tapSpeed) => Animator?.SetFloat(TapSpeed, tapSpeed);
+    public void SetSpeed(float tapSpeed)
+    {
+        if (Animator is not { } animator)
+            return;
+        // Called for every rider every frame with the same value most of the time: a repeat changes nothing.
+        if (ReferenceEquals(_speedTarget, animator) && _lastTapSpeed == tapSpeed)
+            return;
+        animator.SetFloat(TapSpeed, tapSpeed);
+        _speedTarget = animator;
+        _lastTapSpeed = tapSpeed;
+    }
 
     /// <summary>Switches the speed trail's emission on or off.</summary>
     public void ShowTrail(bool isOn)

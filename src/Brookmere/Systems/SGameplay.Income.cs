@@ -61,6 +61,9 @@ public sealed partial class SGameplay
             // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
             var u = unit.SplinePosition;
             var delta = unit.SplineDelta;
+            // Before the first generator or more than a step past the last: nothing passed.
+            if (distances.Count == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
+                continue;
             for (var k = FirstWithin(distances, u, delta); k < distances.Count; k++)
             {
                 if (u - distances[k] < 0f)

@@ -73,9 +73,10 @@ public sealed class TrackSpacingTests
         Assert.True(hits > 1000, $"only {hits} stops");
     }
 
-    // Mostly spaced riders, with clusters, exact duplicates and riders near both ends of the loop.
-    private static float Place(Random random, float length, float size, float[] placed, int i) => random.Next(6) switch
+    // Mostly spaced riders, with clusters, exact duplicates, riders on cell edges and near both ends of the loop.
+    private static float Place(Random random, float length, float size, float[] placed, int i) => random.Next(7) switch
     {
+        4 => MathF.Min(size * random.Next((int)(length / size)), length * 0.999f),
         0 when i > 0 => placed[random.Next(i)],
         1 when i > 0 => Math.Clamp(placed[random.Next(i)] + (float)(random.NextDouble() - 0.5) * size, 0f, length * 0.999f),
         2 => (float)random.NextDouble() * size * 1.5f,
