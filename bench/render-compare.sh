@@ -1,9 +1,13 @@
 #!/usr/bin/env bash
 # Draws 300 lit spheres and 20 labels with a bare Raylib-cs program and with our renderer (the hidden
 # "RenderBench" scene), side by side under a private Xvfb, and prints both mean frame times and their ratio.
-# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, 5 runs each, medians compared)
+# Usage: bench/render-compare.sh [full] [FRAMES] [RUNS]   (defaults 600 frames, 5 runs each, medians compared)
+# With "full" the game side is the full slide stage ("SlideFull": the longest track, every rider and generator slot
+# filled); it first dumps one of its frames, and the bare program draws that frame's meshes one DrawMesh each.
 set -euo pipefail
 cd "$(dirname "$0")/.."
+mode=bench
+if [ "${1:-}" = full ]; then mode=full; shift; fi
 frames=${1:-600}
 runs=${2:-5}
 work=$(mktemp -d)
@@ -26,11 +30,22 @@ echo 'pcm.!default { type null }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
+game=(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --window 540x960)
+bare_args=("$frames")
+scene=RenderBench
+warm=30
+if [ "$mode" = full ]; then
+  scene=SlideFull
+  warm=60
+  BROOKMERE_RENDER_DUMP="$work/frame.dump" "${game[@]}" --scene SlideFull --frames 420 --data-dir "$work/dump-data" >/dev/null 2>&1 || true
+  [ -s "$work/frame.dump" ] || { echo "the full stage wrote no frame dump" >&2; exit 1; }
+  bare_args+=("$work/frame.dump")
+fi
 bares=(); ours=()
 for run in $(seq "$runs"); do
-  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>"$work/bare.err" || true) | mean)
-  our=$( (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
-    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) | mean)
+  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "${bare_args[@]}" 2>"$work/bare.err" || true) | mean)
+  rm -rf "$work/data"
+  our=$( ("${game[@]}" --scene "$scene" --frames "$((frames + warm))" --data-dir "$work/data" 2>"$work/ours.err" || true) | mean)
   echo "run $run: bare ${bare:-failed} ms, ours ${our:-failed} ms"
   [ -z "$bare" ] && tail -3 "$work/bare.err" >&2
   [ -z "$our" ] && tail -3 "$work/ours.err" >&2

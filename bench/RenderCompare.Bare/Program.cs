@@ -1,5 +1,7 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
+// With a render dump as the second argument (see the game's SlideFull scene) it draws that frame's meshes
+// instead, one DrawMesh per item from the dumped camera, and as many labels as the frame had.
 using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
@@ -49,6 +51,12 @@ var camera = new Camera3D(new Vector3(0f, 14f, -20f), new Vector3(0f, 0f, 2f), V
 var colours = new Color[Columns * Rows];
 for (var i = 0; i < colours.Length; i++)
     colours[i] = RL.ColorFromHSV(360f * i / colours.Length, 0.7f, 0.95f);
+
+if (args.Length > 1)
+{
+    DumpScene.Run(args[1], frames, WarmUpFrames, shader);
+    return;
+}
 
 var clock = new Stopwatch();
 double seconds = 0;

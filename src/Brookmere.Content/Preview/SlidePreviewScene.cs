@@ -26,9 +26,13 @@ public static class SlidePreviewScene
     /// <summary>The scene name for <paramref name="level"/> and <paramref name="stage"/>, both 1-based.</summary>
     public static string Name(int level, int stage) => $"Slide{level}-{stage}";
 
-    /// <summary>Registers every level-stage preview.</summary>
+    /// <summary>The full stage: the longest track (level 2, stage 5) with every rider and generator slot filled, timed.</summary>
+    public const string FullName = "SlideFull";
+
+    /// <summary>Registers every level-stage preview and the full stage.</summary>
     public static void Register(SceneHost host)
     {
+        host.Scenes.Register(new SceneDefinition(FullName, _ => Build(2, Templates.LevelTemplates.StageCount, full: true)));
         for (var level = 1; level <= 3; level++)
         {
             for (var stage = 1; stage <= Templates.LevelTemplates.StageCount; stage++)
@@ -39,7 +43,7 @@ public static class SlidePreviewScene
         }
     }
 
-    private static void Build(int level, int stage)
+    private static void Build(int level, int stage, bool full = false)
     {
         var managers = new SceneObject("Managers");
         managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
@@ -79,6 +83,6 @@ public static class SlidePreviewScene
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
 
-        new SceneObject("Director").AddScript<SlidePreviewDirector>().Set(level - 1, stage - 1);
+        new SceneObject("Director").AddScript<SlidePreviewDirector>().Set(level - 1, stage - 1, full);
     }
 }

@@ -18,8 +18,9 @@ public static class LevelTemplates
 
     private static readonly MeshData Island = ShapeMeshes.Lathe(
         [new(0.001f, -0.3f), new(9.6f, -0.3f), new(10f, -0.05f), new(9.6f, 0f), new(0.001f, 0f)], 48);
+    // A ring round the island, not a disc under it: the ground is the biggest fill of the frame, paid once.
     private static readonly MeshData Shore = ShapeMeshes.Lathe(
-        [new(0.001f, -0.6f), new(12.5f, -0.6f), new(13f, -0.2f), new(12.5f, -0.12f), new(0.001f, -0.12f)], 48);
+        [new(9.4f, -0.6f), new(12.5f, -0.6f), new(13f, -0.2f), new(12.5f, -0.12f), new(9.4f, -0.12f)], 48);
     private static readonly MeshData Blob = ShapeMeshes.Quad();
 
     private static readonly (string Name, int Price, float Multiplier, LevelLook Look, TrackDesign Design)[] Levels =

@@ -14,14 +14,13 @@ public static class EffectTemplates
 
     public const string Merge = "MergeFX";
 
-    private static readonly MeshData Drop = ShapeMeshes.Ball(0.5f, 8, 6);
-    private static readonly MeshData Coin = ShapeMeshes.Lathe(
-        [new(0.001f, -0.08f), new(0.45f, -0.08f), new(0.5f, 0f), new(0.45f, 0.08f), new(0.001f, 0.08f)], 12);
+    private static readonly MeshData Drop = ShapeMeshes.Ball(0.5f, 6, 4);
+    private static readonly MeshData Coin = ShapeMeshes.Lathe([new(0.001f, -0.08f), new(0.5f, 0f), new(0.001f, 0.08f)], 8);
 
     public static void Register(TemplateCatalog templates)
     {
         templates.Register(new Template(Splash, root => Build(root, Drop, Color.White, 8, 0.7f, 0.5f, 0.22f, 0.55f)));
-        templates.Register(new Template(Income, root => Build(root, Coin, Color.FromHex("#FFD23F"), 5, 0.35f, 0.9f, 0.28f, 0.7f)));
+        templates.Register(new Template(Income, root => Build(root, Coin, Color.FromHex("#FFD23F"), 3, 0.3f, 0.9f, 0.28f, 0.5f)));
         templates.Register(new Template(Merge, root => Build(root, Drop, Color.FromHex("#FFF3B0"), 12, 1.1f, 0.4f, 0.3f, 0.5f)));
     }
 

@@ -21,9 +21,10 @@ public sealed class LevelAmbience : SceneBehaviour
             return;
         var e = Host.Rendering.Environment;
         e.SkyMaterial = RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
+        // The orthographic view spans little depth: only the far shore reaches the fog.
         e.FogEnabled = true;
         e.FogColor = look.Horizon;
-        e.FogStart = 26f;
+        e.FogStart = 34f;
         e.FogEnd = 70f;
         e.LightDirection = new System.Numerics.Vector3(-0.5f, -1f, 0.7f);
         e.LightColor = new Color(0.62f, 0.57f, 0.5f);

@@ -18,11 +18,12 @@ public static class RiderTemplates
     /// <summary>How many rider levels there are.</summary>
     public const int Levels = 8;
 
-    private static readonly MeshData Body = ShapeMeshes.Capsule(0.16f, 0.5f, 14, 4);
-    private static readonly MeshData Head = ShapeMeshes.Ball(0.13f, 12, 8);
-    private static readonly MeshData Ring = ShapeMeshes.Torus(0.2f, 0.07f, 16, 8);
+    private static readonly MeshData Body = ShapeMeshes.Capsule(0.16f, 0.5f, 10, 2);
+    private static readonly MeshData Head = ShapeMeshes.Ball(0.13f, 8, 5);
+    private static readonly MeshData Ring = ShapeMeshes.Torus(0.2f, 0.07f, 10, 5);
     private static readonly MeshData Shadow = ShapeMeshes.Quad();
-    private static readonly MeshData Puff = ShapeMeshes.Ball(0.5f, 8, 5);
+    // Flat soft spots: foam on the water, spray on the slide, two triangles each.
+    private static readonly MeshData Puff = ShapeMeshes.Quad();
 
     // Hue per level: red, orange, yellow, green, teal, blue, violet, pink.
     private static readonly Color[] Hues =
@@ -57,18 +58,22 @@ public static class RiderTemplates
         unit.Animator = animator;
         var trail = root.AddScript<TrailRenderer>();
         trail.Mesh = Puff;
-        trail.Material = WorldMaterials.Spray;
+        trail.Material = WorldMaterials.Foam;
         trail.Offset = new Vector3(0f, 0.12f, 0f);
         trail.Emitting = false;
+        trail.Time = 0.25f;
+        trail.StartWidth = 0.32f;
+        trail.MinVertexDistance = 0.2f;
         unit.Trail = trail;
         var wake = root.AddScript<ParticleEffect>();
         wake.Mesh = Puff;
-        wake.Material = WorldMaterials.Spray;
-        wake.Rate = 12f;
-        wake.StartSpeed = 0.9f;
+        wake.Material = WorldMaterials.Foam;
+        wake.Rate = 8f;
+        wake.StartSpeed = 0.3f;
+        wake.Gravity = 0f;
         wake.Spread = 0.8f;
-        wake.StartSize = 0.14f;
-        wake.EndSize = 0.04f;
+        wake.StartSize = 0.3f;
+        wake.EndSize = 0.5f;
         wake.Lifetime = 0.5f;
         unit.WaterTrail = wake;
 
@@ -112,17 +117,12 @@ public static class RiderTemplates
         badge.SceneObject.AddScript<Canvas>().WorldSpace = true;
         badge.SceneObject.AddScript<Billboard>();
 
-        var disc = RectTransform.CreateObject("Disc", badge.SceneObject);
-        disc.SizeDelta = new Vector2(42f, 42f);
-        var image = disc.SceneObject.AddScript<RoundedImage>();
-        disc.SceneObject.AddScript<UniformRadiusModifier>().Radius = 21f;
-        image.Color = Color.White;
-
+        // One rounded fill and one text each: with a hundred riders out, every extra pass shows in the frame time.
         var inner = RectTransform.CreateObject("Fill", badge.SceneObject);
-        inner.SizeDelta = new Vector2(34f, 34f);
+        inner.SizeDelta = new Vector2(38f, 38f);
         var fill = inner.SceneObject.AddScript<RoundedImage>();
-        inner.SceneObject.AddScript<UniformRadiusModifier>().Radius = 17f;
-        fill.Color = hue;
+        inner.SceneObject.AddScript<UniformRadiusModifier>().Radius = 19f;
+        fill.Color = Darker(hue);
 
         var number = RectTransform.CreateObject("Level", badge.SceneObject);
         number.SizeDelta = new Vector2(50f, 40f);
@@ -130,9 +130,10 @@ public static class RiderTemplates
         label.Text = (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
         label.FontSize = 28f;
         label.Color = Color.White;
-        label.OutlineColor = new Color(0f, 0f, 0f, 0.55f);
-        label.OutlineWidth = 2f;
     }
+
+    // Deep enough under white text for contrast at every hue (yellow included).
+    private static Color Darker(Color c) => new(c.R * 0.62f, c.G * 0.62f, c.B * 0.62f, 1f);
 
     private static Color Lighter(Color c) => new(0.5f + c.R * 0.5f, 0.5f + c.G * 0.5f, 0.5f + c.B * 0.5f, c.A);
 }

@@ -6,7 +6,7 @@ using Platform.UI;
 
 namespace Brookmere.Content.World;
 
-/// <summary>The floating income label: bold gold "+N" with a dark outline, sized in world units for the world canvas.</summary>
+/// <summary>The floating income label: bold gold "+N" with a dark drop shadow, sized in world units for the world canvas.</summary>
 public static class UIFloatIncomeTemplate
 {
     public const string Name = "UIFloatIncome";
@@ -22,8 +22,9 @@ public static class UIFloatIncomeTemplate
         rect.SizeDelta = new Vector2(240f, 70f);
         var label = root.AddScript<TextLabel>();
         label.FontSize = 40f;
-        label.OutlineWidth = 3.5f;
-        label.OutlineColor = new Color(0.35f, 0.18f, 0f, 0.9f);
+        // A drop shadow rather than an outline: one extra pass, and hundreds of labels can be out at once.
+        label.ShadowOffset = new Vector2(3f, -3f);
+        label.ShadowColor = new Color(0.35f, 0.18f, 0f, 0.85f);
         label.Text = "+0";
         root.AddScript<UIFloatIncome>().SetReferences(label, Color.FromHex("#FFE14D"));
     }
