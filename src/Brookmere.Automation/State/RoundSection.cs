@@ -5,13 +5,12 @@ using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Automation.State;
 
-/// <summary>"levelLoaded" (the world manager's flag) and "roundRunning"; false while their managers are not up.</summary>
+/// <summary>"levelLoaded" (the world manager's flag) and "roundRunning" (the game manager's); false while their managers are not up.</summary>
 public sealed class RoundSection : IStateSection
 {
     public void Write(Utf8JsonWriter json, SceneHost host)
     {
         json.WriteBoolean("levelLoaded", Managers.Resolve<MWorld>()?.LevelLoaded.Value ?? false);
-        // The round flow has no running flag yet; a round is never reported running until it does.
-        json.WriteBoolean("roundRunning", false);
+        json.WriteBoolean("roundRunning", Managers.Resolve<MGame>()?.RoundRunning ?? false);
     }
 }
