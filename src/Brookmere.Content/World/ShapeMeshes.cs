@@ -40,20 +40,7 @@ public static class ShapeMeshes
             }
         }
 
-        var indices = new List<int>((rows - 1) * segments * 6);
-        for (var r = 0; r < rows - 1; r++)
-        {
-            for (var s = 0; s < segments; s++)
-            {
-                var a = r * ring + s;
-                var b = a + ring;
-                indices.AddRange([a, a + 1, b, a + 1, b + 1, b]);
-            }
-        }
-
-        var mesh = new MeshData();
-        mesh.Set(positions, normals, uvs, indices.ToArray());
-        return mesh;
+        return Build(positions, normals, uvs, Grid(rows - 1, segments, ring, flip: true));
     }
 
     /// <summary>A capsule standing on y = 0: radius <paramref name="radius"/>, total height <paramref name="height"/>.</summary>
@@ -113,20 +100,7 @@ public static class ShapeMeshes
             }
         }
 
-        var indices = new List<int>(segments * sides * 6);
-        for (var s = 0; s < segments; s++)
-        {
-            for (var k = 0; k < sides; k++)
-            {
-                var a = s * ring + k;
-                var b = a + ring;
-                indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
-
-        var mesh = new MeshData();
-        mesh.Set(positions, normals, uvs, indices.ToArray());
-        return mesh;
+        return Build(positions, normals, uvs, Grid(segments, sides, ring, flip: false));
     }
 
     /// <summary>A flat square of side 1 in the xz plane facing up, uvs 0..1: the blob shadow's quad.</summary>
@@ -165,20 +139,7 @@ public static class ShapeMeshes
             }
         }
 
-        var indices = new List<int>(lengthSteps * widthSteps * 6);
-        for (var r = 0; r < lengthSteps; r++)
-        {
-            for (var c = 0; c < widthSteps; c++)
-            {
-                var a = r * cols + c;
-                var b = a + cols;
-                indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
-
-        var mesh = new MeshData();
-        mesh.Set(positions, normals, uvs, indices.ToArray());
-        return mesh;
+        return Build(positions, normals, uvs, Grid(lengthSteps, widthSteps, cols, flip: false));
     }
 
     /// <summary>
@@ -206,20 +167,7 @@ public static class ShapeMeshes
             }
         }
 
-        var indices = new List<int>((rows.Length - 1) * sides * 6);
-        for (var r = 0; r < rows.Length - 1; r++)
-        {
-            for (var s = 0; s < sides; s++)
-            {
-                var a = r * ring + s;
-                var b = a + ring;
-                indices.AddRange([a, a + 1, b, a + 1, b + 1, b]);
-            }
-        }
-
-        var mesh = new MeshData();
-        mesh.Set(positions, normals, uvs, indices.ToArray());
-        return mesh;
+        return Build(positions, normals, uvs, Grid(rows.Length - 1, sides, ring, flip: true));
     }
 
     /// <summary>The cross-section of a rounded half-pipe of <paramref name="radius"/>, listed left to right across its floor, with a rolled lip.</summary>
@@ -269,16 +217,7 @@ public static class ShapeMeshes
             }
         }
 
-        var indices = new List<int>(lengthSteps * (count - 1) * 6 + 3);
-        for (var r = 0; r < lengthSteps; r++)
-        {
-            for (var i = 0; i < count - 1; i++)
-            {
-                var a = r * count + i;
-                var b = a + count;
-                indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
-            }
-        }
+        var indices = Grid(lengthSteps, count - 1, count, flip: false);
 
         if (sliver)
         {
@@ -291,6 +230,31 @@ public static class ShapeMeshes
             indices.AddRange([s0, s0 + 1, s0 + 2]);
         }
 
+        return Build(positions, normals, uvs, indices);
+    }
+
+    // Two triangles per cell of a grid of vertex rows `stride` apart; flip turns the winding over.
+    private static List<int> Grid(int rows, int columns, int stride, bool flip)
+    {
+        var indices = new List<int>(rows * columns * 6 + 3);
+        for (var r = 0; r < rows; r++)
+        {
+            for (var c = 0; c < columns; c++)
+            {
+                var a = r * stride + c;
+                var b = a + stride;
+                if (flip)
+                    indices.AddRange([a, a + 1, b, a + 1, b + 1, b]);
+                else
+                    indices.AddRange([a, b, a + 1, a + 1, b, b + 1]);
+            }
+        }
+
+        return indices;
+    }
+
+    private static MeshData Build(Vector3[] positions, Vector3[] normals, Vector2[] uvs, List<int> indices)
+    {
         var mesh = new MeshData();
         mesh.Set(positions, normals, uvs, indices.ToArray());
         return mesh;

@@ -19,12 +19,12 @@ public static class UIFloatIncomeTemplate
         var rect = (RectTransform)root.Transform;
         // Sizes in hundredths of a unit, as text wants whole pixels and more.
         rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        rect.SizeDelta = new Vector2(240f, 70f);
+        rect.SizeDelta = new Vector2(320f, 90f);
         var label = root.AddScript<TextLabel>();
-        label.FontSize = 40f;
+        label.FontSize = 52f;
         // A drop shadow rather than an outline: one extra pass, and hundreds of labels can be out at once.
-        label.ShadowOffset = new Vector2(3f, -3f);
-        label.ShadowColor = new Color(0.35f, 0.18f, 0f, 0.85f);
+        label.ShadowOffset = new Vector2(4f, -4f);
+        label.ShadowColor = new Color(0.3f, 0.12f, 0f, 1f);
         label.Text = "+0";
         root.AddScript<UIFloatIncome>().SetReferences(label, Color.FromHex("#FFE14D"));
     }
