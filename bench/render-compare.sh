@@ -21,7 +21,7 @@ trap cleanup EXIT
 dotnet build -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
 dotnet build -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
 
-Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" 2>/dev/null &
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"

@@ -82,7 +82,9 @@ internal static class LitShaders
             float wrapped = max((dot(n, -lightDirection) + lightWrap) / (1.0 + lightWrap), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 v = cameraOrtho > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            // Cubed by hand: pow is costly on software renderers.
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            float rim = facing * facing * facing;
             vec3 color = albedo.rgb * (ambient + lightColor * wrapped) + rimColor * rim;
         #endif
         #ifdef _EMISSION
