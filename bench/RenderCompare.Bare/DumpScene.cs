@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -6,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 /// <summary>Draws a dumped frame of the game the plain way: one DrawMesh per item, one DrawText per label.</summary>
 internal static unsafe class DumpScene
 {
-    public static void Run(string path, int frames, int warmUp, Shader shader)
+    public static void Run(string path, int frames, Shader shader)
     {
         using var r = new BinaryReader(File.OpenRead(path));
         var position = ReadVector(r);
@@ -34,13 +33,9 @@ internal static unsafe class DumpScene
         var labels = r.ReadInt32();
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
-        var clock = new Stopwatch();
-        double seconds = 0;
-        var counted = 0;
-        for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
+        Console.WriteLine($"bare: drawing {items.Length} items and {labels} labels");
+        FrameClock.Run(frames, () =>
         {
-            clock.Restart();
-            RL.BeginDrawing();
             RL.ClearBackground(new Color(126, 200, 227, 255));
             RL.BeginMode3D(camera);
             foreach (var (mesh, world, colour) in items)
@@ -52,16 +47,7 @@ internal static unsafe class DumpScene
             RL.EndMode3D();
             for (var i = 0; i < labels; i++)
                 RL.DrawText("+15", 20 + i * 37 % 500, 40 + i * 53 % 880, 20, Color.White);
-            RL.EndDrawing();
-            if (frame >= warmUp)
-            {
-                seconds += clock.Elapsed.TotalSeconds;
-                counted++;
-            }
-        }
-
-        RL.CloseWindow();
-        Console.WriteLine($"bare: frames {counted}, mean {seconds / Math.Max(counted, 1) * 1000.0:F3} ms, items {items.Length}, labels {labels}");
+        });
     }
 
     private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());

@@ -1,16 +1,19 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
-// With a render dump as the second argument (see the game's SlideFull scene) it draws that frame's meshes
-// instead, one DrawMesh per item from the dumped camera, and as many labels as the frame had.
-using System.Diagnostics;
+// With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI); with a render dump of the
+// game's SlideFull scene there, that frame's meshes, one DrawMesh per item (see DumpScene).
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 const int Columns = 20;
 const int Rows = 15;
-const int WarmUpFrames = 30;
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+if (args.Length > 1 && args[1] == "ui")
+{
+    BareUI.Run(frames);
+    return;
+}
 
 const string Vertex = """
     #version 330
@@ -45,6 +48,12 @@ var shader = RL.LoadShaderFromMemory(Vertex, Fragment);
 RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), ShaderUniformDataType.Vec3);
 var material = RL.LoadMaterialDefault();
 material.Shader = shader;
+if (args.Length > 1)
+{
+    DumpScene.Run(args[1], frames, shader);
+    return;
+}
+
 var sphere = RL.GenMeshSphere(0.5f, 12, 18);
 var plane = RL.GenMeshPlane(60f, 60f, 1, 1);
 var camera = new Camera3D(new Vector3(0f, 14f, -20f), new Vector3(0f, 0f, 2f), Vector3.UnitY, 60f, CameraProjection.Perspective);
@@ -52,19 +61,8 @@ var colours = new Color[Columns * Rows];
 for (var i = 0; i < colours.Length; i++)
     colours[i] = RL.ColorFromHSV(360f * i / colours.Length, 0.7f, 0.95f);
 
-if (args.Length > 1)
+FrameClock.Run(frames, () =>
 {
-    DumpScene.Run(args[1], frames, WarmUpFrames, shader);
-    return;
-}
-
-var clock = new Stopwatch();
-double seconds = 0;
-var counted = 0;
-for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
-{
-    clock.Restart();
-    RL.BeginDrawing();
     RL.ClearBackground(new Color(126, 200, 227, 255));
     RL.BeginMode3D(camera);
     unsafe
@@ -85,13 +83,4 @@ for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
     RL.EndMode3D();
     for (var i = 0; i < 20; i++)
         RL.DrawText("Label " + (i + 1), 30 + i % 4 * 135, 30 + i / 4 * 48, 24, Color.White);
-    RL.EndDrawing();
-    if (frame >= WarmUpFrames)
-    {
-        seconds += clock.Elapsed.TotalSeconds;
-        counted++;
-    }
-}
-
-RL.CloseWindow();
-Console.WriteLine($"bare: frames {counted}, mean {seconds / Math.Max(counted, 1) * 1000.0:F3} ms");
+});
