@@ -135,7 +135,10 @@ public sealed class PrefsStore : IDisposable
         if (!IsDirty)
             return;
         // The copy is the writer's alone from here on; the game goes on changing the entries.
-        _lastHandedOver = _writer!.HandOver(new Dictionary<string, PrefsValue>(_entries, StringComparer.Ordinal));
+        var snapshot = _writer!.Rent();
+        foreach (var (key, value) in _entries)
+            snapshot.Add(key, value);
+        _lastHandedOver = _writer.HandOver(snapshot);
         IsDirty = false;
     }
 
