@@ -1,0 +1,70 @@
+using System.Numerics;
+using Brookmere.Content.UI.Kit;
+using Brookmere.UI;
+
+namespace Brookmere.Content.Screens;
+
+/// <summary>
+/// The welcome-back window's layout: a dimmed world, the title and the time away over it, the earnings on a card
+/// with the money they go into, the rate and cap, and the collect button.
+/// </summary>
+internal static class WelcomeBackScreen
+{
+    public static UINode[] Build(UIWWelcomeBack window) =>
+    [
+        // Takes touches, so nothing under the window can be pressed.
+        new Panel("Dim") { Color = ScreenSizes.Dim, TakesTouches = true },
+        new Group("Content")
+        {
+            Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
+            Children =
+            {
+                ScreenParts.OverWorld("TitleText", UIWWelcomeBack.Title, ScreenSizes.HeadingText, ScreenSizes.Gold, new(0.5f, 0.76f),
+                    ScreenSizes.Heading, l => window.TitleText = l),
+                ScreenParts.OverWorld("AwayText", UIWWelcomeBack.AwayTextOf(0), UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.685f),
+                    new(1000f, 90f), l => window.AwayText = l),
+                new Panel("EarningsCard")
+                {
+                    Anchor = new(0.5f, 0.53f),
+                    Size = ScreenSizes.RewardCard,
+                    Color = UIPalette.Card,
+                    Radius = ScreenSizes.RewardCard.Y / 4f,
+                    Children =
+                    {
+                        new Icon("Coin") { Anchor = new(0.2f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
+                        new Label("AmountText")
+                        {
+                            Anchor = new(0.6f, 0.5f), Size = new(480f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
+                            Color = UIPalette.Ink, ShrinkToFit = true, Bind = l => window.AmountText = l,
+                        },
+                    },
+                },
+                new Panel("MoneyPill")
+                {
+                    Anchor = new(0.5f, 0.435f),
+                    Size = MoneyPill,
+                    Color = UIPalette.TagBacking,
+                    Radius = MoneyPill.Y / 2f,
+                    Children =
+                    {
+                        new Icon("MoneyCoin") { Anchor = new(0.14f, 0.5f), Size = new(MoneyPill.Y * 0.7f), Glyph = "$" },
+                        new Label("MoneyText")
+                        {
+                            Anchor = new(0.57f, 0.5f), Size = new(MoneyPill.X * 0.7f, MoneyPill.Y), Text = "0", TextSize = UISizes.CaptionText,
+                            Color = UIPalette.Paper, ShrinkToFit = true, Bind = l => window.MoneyText = l,
+                        },
+                    },
+                },
+                ScreenParts.OverWorld("NoteText", UIWWelcomeBack.NoteTextOf(0.5f, 120f), UISizes.PriceText, UIPalette.PaperSoft,
+                    new(0.5f, 0.365f), new(1000f, 80f), l => window.NoteText = l),
+                new Button("CollectButton")
+                {
+                    Anchor = new(0.5f, 0.24f), Size = ScreenSizes.Button, Caption = "COLLECT",
+                    Bind = b => window.CollectButton = b,
+                },
+            },
+        },
+    ];
+
+    private static readonly Vector2 MoneyPill = new(440f, 110f);
+}
