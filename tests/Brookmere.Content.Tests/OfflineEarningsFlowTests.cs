@@ -25,7 +25,7 @@ public sealed class OfflineEarningsFlowTests : GameFixture
         Assert.True(expected > 0);
         Assert.Equal(("Welcome back", "You were away for 3h", "+" + expected.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture)),
             (window.TitleText!.Text, window.AwayText!.Text, window.AmountText!.Text));
-        Assert.Equal("Riders earn 50% while you're away, for up to 2h", window.NoteText!.Text);
+        Assert.Equal("Earned at 50% of your income, for up to 2h", window.NoteText!.Text);
         var money = Data.Money.Value;
 
         Click(CollectButton);

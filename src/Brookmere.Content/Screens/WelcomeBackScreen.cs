@@ -41,7 +41,7 @@ internal static class WelcomeBackScreen
                 },
                 new Panel("MoneyPill")
                 {
-                    Anchor = new(0.5f, 0.435f),
+                    Anchor = new(0.5f, 0.41f),
                     Size = MoneyPill,
                     Color = UIPalette.TagBacking,
                     Radius = MoneyPill.Y / 2f,
@@ -55,11 +55,15 @@ internal static class WelcomeBackScreen
                         },
                     },
                 },
-                ScreenParts.OverWorld("NoteText", UIWWelcomeBack.NoteTextOf(0.5f, 120f), UISizes.PriceText, UIPalette.PaperSoft,
-                    new(0.5f, 0.365f), new(1000f, 80f), l => window.NoteText = l),
+                new Label("NoteText")
+                {
+                    Anchor = new(0.5f, 0.345f), Size = new(1000f, 80f), Text = UIWWelcomeBack.NoteTextOf(0.5f, 120f), TextSize = UISizes.PriceText,
+                    Color = UIPalette.PaperSoft, ShrinkToFit = true, Outline = UISizes.TextOutline, Shadow = UISizes.TextShadow,
+                    Bind = l => window.NoteText = l,
+                },
                 new Button("CollectButton")
                 {
-                    Anchor = new(0.5f, 0.24f), Size = ScreenSizes.Button, Caption = "COLLECT",
+                    Anchor = new(0.5f, 0.23f), Size = ScreenSizes.Button, Caption = "COLLECT",
                     Bind = b => window.CollectButton = b,
                 },
             },

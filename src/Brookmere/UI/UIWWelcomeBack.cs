@@ -26,7 +26,7 @@ public sealed class UIWWelcomeBack : UIWindow
     public const string AmountFormat = "+{0}";
 
     /// <summary>The note's format: the offline rate in percent and the longest time paid.</summary>
-    public const string NoteFormat = "Riders earn {0}% while you're away, for up to {1}";
+    public const string NoteFormat = "Earned at {0}% of your income, for up to {1}";
 
     /// <summary>Seconds the money takes to count up after collecting.</summary>
     public const float CountUpSeconds = 0.8f;

@@ -29,8 +29,8 @@ public sealed class WelcomeBackTextTests
     }
 
     [Theory]
-    [InlineData(0.5f, 120f, "Riders earn 50% while you're away, for up to 2h")]
-    [InlineData(0.25f, 45f, "Riders earn 25% while you're away, for up to 45m")]
+    [InlineData(0.5f, 120f, "Earned at 50% of your income, for up to 2h")]
+    [InlineData(0.25f, 45f, "Earned at 25% of your income, for up to 45m")]
     public void The_note_tells_the_rate_and_the_cap(float rate, float maxMinutes, string expected)
     {
         Assert.Equal(expected, UIWWelcomeBack.NoteTextOf(rate, maxMinutes));
