@@ -23,22 +23,7 @@ internal static class WelcomeBackScreen
                     ScreenSizes.Heading, l => window.TitleText = l),
                 ScreenParts.OverWorld("AwayText", UIWWelcomeBack.AwayTextOf(0), UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.685f),
                     new(1000f, 90f), l => window.AwayText = l),
-                new Panel("EarningsCard")
-                {
-                    Anchor = new(0.5f, 0.53f),
-                    Size = ScreenSizes.RewardCard,
-                    Color = UIPalette.Card,
-                    Radius = ScreenSizes.RewardCard.Y / 4f,
-                    Children =
-                    {
-                        new Icon("Coin") { Anchor = new(0.2f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
-                        new Label("AmountText")
-                        {
-                            Anchor = new(0.6f, 0.5f), Size = new(480f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
-                            Color = UIPalette.Ink, ShrinkToFit = true, Bind = l => window.AmountText = l,
-                        },
-                    },
-                },
+                ScreenParts.CoinCard("EarningsCard", new(0.5f, 0.53f), "AmountText", l => window.AmountText = l),
                 new Panel("MoneyPill")
                 {
                     Anchor = new(0.5f, 0.41f),
