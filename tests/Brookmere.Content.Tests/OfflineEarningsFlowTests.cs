@@ -85,6 +85,23 @@ public sealed class OfflineEarningsFlowTests : GameFixture
     }
 
     [Fact]
+    public void A_crash_after_idling_at_the_menu_counts_hardly_any_of_the_idle_time_as_away()
+    {
+        EarnAndQuit();
+        Launch();
+        RunToMainMenu();
+        RunFrames((int)(5.5 * 60 / FrameTime));
+
+        Crash();
+        Clock.Advance(TimeSpan.FromMinutes(10));
+        Launch();
+        RunUntilShown<UIWWelcomeBack>();
+
+        // The play-time counter saves every ten seconds, and every save carries the run time.
+        Assert.InRange(Offline.LastAway.Seconds, 600.0, 611.0);
+    }
+
+    [Fact]
     public void The_dev_option_reaches_the_window_and_a_clock_moved_back_is_logged_not_paid()
     {
         EarnAndQuit();
