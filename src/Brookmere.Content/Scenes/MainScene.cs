@@ -133,6 +133,7 @@ public static class MainScene
         sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, static name => ContentSounds.Resolve(name));
 
         managers.AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
+        managers.AddScript<MOffline>().SetReferences(ConfigAssets.FindFirst<OfflineConfig>());
         managers.AddScript<MNotifications>().SetReferences(ConfigAssets.FindFirst<NotificationsConfig>(), useDebugDurations: false);
         var ads = new SceneObject("Ads", managers);
         ads.AddScript<MAds>();
