@@ -50,11 +50,13 @@ public sealed class GameFlowTests : GameFixture
         Assert.False(roundEnd.LoseVariant!.ActiveSelf);
         Assert.Equal(("+50", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText1!.Text));
         Assert.True(roundEnd.WinParticles!.IsAlive);
-        Assert.Equal((1, 0, 0), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        // The riders earned something during the round; the reward comes on top at Continue.
+        var earned = Data.Money.Value;
+        Assert.Equal((1, 0), (Data.Level.Value, Data.LevelIndicator.Value));
 
         Click(ContinueButton);
         RunToMainMenu();
-        Assert.Equal((1, 1, 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((1, 1, earned + 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Assert.Null(World.CurrentLevel.Value);
         Assert.Empty(Errors);
 
@@ -65,7 +67,7 @@ public sealed class GameFlowTests : GameFixture
 
         Launch();
         RunToMainMenu();
-        Assert.Equal((1, 1, 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((1, 1, earned + 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Click(PlayButton);
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning, "the second round");
         Assert.Equal("Level2", World.CurrentLevel.Value!.Name);
@@ -141,13 +143,14 @@ public sealed class GameFlowTests : GameFixture
         RunUntilShown<UIWGameplay>();
         DevPanelOptions.Current.WinRound();
         var roundEnd = RunUntilShown<UIWRoundEnd>();
+        var earned = Data.Money.Value;
 
         Click(ContinueButton);
         roundEnd.ContinueButton!.Click();
         roundEnd.RestartButton!.Click();
         RunToMainMenu();
 
-        Assert.Equal(50, Data.Money.Value);
+        Assert.Equal(earned + 50, Data.Money.Value);
         Assert.Equal(1, Data.LevelIndicator.Value);
     }
 }

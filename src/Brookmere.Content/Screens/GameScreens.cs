@@ -16,6 +16,7 @@ public static class GameScreens
         ScreenTable.Screen<UIWMain>(MainMenuScreen.Build, loadAtStartUp: true),
         ScreenTable.Screen<UIWGameplay>(GameplayScreen.Build),
         ScreenTable.Screen<UIWRoundEnd>(RoundEndScreen.Build),
+        ScreenTable.Screen<UIWWelcomeBack>(WelcomeBackScreen.Build),
         ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
         {
             t.Duration = CrossFadeSeconds;

@@ -191,6 +191,7 @@ public sealed class ConfigLoaderTests : HostFixture
     [InlineData(typeof(SoundsConfig))]
     [InlineData(typeof(VibrationsConfig))]
     [InlineData(typeof(NotificationsConfig))]
+    [InlineData(typeof(OfflineConfig))]
     public void A_missing_file_whose_defaults_are_complete_is_a_warning_and_its_defaults_stand_in(Type assetType)
     {
         var folder = ShippedCopyWithout(assetType.Name);
@@ -249,17 +250,20 @@ public sealed class ConfigLoaderTests : HostFixture
             new[]
             {
                 "CameraConfig", "ColorSchemesConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig",
-                "NotificationsConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
+                "NotificationsConfig", "OfflineConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
             },
             assets.Select(a => a.GetType().Name));
         // The authored tables are checked by what they hold; the rest ship their defaults.
         var authored = new[]
         {
             typeof(LevelsConfig), typeof(UpgradesConfig), typeof(CurvesConfig), typeof(SoundsConfig), typeof(VibrationsConfig),
-            typeof(NotificationsConfig), typeof(ColorSchemesConfig),
+            typeof(NotificationsConfig), typeof(ColorSchemesConfig), typeof(CoreConfig),
         };
         foreach (var asset in assets.Where(a => !authored.Contains(a.GetType())))
             Assert.Equal(Json(Activator.CreateInstance(asset.GetType())!), Json(asset));
+        var core = assets.OfType<CoreConfig>().Single();
+        Assert.Equal(new[] { 1f, 3f, 8f, 20f, 50f, 120f, 300f, 750f }, core.UnitConfigs.Select(u => u.ScoreMultiplier));
+        Assert.Equal(("IncomeGenerator", "UIFloatIncome", "SplashFX"), (core.IncomeGeneratorPrefab?.Name, core.UIFloatIncomePrefab?.Name, core.WaterSplashFXPrefab?.Name));
         var levels = assets.OfType<LevelsConfig>().Single();
         Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));
         Assert.Equal(3, assets.OfType<UpgradesConfig>().Single().Upgrades.Count);
