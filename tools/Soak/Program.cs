@@ -3,7 +3,7 @@ using Brookmere.Soak;
 
 // tools/soak [--minutes M] [--seed S] [--data DIR] [--restart-steps N] [--until-step N] [--warm-up SECONDS]
 // (the game processes it starts get --worker and their share of the run).
-const string Usage = "usage: tools/soak [--minutes 60] [--seed N] [--data DIR] [--restart-steps 5000000] [--until-step N] [--warm-up 120]";
+const string Usage = "usage: tools/soak [--minutes 60] [--seed N] [--data DIR] [--restart-steps 1000000] [--until-step N] [--warm-up 120]";
 var options = new Dictionary<string, string>(StringComparer.Ordinal);
 var worker = false;
 for (var i = 0; i < args.Length; i++)
@@ -26,7 +26,7 @@ try
 
     var seed = options.ContainsKey("seed") ? Int("seed", 0) : Random.Shared.Next();
     return SoakRun.Run(new SoakSettings(seed, TimeSpan.FromMinutes(Number("minutes", 60)), options.GetValueOrDefault("data"),
-        Math.Max(2, Int("restart-steps", 5_000_000)), options.ContainsKey("until-step") ? Int("until-step", 0) : null, Number("warm-up", 120)));
+        Math.Max(2, Int("restart-steps", 1_000_000)), options.ContainsKey("until-step") ? Int("until-step", 0) : null, Number("warm-up", 120)));
 }
 catch (Exception e) when (e is FormatException or OverflowException or KeyNotFoundException)
 {
