@@ -5,7 +5,8 @@
 # which also reports its UI draw calls and bytes allocated per frame); "full": the full slide stage ("SlideFull":
 # the longest track, every rider and generator slot filled), which first dumps one of its frames for the bare
 # program to draw one DrawMesh per item.
-# Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui|full]   (defaults 600 frames, 5 runs each, medians compared)
+# "full:L-S" fills and times level L at stage S instead (the hidden "SlideFullL-S" scene).
+# Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui|full|full:L-S]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
@@ -16,6 +17,7 @@ case "$picture" in
   3d) scene=RenderBench; bare_mode= ;;
   ui) scene=UIBench; bare_mode=ui ;;
   full) scene=SlideFull; bare_mode=; warm=60 ;;
+  full:[1-9]-[1-9]) scene="SlideFull${picture#full:}"; picture=full; bare_mode=; warm=60 ;;
   *) echo "unknown picture '$picture' (3d, ui or full)" >&2; exit 2 ;;
 esac
 work=$(mktemp -d)
@@ -42,7 +44,7 @@ game=(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --w
 bare_args=("$frames")
 [ -n "$bare_mode" ] && bare_args+=("$bare_mode")
 if [ "$picture" = full ]; then
-  BROOKMERE_RENDER_DUMP="$work/frame.dump" "${game[@]}" --scene SlideFull --frames 420 --data-dir "$work/dump-data" >/dev/null 2>&1 || true
+  BROOKMERE_RENDER_DUMP="$work/frame.dump" "${game[@]}" --scene "$scene" --frames 420 --data-dir "$work/dump-data" >/dev/null 2>&1 || true
   [ -s "$work/frame.dump" ] || { echo "the full stage wrote no frame dump" >&2; exit 1; }
   bare_args+=("$work/frame.dump")
 fi

@@ -19,7 +19,7 @@ namespace Brookmere.Content.Preview;
 /// <summary>
 /// Hidden scenes "Slide{level}-{stage}" (levels 1-3, stages 1-5): the world of one level at one stage with the
 /// gameplay, floating income and camera orbit running, riders of several levels bought in and taps going, for
-/// looking at the world and measuring it before the menus lead there.
+/// looking at the world and measuring it before the menus lead there; "SlideFull{level}-{stage}" fill and time one.
 /// </summary>
 public static class SlidePreviewScene
 {
@@ -28,6 +28,9 @@ public static class SlidePreviewScene
 
     /// <summary>The full stage: the longest track (level 2, stage 5) with every rider and generator slot filled, timed.</summary>
     public const string FullName = "SlideFull";
+
+    /// <summary>"SlideFull{level}-{stage}": that stage (1-based) with every rider and generator slot filled, timed.</summary>
+    public static string FullStageName(int level, int stage) => $"{FullName}{level}-{stage}";
 
     /// <summary>Registers every level-stage preview and the full stage.</summary>
     public static void Register(SceneHost host)
@@ -39,6 +42,7 @@ public static class SlidePreviewScene
             {
                 var (l, s) = (level, stage);
                 host.Scenes.Register(new SceneDefinition(Name(level, stage), _ => Build(l, s)));
+                host.Scenes.Register(new SceneDefinition(FullStageName(level, stage), _ => Build(l, s, full: true)));
             }
         }
     }

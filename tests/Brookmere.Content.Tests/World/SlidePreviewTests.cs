@@ -38,4 +38,24 @@ public sealed class SlidePreviewTests
         // The preview has no virtual cameras: the camera manager says so, and nothing else goes wrong.
         Assert.DoesNotContain(log.Messages(LogSeverity.Error), m => !m.Contains("virtual camera"));
     }
+
+    [Theory]
+    [InlineData(1, 1)]
+    [InlineData(3, 3)]
+    public void A_full_stage_fills_every_rider_and_generator_slot_of_its_level_and_stage(int level, int stage)
+    {
+        GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out _, frameTime: 1f / 60f);
+        GameContent.Register(host);
+        GameContent.VerifyConfigs(host);
+        host.Scenes.LoadAsync(SlidePreviewScene.FullStageName(level, stage));
+
+        host.RunFrames(120);
+
+        var gameplay = host.FindFirst<SGameplay>();
+        var data = Managers.Resolve<MData>()!;
+        Assert.Equal($"Level{level}Stage{stage}", gameplay?.Stage?.SceneObject.Name);
+        Assert.Equal(data.MaxIncomeGenerators.Value, gameplay!.IncomeGenerators.Count);
+        Assert.Equal(data.MaxUnits.Value, gameplay.Units.Count + gameplay.QueuedUnits);
+    }
 }
