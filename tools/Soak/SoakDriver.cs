@@ -20,10 +20,12 @@ internal sealed class SoakDriver : IInputSource
 {
     private static readonly Key[] Keys = [Key.F1, Key.Space, Key.Enter, Key.F1];
 
+    // Not CurrentLevel: it moves the saved level without reloading the world (a panel tool), so the next stage
+    // purchase would build the other level's stage under the riders.
     private static readonly (string Option, int Weight)[] DevActions =
     [
         ("BuyUnit", 6), ("BuyMerge", 3), ("BuyIncome", 4), ("BuyStage", 3), ("WinRound", 1),
-        ("LaunchNextLevel", 1), ("LaunchPreviousLevel", 1), ("CurrentMoney", 3), ("CurrentLevel", 1),
+        ("LaunchNextLevel", 1), ("LaunchPreviousLevel", 1), ("CurrentMoney", 3),
     ];
 
     private readonly Random _random;
@@ -105,6 +107,8 @@ internal sealed class SoakDriver : IInputSource
         if (broken is not null)
         {
             Failure = $"step {StepsDone} ({_step.Text}): {broken}";
+            // The state that broke the rule, beside the data, for whoever reproduces it.
+            _dump.WriteFile(Path.Combine(host.Options.DataDirectory ?? ".", "soak-failure.json"), host);
             _runner.Stop();
             return false;
         }
@@ -223,7 +227,6 @@ internal sealed class SoakDriver : IInputSource
                 2 => (int.MaxValue - _random.Next(0, 1000)).ToString(CultureInfo.InvariantCulture),
                 _ => _random.Next(1_000_000, 1_000_000_000).ToString(CultureInfo.InvariantCulture),
             },
-            "CurrentLevel" => _random.Next(0, 3).ToString(CultureInfo.InvariantCulture),
             _ => null,
         };
         var text = value is null ? $"dev {option}" : $"dev {option} {value}";
