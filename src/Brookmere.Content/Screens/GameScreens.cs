@@ -16,6 +16,11 @@ public static class GameScreens
         ScreenTable.Screen<UIWMain>(MainMenuScreen.Build, loadAtStartUp: true),
         ScreenTable.Screen<UIWGameplay>(GameplayScreen.Build),
         ScreenTable.Screen<UIWRoundEnd>(RoundEndScreen.Build),
+        ScreenTable.Screen<UIPLevelIndicator>(HudScreens.Level),
+        ScreenTable.Screen<UIPMoneyIndicator>(HudScreens.Money),
+        ScreenTable.Screen<UIPIncomeSpeedIndicator>(HudScreens.Income),
+        ScreenTable.Screen<UIPSettings>(SettingsScreen.Build),
+        ScreenTable.Screen<UIPTutorFinger>(TutorFingerScreen.Build),
         ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
         {
             t.Duration = CrossFadeSeconds;

@@ -1,14 +1,132 @@
+using System.Numerics;
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
+using Platform.Scene;
+using Platform.UI;
 
 namespace Brookmere.Content.Screens;
 
-/// <summary>The gameplay window's layout; for now the level number at the top, the middle left to the world.</summary>
+/// <summary>
+/// The gameplay window's layout: the four purchase buttons along the bottom, the level arrows at the sides with the
+/// next level's lock and price, and the tap hint; the money, level, income and settings come as its panels, and
+/// the middle is left to the world.
+/// </summary>
 internal static class GameplayScreen
 {
-    public static UINode[] Build(UIWGameplay window) =>
-    [
-        ScreenParts.OverWorld("LevelText", "LEVEL 1", ScreenSizes.HeadingText, UIPalette.Paper, new(0.5f, 0.93f), new(800f, 130f),
-            l => window.LevelText = l),
-    ];
+    public static UINode[] Build(UIWGameplay window)
+    {
+        window.AddAccompanyingPanel<UIPLevelIndicator>();
+        window.AddAccompanyingPanel<UIPMoneyIndicator>();
+        window.AddAccompanyingPanel<UIPIncomeSpeedIndicator>();
+        window.AddAccompanyingPanel<UIPSettings>();
+        window.AddAccompanyingPanel<UIPTutorFinger>();
+        return
+        [
+            ScreenParts.OverWorld("TapToSpeedUpText", "TAP TO SPEED UP!", ScreenSizes.HintText, UIPalette.Paper,
+                new(0.5f, 0.36f), new(900f, 110f), l => window.TapToSpeedUpText = l),
+            new Group("PurchaseRow")
+            {
+                AnchorMin = new(0f, 0f),
+                AnchorMax = new(1f, 0f),
+                Pivot = new(0.5f, 0f),
+                Size = new(0f, ScreenSizes.PurchaseRowHeight),
+                Children =
+                {
+                    Purchase("AddUnitButton", 0, "+", "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),
+                    Purchase("AddStageButton", 1, "↑", "STAGE", ButtonStyle.Sea, b => window.AddStageButton = b, l => window.StagePriceText = l),
+                    Purchase("AddIncomeButton", 2, "$", "INCOME", ButtonStyle.Go, b => window.AddIncomeButton = b, l => window.IncomePriceText = l),
+                    Purchase("MergeButton", 3, "×", "MERGE", ButtonStyle.Coral, b => window.MergeButton = Faded(b), l => window.MergePriceText = l),
+                },
+            },
+            LevelArrow("PrevLevelButton", 0.085f, "←", b => window.PrevLevelButton = Faded(b)),
+            LevelArrow("NextLevelButton", 0.915f, "→", b => window.NextLevelButton = Faded(b),
+                new Icon("LevelLockImage")
+                {
+                    Anchor = new(1f, 1f),
+                    Size = ScreenSizes.Lock,
+                    Offset = new(-8f, -8f),
+                    Color = UIPalette.Ink,
+                    Glyph = "",
+                    Bind = i => window.LevelLockImage = i,
+                }),
+            new Panel("LevelPriceTag")
+            {
+                Anchor = new(0.915f, ScreenSizes.LevelArrowY),
+                Offset = new(-20f, -(UISizes.IconButton.Y * 0.5f + 60f)),
+                Size = ScreenSizes.LevelPrice,
+                Color = UIPalette.TagBacking,
+                Radius = ScreenSizes.LevelPrice.Y * 0.5f,
+                Bind = p => window.LevelPriceTag = p.SceneObject,
+                Children =
+                {
+                    new Label("LevelPriceText")
+                    {
+                        Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, Shadow = UISizes.TextShadow,
+                        Bind = l => window.LevelPriceText = l,
+                    },
+                },
+            },
+        ];
+    }
+
+    // A purchase button in slot `slot` of four: icon, name and price on the face.
+    private static Button Purchase(string name, int slot, string glyph, string caption, ButtonStyle style,
+        Action<UIEButton> bind, Action<TextLabel> bindPrice) =>
+        new(name)
+        {
+            Anchor = new((slot + 0.5f) / 4f, 0.5f),
+            Offset = new(0f, 10f),
+            Size = UISizes.PurchaseButton,
+            Style = style,
+            Bind = bind,
+            Children =
+            {
+                new Icon("Icon")
+                {
+                    Anchor = new(0.5f, 0.74f),
+                    Size = ScreenSizes.PurchaseIcon,
+                    Color = UIPalette.Paper.WithAlpha(0.28f),
+                    Glyph = glyph,
+                    GlyphColor = UIPalette.Paper,
+                },
+                new Label("Name")
+                {
+                    Anchor = new(0.5f, 0.45f), Size = new(230f, 56f), Text = caption, TextSize = ScreenSizes.PurchaseNameText,
+                    ShrinkToFit = true, Shadow = new(0f, -3f),
+                },
+                new Panel("PriceTag")
+                {
+                    Anchor = new(0.5f, 0.18f),
+                    Size = ScreenSizes.PurchasePrice,
+                    Color = UIPalette.TagBacking,
+                    Radius = ScreenSizes.PurchasePrice.Y * 0.5f,
+                    Children =
+                    {
+                        new Label("Price") { Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, Bind = bindPrice },
+                    },
+                },
+            },
+        };
+
+    private static Button LevelArrow(string name, float x, string glyph, Action<UIEButton> bind, params UINode[] extra)
+    {
+        var button = new Button(name)
+        {
+            Anchor = new(x, ScreenSizes.LevelArrowY),
+            Size = UISizes.IconButton,
+            Caption = glyph,
+            CaptionSize = ScreenSizes.ArrowText,
+            Style = ButtonStyle.Sea,
+            Bind = bind,
+        };
+        button.Children.AddRange(extra);
+        return button;
+    }
+
+    // The button's own group fader, which the window turns to show or hide it.
+    private static UIEButton Faded(UIEButton button)
+    {
+        button.SceneObject.AddScript<GroupFader>();
+        return button;
+    }
 }

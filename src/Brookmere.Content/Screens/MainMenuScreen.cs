@@ -8,8 +8,14 @@ namespace Brookmere.Content.Screens;
 /// <summary>The main menu's layout: the title over the world and a big Play button.</summary>
 internal static class MainMenuScreen
 {
-    public static UINode[] Build(UIWMain window) =>
-    [
+    public static UINode[] Build(UIWMain window)
+    {
+        window.AddAccompanyingPanel<UIPLevelIndicator>();
+        window.AddAccompanyingPanel<UIPMoneyIndicator>();
+        window.AddAccompanyingPanel<UIPSettings>();
+        window.AddAccompanyingPanel<UIPTutorFinger>();
+        return
+        [
         new Group("Content")
         {
             Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
@@ -27,5 +33,6 @@ internal static class MainMenuScreen
                 },
             },
         },
-    ];
+        ];
+    }
 }
