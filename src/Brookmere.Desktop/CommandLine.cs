@@ -44,6 +44,9 @@ public sealed record CommandLine
     /// <summary>A tap at window pixels on a frame (--click X,Y@FRAME).</summary>
     public (float X, float Y, int Frame)? Click { get; init; }
 
+    /// <summary>Opens the developer panel from the start, whatever the game's config says (--dev-panel).</summary>
+    public bool ShowDevPanel { get; init; }
+
     /// <summary>Parses the arguments; on bad input <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -80,6 +83,9 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, arg, out var dir, out error))
                         return null;
                     result = result with { DataDirectory = dir };
+                    break;
+                case "--dev-panel":
+                    result = result with { ShowDevPanel = true };
                     break;
                 case "--script":
                     if (!TryValue(args, ref i, arg, out var script, out error))

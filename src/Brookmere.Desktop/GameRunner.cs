@@ -62,6 +62,12 @@ internal static class GameRunner
         }
 
         host.Scenes.LoadAsync(firstScene);
+        if (commandLine.ShowDevPanel)
+        {
+            host.DevPanel.Initialize();
+            host.DevPanel.Visible = true;
+        }
+
         var run = new AutomatedRun(new RunSettings
         {
             Script = script,

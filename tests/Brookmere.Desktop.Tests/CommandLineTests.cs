@@ -13,6 +13,8 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLine { SceneName = "UIDemo", WindowSize = (1080, 1920), Click = (540f, 1210.5f, 90) },
             CommandLine.Parse(new[] { "--scene", "UIDemo", "--window", "1080x1920", "--click", "540,1210.5@90" }, out _));
         Assert.DoesNotContain("--click", CommandLine.Usage);
+        Assert.True(CommandLine.Parse(new[] { "--dev-panel" }, out _) is { ShowDevPanel: true });
+        Assert.DoesNotContain("--dev-panel", CommandLine.Usage);
     }
 
     [Fact]

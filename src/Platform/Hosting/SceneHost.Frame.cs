@@ -1,3 +1,4 @@
+using Platform.Debugging;
 using Platform.Scene;
 
 namespace Platform.Hosting;
@@ -30,9 +31,13 @@ public sealed partial class SceneHost
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         SyncContext.LoopThreadId = Environment.CurrentManagedThreadId;
         Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
+        Profiler.BeginFrame();
         RunFixedSteps();
+        Profiler.Mark(FramePhase.FixedSteps);
         RunStarts();
+        Profiler.Mark(FramePhase.Starts);
         EventSystem.Process();
+        Profiler.Mark(FramePhase.Events);
 
         RunPhase(_updateList, ScriptHook.Update);
         AdvanceUpdateProvider();
@@ -40,18 +45,26 @@ public sealed partial class SceneHost
         Tweens.Update();
         SyncContext.Pump();
         Routines.RunFrame();
+        Profiler.Mark(FramePhase.Update);
 
         RunPhase(_lateList, ScriptHook.LateUpdate);
         AdvanceLateProvider();
+        Profiler.Mark(FramePhase.Late);
+
         Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);
+        Profiler.Mark(FramePhase.Draw);
 
         CarryOutDestroys();
         Scenes.ProcessPendingLoad();
         TickPrefs();
+        Profiler.Mark(FramePhase.EndOfFrame);
     }
+
+    // Measures the phases only while the developer panel's profiler is on.
+    private FrameProfiler Profiler => DevPanel.Profiler;
 
     private float NextFrameDelta()
     {

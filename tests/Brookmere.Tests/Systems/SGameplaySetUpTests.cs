@@ -101,4 +101,23 @@ public sealed class SGameplaySetUpTests : SlideFixture
         Assert.Contains(Errors, e => e.Contains("Saved stage 5"));
         Assert.Contains(Errors, e => e.Contains("Saved unit level 7"));
     }
+
+    [Fact]
+    public void A_queued_unit_waits_while_a_track_unit_is_about_to_wrap_into_the_start()
+    {
+        var gameplay = Start();
+        StartRound(0, 0);
+        Host.RunFrames(1);
+        var length = Stage.Spline.Length;
+        Riders[0].SplinePosition = length - 0.25f;
+
+        // 0.125 a frame: it blocks the start while within a unit size of the end, then while within one past the
+        // start, and lets the next in once it is further down.
+        Host.RunFrames(5);
+        Assert.Single(Riders);
+        Assert.InRange(Riders[0].SplinePosition, 0.3f, 0.45f);
+        Host.RunFrames(2);
+        Assert.Equal(2, Riders.Count);
+        Assert.Equal(0, gameplay.QueuedUnits);
+    }
 }
