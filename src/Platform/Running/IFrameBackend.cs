@@ -38,4 +38,9 @@ public interface IFrameBackend
     /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/>.</summary>
     /// <exception cref="NotSupportedException">The backend draws nothing.</exception>
     void RequestScreenshot(string path);
+
+    /// <summary>Switches the window between fullscreen and windowed (F11, before the host's step); nothing when headless.</summary>
+    void ToggleFullscreen()
+    {
+    }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Brookmere.AppManagers;
 using Brookmere.UI;
 using Platform.UI;
+using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.Tests.Screens;
 
@@ -126,5 +127,34 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         RunToMainMenu();
         Assert.Equal((false, true), (Data.SoundEnabled.Value, Data.VibrationEnabled.Value));
         Assert.Equal(Settings.DisabledIconColor, Settings.SoundIcon!.Color);
+    }
+
+    [Fact]
+    public void Space_taps_and_Escape_folds_the_settings_then_hides_the_developer_panel()
+    {
+        StartRound();
+        var taps = 0;
+        using var tapped = Managers.Resolve<Vantora.Modules.Input.MInput>()!.OnTap.Subscribe(() => taps++);
+        Press(DesktopKeys.TapKey);
+        Assert.Equal(1, taps);
+
+        Settings.SettingsButton!.Click();
+        Host.DevPanel.Initialize();
+        Host.DevPanel.Visible = true;
+        Press(DesktopKeys.BackKey);
+        Assert.Equal((false, true), (Settings.IsOpened, Host.DevPanel.Visible));
+        Press(DesktopKeys.BackKey);
+        Assert.False(Host.DevPanel.Visible);
+    }
+
+    // One frame with the key down, one with it up.
+    private void Press(Platform.Input.Key key)
+    {
+        var down = new bool[Platform.Input.KeyboardState.KeyCount];
+        down[(int)key] = true;
+        Host.Keys.Update(down);
+        Step();
+        Host.Keys.Update(new bool[Platform.Input.KeyboardState.KeyCount]);
+        Step();
     }
 }
