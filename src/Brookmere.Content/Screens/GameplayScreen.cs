@@ -22,6 +22,7 @@ internal static class GameplayScreen
         window.AddAccompanyingPanel<UIPTutorFinger>();
         return
         [
+            ScreenParts.Column(
             ScreenParts.OverWorld("TapToSpeedUpText", "TAP TO SPEED UP!", ScreenSizes.HintText, UIPalette.Paper,
                 new(0.5f, 0.36f), new(900f, 110f), l => window.TapToSpeedUpText = l),
             new Group("PurchaseRow")
@@ -65,7 +66,7 @@ internal static class GameplayScreen
                         Bind = l => window.LevelPriceText = l,
                     },
                 },
-            },
+            }),
         ];
     }
 

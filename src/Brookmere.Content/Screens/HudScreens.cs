@@ -8,13 +8,14 @@ internal static class HudScreens
 {
     public static UINode[] Level(UIPLevelIndicator panel) =>
     [
-        ScreenParts.OverWorld("CurrentLevelText", "LEVEL 1", ScreenSizes.HeadingText, UIPalette.Paper, new(0.5f, 0.955f),
-            new(560f, 120f), l => panel.CurrentLevelText = l),
+        ScreenParts.Column(
+            ScreenParts.OverWorld("CurrentLevelText", "LEVEL 1", ScreenSizes.HeadingText, UIPalette.Paper, new(0.5f, 0.955f),
+                new(560f, 120f), l => panel.CurrentLevelText = l)),
     ];
 
     public static UINode[] Money(UIPMoneyIndicator panel) =>
     [
-        new Panel("MoneyPill")
+        ScreenParts.Column(new Panel("MoneyPill")
         {
             Anchor = new(0.5f, 0.89f),
             Size = ScreenSizes.MoneyPill,
@@ -42,12 +43,12 @@ internal static class HudScreens
                     Bind = l => panel.CurrentMoneyText = l,
                 },
             },
-        },
+        }),
     ];
 
     public static UINode[] Income(UIPIncomeSpeedIndicator panel) =>
     [
-        new Group("Panel")
+        ScreenParts.Column(new Group("Panel")
         {
             Anchor = new(0.5f, 0.835f),
             Size = ScreenSizes.IncomeLine,
@@ -57,6 +58,6 @@ internal static class HudScreens
                 ScreenParts.OverWorld("IncomeSpeedText", "$0.0/sec", ScreenSizes.IncomeText, UIPalette.Paper, new(0.5f, 0.5f),
                     ScreenSizes.IncomeLine, l => panel.IncomeSpeedText = l),
             },
-        },
+        }),
     ];
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
+using Platform.UI;
 using Vantora.Core.UI;
 
 namespace Brookmere.Content.Screens;
@@ -18,6 +19,8 @@ internal static class MainMenuScreen
         [
         new Group("Content")
         {
+            Anchor = new(0.5f, 0.5f),
+            Size = ReferenceScreen.Size,
             Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
             Children =
             {

@@ -22,4 +22,15 @@ internal static class ScreenParts
             Shadow = UISizes.TextShadow,
             Bind = bind,
         };
+
+    /// <summary>
+    /// The portrait column, "Content": the 1080×1920 reference canvas pinned at the screen's centre, so a landscape
+    /// or resized window keeps the layout whole and centred while the world fills the rest.
+    /// </summary>
+    public static Group Column(params UINode[] children)
+    {
+        var column = new Group("Content") { Anchor = new(0.5f, 0.5f), Size = ReferenceScreen.Size };
+        column.Children.AddRange(children);
+        return column;
+    }
 }

@@ -13,7 +13,7 @@ internal static class SettingsScreen
         panel.DisabledIconColor = UIPalette.Disabled;
         return
         [
-            new Button("SettingsButton")
+            ScreenParts.Column(new Button("SettingsButton")
             {
                 Anchor = new(0.915f, 0.955f),
                 Size = ScreenSizes.Gear,
@@ -42,7 +42,7 @@ internal static class SettingsScreen
                         Style = ButtonStyle.Coral, Bind = b => panel.RateUsButton = b,
                     },
                 },
-            },
+            }),
         ];
     }
 

@@ -96,7 +96,7 @@ public sealed class GameplayWindowTests : GameFixture
         Data.IsMerging.Value = false;
 
         foreach (var name in new[] { "AddUnitButton", "AddStageButton", "AddIncomeButton", "MergeButton" })
-            Click("PurchaseRow/" + name);
+            Click("Content/PurchaseRow/" + name);
         Assert.Equal(["unit", "stage", "income", "merge"], asked);
         Assert.Equal(1_000_000, Data.Money.Value);
     }
@@ -120,13 +120,13 @@ public sealed class GameplayWindowTests : GameFixture
         Data.Money.Value = 1_000;
         Assert.Equal(window.UnlockedSprite, window.LevelLockImage.Sprite);
 
-        Click("NextLevelButton");
+        Click("Content/NextLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level2", "level 2");
         Assert.Equal((1, 1, 0), (Data.Level.Value, Data.UnlockedLevel.Value, Data.Money.Value));
         Assert.Equal((1f, true), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
 
         // Back to level 1: level 2 is open now, so no price and no lock.
-        Click("PrevLevelButton");
+        Click("Content/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level1", "level 1 again");
         Assert.False(window.LevelPriceText.SceneObject.ActiveSelf);
         Assert.False(window.LevelLockImage.SceneObject.ActiveSelf);
