@@ -15,6 +15,9 @@ internal static class GameplayScreen
 {
     public static UINode[] Build(UIWGameplay window)
     {
+        // Affordable: the coin stands in for the lock.
+        window.LockedSprite = UIIcons.Lock;
+        window.UnlockedSprite = UIIcons.Coin;
         window.AddAccompanyingPanel<UIPLevelIndicator>();
         window.AddAccompanyingPanel<UIPMoneyIndicator>();
         window.AddAccompanyingPanel<UIPIncomeSpeedIndicator>();
@@ -33,21 +36,20 @@ internal static class GameplayScreen
                 Size = new(0f, ScreenSizes.PurchaseRowHeight),
                 Children =
                 {
-                    Purchase("AddUnitButton", 0, "+", "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),
-                    Purchase("AddStageButton", 1, "↑", "STAGE", ButtonStyle.Sea, b => window.AddStageButton = b, l => window.StagePriceText = l),
-                    Purchase("AddIncomeButton", 2, "$", "INCOME", ButtonStyle.Go, b => window.AddIncomeButton = b, l => window.IncomePriceText = l),
-                    Purchase("MergeButton", 3, "×", "MERGE", ButtonStyle.Coral, b => window.MergeButton = Faded(b), l => window.MergePriceText = l),
+                    Purchase("AddUnitButton", 0, UIIcons.Plus, "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),
+                    Purchase("AddStageButton", 1, UIIcons.Tower, "STAGE", ButtonStyle.Sea, b => window.AddStageButton = b, l => window.StagePriceText = l),
+                    Purchase("AddIncomeButton", 2, UIIcons.Income, "INCOME", ButtonStyle.Go, b => window.AddIncomeButton = b, l => window.IncomePriceText = l),
+                    Purchase("MergeButton", 3, UIIcons.Merge, "MERGE", ButtonStyle.Coral, b => window.MergeButton = Faded(b), l => window.MergePriceText = l),
                 },
             },
-            LevelArrow("PrevLevelButton", 0.085f, "←", b => window.PrevLevelButton = Faded(b)),
-            LevelArrow("NextLevelButton", 0.915f, "→", b => window.NextLevelButton = Faded(b),
+            LevelArrow("PrevLevelButton", 0.085f, UIIcons.ArrowLeft, b => window.PrevLevelButton = Faded(b)),
+            LevelArrow("NextLevelButton", 0.915f, UIIcons.ArrowRight, b => window.NextLevelButton = Faded(b),
                 new Icon("LevelLockImage")
                 {
                     Anchor = new(1f, 1f),
                     Size = ScreenSizes.Lock,
-                    Offset = new(-8f, -8f),
-                    Color = UIPalette.Ink,
-                    Glyph = "",
+                    Offset = new(-10f, -10f),
+                    Sprite = UIIcons.Lock,
                     Bind = i => window.LevelLockImage = i,
                 }),
             new Panel("LevelPriceTag")
@@ -71,7 +73,7 @@ internal static class GameplayScreen
     }
 
     // A purchase button in slot `slot` of four: icon, name and price on the face.
-    private static Button Purchase(string name, int slot, string glyph, string caption, ButtonStyle style,
+    private static Button Purchase(string name, int slot, string icon, string caption, ButtonStyle style,
         Action<UIEButton> bind, Action<TextLabel> bindPrice) =>
         new(name)
         {
@@ -82,14 +84,7 @@ internal static class GameplayScreen
             Bind = bind,
             Children =
             {
-                new Icon("Icon")
-                {
-                    Anchor = new(0.5f, 0.74f),
-                    Size = ScreenSizes.PurchaseIcon,
-                    Color = UIPalette.Paper.WithAlpha(0.28f),
-                    Glyph = glyph,
-                    GlyphColor = UIPalette.Paper,
-                },
+                new Icon("Icon") { Anchor = new(0.5f, 0.74f), Size = ScreenSizes.PurchaseIcon, Sprite = icon },
                 new Label("Name")
                 {
                     Anchor = new(0.5f, 0.45f), Size = new(230f, 56f), Text = caption, TextSize = ScreenSizes.PurchaseNameText,
@@ -109,16 +104,15 @@ internal static class GameplayScreen
             },
         };
 
-    private static Button LevelArrow(string name, float x, string glyph, Action<UIEButton> bind, params UINode[] extra)
+    private static Button LevelArrow(string name, float x, string icon, Action<UIEButton> bind, params UINode[] extra)
     {
         var button = new Button(name)
         {
             Anchor = new(x, ScreenSizes.LevelArrowY),
             Size = UISizes.IconButton,
-            Caption = glyph,
-            CaptionSize = ScreenSizes.ArrowText,
             Style = ButtonStyle.Sea,
             Bind = bind,
+            Children = { new Icon("Arrow") { Size = ScreenSizes.ArrowIcon, Sprite = icon } },
         };
         button.Children.AddRange(extra);
         return button;

@@ -28,7 +28,7 @@ internal static class HudScreens
                     Anchor = new(0f, 0.5f),
                     Size = new(ScreenSizes.MoneyPill.Y - 16f),
                     Offset = new(ScreenSizes.MoneyPill.Y * 0.5f, 0f),
-                    Glyph = "$",
+                    Sprite = UIIcons.Coin,
                 },
                 new Label("CurrentMoneyText")
                 {

@@ -28,12 +28,17 @@ internal static class ScreenSizes
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
     public static readonly Vector2 LevelPrice = new(230f, 70f);
-    public static readonly Vector2 Lock = new(64f, 64f);
+    public static readonly Vector2 Lock = new(72f, 72f);
     public static readonly Vector2 MoneyPill = new(500f, 120f);
     public static readonly Vector2 IncomeLine = new(600f, 70f);
     public static readonly Vector2 FoldOut = new(420f, 470f);
     public static readonly Vector2 SwitchButton = new(380f, 120f);
-    public static readonly Vector2 Finger = new(120f, 120f);
+    public static readonly Vector2 Finger = new(170f, 170f);
+    public static readonly Vector2 FingerGlow = new(44f, 44f);
+    public static readonly Vector2 ArrowIcon = new(96f, 96f);
+
+    /// <summary>An icon switched off: faded.</summary>
+    public static readonly Color IconOff = Color.White.WithAlpha(0.3f);
     public static readonly Vector2 Gear = new(140f, 140f);
     public const float IncomeText = 56f;
     public const float MoneyText = 72f;

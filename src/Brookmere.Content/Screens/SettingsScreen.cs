@@ -1,5 +1,6 @@
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
+using Platform.Mathematics;
 using Platform.UI;
 
 namespace Brookmere.Content.Screens;
@@ -9,18 +10,17 @@ internal static class SettingsScreen
 {
     public static UINode[] Build(UIPSettings panel)
     {
-        panel.EnabledIconColor = UIPalette.Go;
-        panel.DisabledIconColor = UIPalette.Disabled;
+        panel.EnabledIconColor = Color.White;
+        panel.DisabledIconColor = ScreenSizes.IconOff;
         return
         [
             ScreenParts.Column(new Button("SettingsButton")
             {
                 Anchor = new(0.915f, 0.955f),
                 Size = ScreenSizes.Gear,
-                Caption = "≡",
-                CaptionSize = ScreenSizes.ArrowText,
                 Style = ButtonStyle.Sea,
                 Bind = b => panel.SettingsButton = b,
+                Children = { new Icon("Gear") { Size = ScreenSizes.ArrowIcon, Sprite = UIIcons.Gear } },
             },
             new Panel("OpenedPart")
             {
@@ -34,8 +34,8 @@ internal static class SettingsScreen
                 Bind = p => panel.OpenedPart = p.SceneObject,
                 Children =
                 {
-                    Switch("SoundButton", 0.8f, "SOUND", b => panel.SoundButton = b, i => panel.SoundIcon = i),
-                    Switch("VibrationButton", 0.5f, "VIBRATION", b => panel.VibrationButton = b, i => panel.VibrationIcon = i),
+                    Switch("SoundButton", 0.8f, "SOUND", UIIcons.Sound, b => panel.SoundButton = b, i => panel.SoundIcon = i),
+                    Switch("VibrationButton", 0.5f, "VIBRATION", UIIcons.Vibration, b => panel.VibrationButton = b, i => panel.VibrationIcon = i),
                     new Button("RateUsButton")
                     {
                         Anchor = new(0.5f, 0.2f), Size = ScreenSizes.SwitchButton, Caption = "RATE US", CaptionSize = ScreenSizes.SwitchText,
@@ -46,8 +46,8 @@ internal static class SettingsScreen
         ];
     }
 
-    // A switch: its caption and a state light on the right that the panel tints on or off.
-    private static Button Switch(string name, float y, string caption, Action<UIEButton> bind, Action<Image> bindIcon) =>
+    // A switch: its caption and its icon on the right that the panel tints on or off.
+    private static Button Switch(string name, float y, string caption, string icon, Action<UIEButton> bind, Action<Image> bindIcon) =>
         new(name)
         {
             Anchor = new(0.5f, y),
@@ -61,7 +61,7 @@ internal static class SettingsScreen
                     AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), Offset = new(-30f, 0f), Size = new(-90f, 0f),
                     Text = caption, TextSize = ScreenSizes.SwitchText, ShrinkToFit = true,
                 },
-                new Icon("Icon") { Anchor = new(1f, 0.5f), Offset = new(-54f, 0f), Size = new(56f, 56f), Color = UIPalette.Go, Bind = bindIcon },
+                new Icon("Icon") { Anchor = new(1f, 0.5f), Offset = new(-56f, 0f), Size = new(76f, 76f), Sprite = icon, Bind = bindIcon },
             },
         };
 }

@@ -1,9 +1,10 @@
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
+using Platform.Mathematics;
 
 namespace Brookmere.Content.Screens;
 
-/// <summary>The tutorial finger: a coral marker with a white downward arrow, its tip on the button it points at; hidden until a step shows it.</summary>
+/// <summary>The tutorial finger: the hand icon with its fingertip on the point it marks, over a soft glow; hidden until a step shows it.</summary>
 internal static class TutorFingerScreen
 {
     public static UINode[] Build(UIPTutorFinger panel) =>
@@ -15,22 +16,23 @@ internal static class TutorFingerScreen
             Bind = r => panel.FingerRT = r,
             Children =
             {
-                new Panel("FingerImage1")
+                new Panel("FingerImage2")
                 {
                     Anchor = new(0.5f, 0.5f),
-                    Offset = new(0f, ScreenSizes.Finger.Y * 1.1f),
+                    Size = ScreenSizes.FingerGlow,
+                    Color = Color.White.WithAlpha(0f),
+                    Radius = ScreenSizes.FingerGlow.Y * 0.5f,
+                    Bind = i => panel.FingerImage2 = i,
+                },
+                new Icon("FingerImage1")
+                {
+                    Anchor = new(0.5f, 0.5f),
+                    // The fingertip of the hand sprite sits on the group's centre.
+                    Pivot = new(0.38f, 0.93f),
                     Size = ScreenSizes.Finger,
-                    Color = UIPalette.Coral.WithAlpha(0f),
-                    Radius = ScreenSizes.Finger.Y * 0.5f,
+                    Sprite = UIIcons.Finger,
+                    Color = Color.White.WithAlpha(0f),
                     Bind = i => panel.FingerImage1 = i,
-                    Children =
-                    {
-                        new Label("FingerImage2")
-                        {
-                            Text = "↓", TextSize = ScreenSizes.Finger.Y * 0.8f, Color = UIPalette.Paper.WithAlpha(0f),
-                            Bind = l => panel.FingerImage2 = l,
-                        },
-                    },
                 },
             },
         },
