@@ -48,14 +48,14 @@ internal static class GameplayScreen
                 {
                     Anchor = new(1f, 1f),
                     Size = ScreenSizes.Lock,
-                    Offset = new(-10f, -10f),
+                    Offset = new(-30f, -18f),
                     Sprite = UIIcons.Lock,
                     Bind = i => window.LevelLockImage = i,
                 }),
             new Panel("LevelPriceTag")
             {
                 Anchor = new(0.915f, ScreenSizes.LevelArrowY),
-                Offset = new(-20f, -(UISizes.IconButton.Y * 0.5f + 60f)),
+                Offset = new(-40f, -(UISizes.IconButton.Y * 0.5f + 60f)),
                 Size = ScreenSizes.LevelPrice,
                 Color = UIPalette.TagBacking,
                 Radius = ScreenSizes.LevelPrice.Y * 0.5f,

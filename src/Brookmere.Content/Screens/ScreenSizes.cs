@@ -23,11 +23,11 @@ internal static class ScreenSizes
     public const float PurchaseRowHeight = 320f;
 
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
-    public const float LevelArrowY = 0.245f;
+    public const float LevelArrowY = 0.275f;
 
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
-    public static readonly Vector2 LevelPrice = new(230f, 70f);
+    public static readonly Vector2 LevelPrice = new(200f, 70f);
     public static readonly Vector2 Lock = new(72f, 72f);
     public static readonly Vector2 MoneyPill = new(500f, 120f);
     public static readonly Vector2 IncomeLine = new(600f, 70f);
@@ -35,6 +35,7 @@ internal static class ScreenSizes
     public static readonly Vector2 SwitchButton = new(380f, 120f);
     public static readonly Vector2 Finger = new(170f, 170f);
     public static readonly Vector2 FingerGlow = new(44f, 44f);
+    public const float FingerTipLift = 50f;
     public static readonly Vector2 ArrowIcon = new(96f, 96f);
 
     /// <summary>An icon switched off: faded.</summary>

@@ -20,6 +20,7 @@ internal static class TutorFingerScreen
                 {
                     Anchor = new(0.5f, 0.5f),
                     Size = ScreenSizes.FingerGlow,
+                    Offset = new(0f, ScreenSizes.FingerTipLift),
                     Color = Color.White.WithAlpha(0f),
                     Radius = ScreenSizes.FingerGlow.Y * 0.5f,
                     Bind = i => panel.FingerImage2 = i,
@@ -27,9 +28,10 @@ internal static class TutorFingerScreen
                 new Icon("FingerImage1")
                 {
                     Anchor = new(0.5f, 0.5f),
-                    // The fingertip of the hand sprite sits on the group's centre.
+                    // The fingertip of the hand sprite sits just above the group's centre, on a button's icon rather than its price.
                     Pivot = new(0.38f, 0.93f),
                     Size = ScreenSizes.Finger,
+                    Offset = new(0f, ScreenSizes.FingerTipLift),
                     Sprite = UIIcons.Finger,
                     Color = Color.White.WithAlpha(0f),
                     Bind = i => panel.FingerImage1 = i,

@@ -138,9 +138,6 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
         if (target is null || FingerRT is null)
             return;
         Place(target);
-        // The merge control fades in and out; the finger goes with it.
-        if (state == TutorialState.Merge)
-            FingerRT.SceneObject.SetParent(target.SceneObject);
         _window.StateChanged.Subscribe(ShowIfInteractable).AddTo(_targetDisposables);
     }
 
@@ -155,7 +152,9 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
     {
         if (Target is not { } target || FingerRT is null)
             return;
-        if (!target.Interactable)
+        // IsInteractable takes in the group faders above the button, so the finger fades with the merge control
+        // without being moved under it (a finger kept in its own panel stays drawn on top of every window).
+        if (!target.IsInteractable())
         {
             StopPulse();
             HideFinger();

@@ -72,7 +72,7 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     /// <summary>The lock once the player can afford the next level.</summary>
     public string? UnlockedSprite { get; set; }
 
-    /// <summary>Fired at the end of every price refresh.</summary>
+    /// <summary>Fired at the end of every price refresh and whenever the merge control shows or hides.</summary>
     public Signal StateChanged { get; } = new();
 
     UIButton? ITutorialWindow.BuyUnitButton => AddUnitButton;
@@ -162,6 +162,8 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
             return;
         var shown = _mData.CanMerge.Value && !_mData.IsMerging.Value;
         SetFader(_mergeFader, shown ? 1f : 0f, shown);
+        // The merge button's interactability follows its fader.
+        StateChanged.Execute();
     }
 
     private static void SetFader(GroupFader? fader, float alpha, bool live)

@@ -63,7 +63,7 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
     }
 
     [Fact]
-    public void The_finger_is_hidden_off_the_tutorial_window_and_in_the_merge_step_fades_with_the_merge_control()
+    public void The_finger_is_hidden_off_the_tutorial_window_and_in_the_merge_step_hides_and_shows_with_the_merge_control()
     {
         Launch();
         RunToMainMenu();
@@ -74,9 +74,12 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         Data.TutorialState.Value = TutorialState.Merge;
         Data.Money.Value--;
         Assert.True(Finger.IsFingerShown);
-        Assert.Same(window.MergeButton!.SceneObject, Finger.FingerRT!.SceneObject.Parent);
         Data.CanMerge.Value = false;
-        Assert.Equal(0f, GroupFader.AlphaOf(Finger.FingerRT.SceneObject));
+        Assert.False(Finger.IsFingerShown);
+        Data.CanMerge.Value = true;
+        Assert.True(Finger.IsFingerShown);
+        Assert.Equal(Vector3.One, Finger.FingerRT!.LocalScale);
+        _ = window;
     }
 
     [Fact]
