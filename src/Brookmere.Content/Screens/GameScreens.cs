@@ -21,6 +21,8 @@ public static class GameScreens
         ScreenTable.Screen<UIPIncomeSpeedIndicator>(HudScreens.Income),
         ScreenTable.Screen<UIPSettings>(SettingsScreen.Build),
         ScreenTable.Screen<UIPTutorFinger>(TutorFingerScreen.Build),
+        ScreenTable.Screen<UIPOffScreenObjectPointers>(PointerScreens.Pointers),
+        ScreenTable.Screen<UIPJoystick>(PointerScreens.Joystick),
         ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
         {
             t.Duration = CrossFadeSeconds;

@@ -36,6 +36,8 @@ internal static class ScreenSizes
     public static readonly Vector2 Finger = new(170f, 170f);
     public static readonly Vector2 FingerGlow = new(44f, 44f);
     public const float FingerTipLift = 50f;
+    public static readonly Vector2 JoystickZone = new(280f, 280f);
+    public static readonly Vector2 JoystickKnob = new(120f, 120f);
     public static readonly Vector2 ArrowIcon = new(96f, 96f);
 
     /// <summary>An icon switched off: faded.</summary>
