@@ -14,6 +14,7 @@ public sealed record CommandLine
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --script FILE       play a script of steps (click, tap, wait, key, dev, dump, ...)
           --dump-state FILE   write the game's state as JSON there when the run ends
+          --seed N            seed the game's random numbers, so a scripted run replays exactly
           --help              show this text
         """;
 
@@ -32,6 +33,9 @@ public sealed record CommandLine
 
     /// <summary>Where the state dump goes at exit (--dump-state FILE).</summary>
     public string? DumpStatePath { get; init; }
+
+    /// <summary>The seed of the host's random numbers (--seed N); none takes one from the clock.</summary>
+    public int? RandomSeed { get; init; }
 
     // Hidden flags for scripted runs: not in the usage text.
 
@@ -96,6 +100,17 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, arg, out var dump, out error))
                         return null;
                     result = result with { DumpStatePath = dump };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, arg, out var seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'.";
+                        return null;
+                    }
+
+                    result = result with { RandomSeed = seed };
                     break;
                 case "--scene":
                     if (!TryValue(args, ref i, arg, out var scene, out error))

@@ -24,6 +24,8 @@ internal static class GameRunner
     public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        // Taken from the start, so a signal during start-up also ends the run through the normal quit.
+        using var signals = new QuitSignals();
         // A script that can't run is refused before anything starts.
         Script? script = null;
         if (commandLine.ScriptPath is { } scriptPath)
@@ -49,8 +51,10 @@ internal static class GameRunner
             DataDirectory = dataDirectory,
             LogFileName = LogFileName,
             IsDevelopmentBuild = IsDevelopmentBuild,
+            RandomSeed = commandLine.RandomSeed,
             LogSinks = new ILogSink[] { new ConsoleLogSink() },
         });
+        signals.Host = host;
         GameContent.Register(host);
         if (!TryConfigStep(() => GameContent.VerifyConfigs(host), errors))
             return ExitCodes.BadInput;
@@ -77,9 +81,15 @@ internal static class GameRunner
             ScreenshotPath = commandLine.ScreenshotPath,
             Errors = errors,
         });
-        if (commandLine.Headless)
-            return run.RunHeadless(host);
+        var code = commandLine.Headless ? run.RunHeadless(host) : RunInWindow(host, run, commandLine);
+        // Quitting on a signal is how a desktop program is closed from outside: a normal end.
+        if (signals.Received is { } signal)
+            host.Log.Info($"[Desktop]: Quitting on {signal}.");
+        return code;
+    }
 
+    private static int RunInWindow(SceneHost host, AutomatedRun run, CommandLine commandLine)
+    {
         var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         var code = ExitCodes.Ok;
         try

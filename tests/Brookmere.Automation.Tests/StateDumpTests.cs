@@ -11,7 +11,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices"];
+        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()

@@ -27,6 +27,18 @@ public sealed class CommandLineTests
     }
 
     [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-2147483648", int.MinValue)]
+    public void A_seed_is_read_whole_and_signed(string text, int expected)
+    {
+        Assert.Equal(new CommandLine { RandomSeed = expected }, CommandLine.Parse(new[] { "--seed", text }, out var error));
+        Assert.Null(error);
+        Assert.Contains("--seed N", CommandLine.Usage);
+    }
+
+    [Theory]
     [InlineData("--fly", "Unknown option '--fly'.")]
     [InlineData("--frames", "--frames needs a value.")]
     [InlineData("--frames abc", "--frames needs a whole number from 1 to 2147483647, not 'abc'.")]
@@ -50,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData("--script", "--script needs a value.")]
     [InlineData("--dump-state --headless", "--dump-state needs a value.")]
     [InlineData("--dump-state /tmp", "--dump-state needs a file name, and '/tmp' is a folder.")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seed 1.5", "--seed needs a whole number from -2147483648 to 2147483647, not '1.5'.")]
+    [InlineData("--seed 2147483648", "--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'.")]
     public void Bad_input_gets_a_clear_message(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

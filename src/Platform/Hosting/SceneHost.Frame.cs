@@ -9,14 +9,15 @@ public sealed partial class SceneHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private long _lastFrameTimestamp = -1;
+    private volatile bool _quitRequested;
 
     /// <summary>True once <see cref="Quit"/> was called; the window loop ends after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public bool IsShutDown { get; private set; }
 
-    /// <summary>Asks the loop to stop after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the loop to stop after this frame; safe from any thread (a signal handler asks so).</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>
     /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
@@ -51,7 +52,8 @@ public sealed partial class SceneHost
         AdvanceLateProvider();
         Profiler.Mark(FramePhase.Late);
 
-        Rendering.Collect(Log);
+        if (!IsHeadless || Options.CollectRendering)
+            Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);
