@@ -95,7 +95,7 @@ internal static class RoundEndScreen
             Radius = ScreenSizes.RewardCard.Y / 4f,
             Children =
             {
-                new Icon("Coin") { Anchor = new(0.25f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
+                new Icon("Coin") { Anchor = new(0.25f, 0.5f), Size = new(ScreenSizes.Coin), Sprite = UIIcons.Coin },
                 new Label("RewardText")
                 {
                     Anchor = new(0.62f, 0.5f), Size = new(420f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,

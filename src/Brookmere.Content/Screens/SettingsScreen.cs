@@ -28,7 +28,8 @@ internal static class SettingsScreen
                 Pivot = new(1f, 1f),
                 Offset = new(-24f, -(ScreenSizes.Gear.Y * 0.5f + 24f)),
                 Size = ScreenSizes.FoldOut,
-                Color = UIPalette.Card,
+                // Opaque: the fold-out lies over the title and the money.
+                Color = UIPalette.Paper,
                 Radius = 40f,
                 TakesTouches = true,
                 Bind = p => panel.OpenedPart = p.SceneObject,
