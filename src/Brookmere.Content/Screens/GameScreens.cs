@@ -21,6 +21,8 @@ public static class GameScreens
         ScreenTable.Screen<UIPIncomeSpeedIndicator>(HudScreens.Income),
         ScreenTable.Screen<UIPSettings>(SettingsScreen.Build),
         ScreenTable.Screen<UIPTutorFinger>(TutorFingerScreen.Build),
+        ScreenTable.Screen<UIPLevelProgress>(ProgressScreens.LevelProgress),
+        ScreenTable.Screen<UIPLivesIndicator>(ProgressScreens.Lives),
         ScreenTable.Screen<UIPOffScreenObjectPointers>(PointerScreens.Pointers),
         ScreenTable.Screen<UIPJoystick>(PointerScreens.Joystick),
         ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
