@@ -1,6 +1,7 @@
 using Brookmere.AppManagers;
 using Brookmere.UI;
 using Platform.UI;
+using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.Tests.Screens;
 
@@ -110,14 +111,15 @@ public sealed class GameplayWindowTests : GameFixture
         Assert.Equal((0f, false), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
         Assert.Equal(1f, next.Alpha);
 
-        // Level 2 costs 1,000: shown with its lock, closed until the money covers it.
-        Data.Money.Value = 999;
+        // Level 2 has a price: shown with its lock, closed until the money covers it.
+        var price = Managers.Resolve<MConfig>()!.Levels.Levels[1].Prototype!.Price;
+        Data.Money.Value = price - 1;
         Assert.True(window.LevelPriceText!.SceneObject.ActiveSelf);
         Assert.True(window.LevelLockImage!.SceneObject.ActiveSelf);
-        Assert.Equal("$ 1,000", window.LevelPriceText.Text);
+        Assert.Equal("$ " + NumberText.Format(price), window.LevelPriceText.Text);
         Assert.Equal(window.LockedSprite, window.LevelLockImage.Sprite);
         Assert.False(window.NextLevelButton.IsInteractable());
-        Data.Money.Value = 1_000;
+        Data.Money.Value = price;
         Assert.Equal(window.UnlockedSprite, window.LevelLockImage.Sprite);
 
         Click("Content/NextLevelButton");
