@@ -69,6 +69,9 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
 
     public void Present(SceneHost host) => _renderer.Present();
 
+    /// <summary>Borderless fullscreen on the window's monitor and back, so the desktop's video mode never changes.</summary>
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
+
     /// <summary>Saves the next presented frame at <paramref name="path"/>; its folder is made now, so a bad path fails here.</summary>
     /// <exception cref="ScreenshotException">The path is no PNG path, is a folder, or its folder can't be made.</exception>
     public void RequestScreenshot(string path)

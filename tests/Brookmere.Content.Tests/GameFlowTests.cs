@@ -41,7 +41,7 @@ public sealed class GameFlowTests : GameFixture
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
         Assert.Equal("Level1", World.CurrentLevel.Value!.Name);
         Assert.False(World.LevelLoaded.Value);
-        Assert.Equal("LEVEL 1", ((UIWGameplay)CurrentWindow!).LevelText!.Text);
+        Assert.Equal("LEVEL 1", UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.Text);
 
         DevPanelOptions.Current.WinRound();
         Assert.False(Game.RoundRunning);
@@ -71,7 +71,7 @@ public sealed class GameFlowTests : GameFixture
         Click(PlayButton);
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning, "the second round");
         Assert.Equal("Level2", World.CurrentLevel.Value!.Name);
-        Assert.Equal("LEVEL 2", ((UIWGameplay)CurrentWindow!).LevelText!.Text);
+        Assert.Equal("LEVEL 2", UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.Text);
         Assert.Empty(Errors);
     }
 
