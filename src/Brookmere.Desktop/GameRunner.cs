@@ -37,6 +37,7 @@ namespace Brookmere.Desktop;
             }
 
             host.Scenes.LoadAsync(firstScene);
+            LaunchMark.AddFromEnvironment();
             if (commandLine.Click is { } click)
                 AddScriptedClick(click);
 
