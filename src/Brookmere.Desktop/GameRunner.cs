@@ -15,9 +15,10 @@ namespace Brookmere.Desktop;
 
         public static int Run(CommandLine commandLine, string dataDirectory)
         {
-            // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-            if (!TryConfigStep(() => GameContent.LoadConfigs(warn: static w => Console.Error.WriteLine($"Brookmere: warning: {w}"))))
-                return 2;
+            // The configs are read while the host is made and the window opens (reading them is mostly the JIT's
+            // first look at the serializer); nothing runs before they are in, and a bad file stops start-up then.
+            var configs = Task.Run(() => ConfigLoader.LoadDirectory(GameContent.ConfigDirectory,
+                static w => Console.Error.WriteLine($"Brookmere: warning: {w}")));
             using var host = new SceneHost(new SceneHostOptions
             {
                 Headless = commandLine.Headless,
@@ -27,8 +28,6 @@ namespace Brookmere.Desktop;
                 LogSinks = new ILogSink[] { new ConsoleLogSink() },
             });
             GameContent.Register(host);
-            if (!TryConfigStep(() => GameContent.VerifyConfigs(host)))
-                return 2;
             var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
             if (!host.Scenes.Contains(firstScene))
             {
@@ -43,6 +42,8 @@ namespace Brookmere.Desktop;
 
             if (commandLine.Headless)
             {
+                if (!TryConfigStep(() => UseConfigs(host, configs)))
+                    return 2;
                 for (var frame = 0; !host.QuitRequested && (commandLine.Frames is not { } limit || frame < limit); frame++)
                     host.Step();
             }
@@ -51,7 +52,13 @@ namespace Brookmere.Desktop;
                 try
                 {
                     var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath, width, height);
+                    // Called once the window is open and before the first frame; a bad config closes the window unrun.
+                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath, width, height, _ => UseConfigs(host, configs));
+                }
+                catch (ConfigFileException e)
+                {
+                    Console.Error.WriteLine($"Brookmere: {e.Message}");
+                    return 2;
                 }
                 catch (InvalidOperationException e)
                 {
@@ -71,6 +78,12 @@ namespace Brookmere.Desktop;
             script.Position = new Vector2(click.X, click.Y);
             script.Frame = click.Frame;
             o.DontDestroyOnLoad();
+        }
+
+        private static void UseConfigs(SceneHost host, Task<IReadOnlyList<ConfigAsset>> configs)
+        {
+            ConfigAssets.ReplaceWith(configs.GetAwaiter().GetResult());
+            GameContent.VerifyConfigs(host);
         }
 
         private static bool TryConfigStep(Action step)

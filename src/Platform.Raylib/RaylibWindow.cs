@@ -34,7 +34,7 @@ public sealed class RaylibWindow : IDisposable
         if (Interlocked.CompareExchange(ref _openCount, 1, 0) != 0)
             throw new InvalidOperationException("Raylib supports one window per process and one is already open.");
 
-        var noDisplay = DisplayProbe.WhyNoDisplay();
+        var noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
         if (noDisplay is not null)
         {
             Volatile.Write(ref _openCount, 0);
@@ -44,7 +44,8 @@ public sealed class RaylibWindow : IDisposable
         RaylibTraceLog.Route(log);
         // No multisampling: it cost about half of a light frame and never reached the 3D scene.
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        RL.InitWindow(width, height, title);
+        using (probe)
+            RL.InitWindow(width, height, title);
         if (!RL.IsWindowReady())
         {
             Volatile.Write(ref _openCount, 0);
