@@ -1,9 +1,11 @@
 using Brookmere.Configs;
 using Brookmere.Content.Demo;
 using Brookmere.Content.Scenes;
+using Brookmere.Content.Screens;
 using Brookmere.Content.Templates;
 using Brookmere.Utilities.AnimationCurves;
 using Platform.Hosting;
+using Platform.Scene;
 using Vantora.Core.ECS;
 using Vantora.Core.UI;
 
@@ -28,20 +30,24 @@ public static class GameContent
         ConfigAssets.LoadDirectory(directory ?? ConfigDirectory, warn);
 
     /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
-    public static void Register(SceneHost host)
+    /// <param name="mainScene">The main scene to use instead of the shipped <see cref="MainScene.Definition"/>.</param>
+    public static void Register(SceneHost host, SceneDefinition? mainScene = null)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
-        host.Scenes.Register(MainScene.Definition);
+        host.Scenes.Register(mainScene ?? MainScene.Definition);
         UIDemoContent.Register(host);
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         LevelTemplates.Register(host.Templates);
+        GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).
         UIAnimationEasing.SetEaseInOut(host, static () => Curves.EaseInOut);
         // Systems marked to register themselves join the world once the first scene is in.
         Vantora.Core.ECS.Systems.RegisterAutomaticallyAfterSceneLoad(host);
+        // Registered whether or not the panel is shown, so automation reaches the options too.
+        DevPanelOptions.OnStartupAfterFirstSceneLoad(host);
     }
 
     /// <summary>Checks that every template the loaded configs name is registered with <paramref name="host"/>.</summary>

@@ -12,6 +12,8 @@ public sealed record CommandLine
           --frames N          quit after N frames
           --screenshot FILE   save the last frame as a PNG (needs the window)
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
+          --script FILE       play a script of steps (click, tap, wait, key, dev, dump, ...)
+          --dump-state FILE   write the game's state as JSON there when the run ends
           --help              show this text
         """;
 
@@ -24,6 +26,12 @@ public sealed record CommandLine
     public string? DataDirectory { get; init; }
 
     public bool ShowHelp { get; init; }
+
+    /// <summary>The script to play (--script FILE).</summary>
+    public string? ScriptPath { get; init; }
+
+    /// <summary>Where the state dump goes at exit (--dump-state FILE).</summary>
+    public string? DumpStatePath { get; init; }
 
     // Hidden flags for scripted runs: not in the usage text.
 
@@ -73,6 +81,16 @@ public sealed record CommandLine
                         return null;
                     result = result with { DataDirectory = dir };
                     break;
+                case "--script":
+                    if (!TryValue(args, ref i, arg, out var script, out error))
+                        return null;
+                    result = result with { ScriptPath = script };
+                    break;
+                case "--dump-state":
+                    if (!TryValue(args, ref i, arg, out var dump, out error))
+                        return null;
+                    result = result with { DumpStatePath = dump };
+                    break;
                 case "--scene":
                     if (!TryValue(args, ref i, arg, out var scene, out error))
                         return null;
@@ -121,6 +139,13 @@ public sealed record CommandLine
         if (result.ScreenshotPath is { } screenshot && OutputFile.CheckPng(screenshot) is { } problem)
         {
             error = $"--screenshot {problem}";
+            return null;
+        }
+
+        // Its folders are made at exit; a folder in its place would only fail then, after the whole run.
+        if (result.DumpStatePath is { } dumpPath && Directory.Exists(dumpPath))
+        {
+            error = $"--dump-state needs a file name, and '{dumpPath}' is a folder.";
             return null;
         }
 

@@ -1,108 +1,141 @@
 using System.Numerics;
+using Brookmere.Automation;
+using Brookmere.Automation.Scripting;
 using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
 using Platform.Raylib;
-using Platform.Scene;
+using Platform.Running;
 
 namespace Brookmere.Desktop;
 
 /// <summary>Builds the host, registers the game's content and runs it headless or in the window.</summary>
-    internal static class GameRunner
+internal static class GameRunner
+{
+    public const float HeadlessFrameTime = 1f / 60f;
+
+    /// <summary>The game's name where the engine shows or writes one.</summary>
+    public const string GameName = "Brookmere";
+
+    /// <summary>This run's log file under logs/ in the data folder.</summary>
+    public const string LogFileName = "brookmere.log";
+
+    public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
-        public const float HeadlessFrameTime = 1f / 60f;
-
-        public static int Run(CommandLine commandLine, string dataDirectory)
-        {
-            // The configs are read while the host is made and the window opens (reading them is mostly the JIT's
-            // first look at the serializer); nothing runs before they are in, and a bad file stops start-up then.
-            var configs = Task.Run(() => ConfigLoader.LoadDirectory(GameContent.ConfigDirectory,
-                static w => Console.Error.WriteLine($"Brookmere: warning: {w}")));
-            using var host = new SceneHost(new SceneHostOptions
-            {
-                Headless = commandLine.Headless,
-                FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
-                DataDirectory = dataDirectory,
-                IsDevelopmentBuild = IsDevelopmentBuild,
-                LogSinks = new ILogSink[] { new ConsoleLogSink() },
-            });
-            GameContent.Register(host);
-            var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
-            if (!host.Scenes.Contains(firstScene))
-            {
-                host.Log.Error($"[Desktop]: There is no scene named '{firstScene}'.");
-                return 2;
-            }
-
-            host.Scenes.LoadAsync(firstScene);
-            LaunchMark.AddFromEnvironment();
-            if (commandLine.Click is { } click)
-                AddScriptedClick(click);
-
-            if (commandLine.Headless)
-            {
-                if (!TryConfigStep(() => UseConfigs(host, configs)))
-                    return 2;
-                for (var frame = 0; !host.QuitRequested && (commandLine.Frames is not { } limit || frame < limit); frame++)
-                    host.Step();
-            }
-            else
-            {
-                try
-                {
-                    var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-                    // Called once the window is open and before the first frame; a bad config closes the window unrun.
-                    WindowLoop.Run(host, commandLine.Frames, commandLine.ScreenshotPath, width, height, _ => UseConfigs(host, configs));
-                }
-                catch (ConfigFileException e)
-                {
-                    Console.Error.WriteLine($"Brookmere: {e.Message}");
-                    return 2;
-                }
-                catch (InvalidOperationException e)
-                {
-                    host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
-                    return 1;
-                }
-            }
-
-            return 0;
-        }
-
-        // Kept across the scene load that starts the game.
-        private static void AddScriptedClick((float X, float Y, int Frame) click)
-        {
-            var o = new SceneObject("ScriptedClick");
-            var script = o.AddScript<ScriptedClick>();
-            script.Position = new Vector2(click.X, click.Y);
-            script.Frame = click.Frame;
-            o.DontDestroyOnLoad();
-        }
-
-        private static void UseConfigs(SceneHost host, Task<IReadOnlyList<ConfigAsset>> configs)
-        {
-            ConfigAssets.ReplaceWith(configs.GetAwaiter().GetResult());
-            GameContent.VerifyConfigs(host);
-        }
-
-        private static bool TryConfigStep(Action step)
+        errors ??= Console.Error;
+        // A script that can't run is refused before anything starts.
+        Script? script = null;
+        if (commandLine.ScriptPath is { } scriptPath)
         {
             try
             {
-                step();
-                return true;
+                script = ScriptParser.ParseFile(scriptPath);
             }
-            catch (ConfigFileException e)
+            catch (ScriptParseException e)
             {
-                Console.Error.WriteLine($"Brookmere: {e.Message}");
-                return false;
+                errors.WriteLine($"{GameName}: {e.Message}");
+                return ExitCodes.BadInput;
             }
         }
 
-#if DEBUG
-        private const bool IsDevelopmentBuild = true;
-#else
-        private const bool IsDevelopmentBuild = false;
-#endif
+        // The configs are read while the host is made and the window opens (reading them is mostly the JIT's first
+        // look at the serializer). The game never runs on half-read tuning: nothing runs before they are in, and a
+        // bad file stops start-up there.
+        var configs = Task.Run(ReadConfigs);
+        using var host = new SceneHost(new SceneHostOptions
+        {
+            Headless = commandLine.Headless,
+            FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
+            DataDirectory = dataDirectory,
+            LogFileName = LogFileName,
+            IsDevelopmentBuild = IsDevelopmentBuild,
+            LogSinks = new ILogSink[] { new ConsoleLogSink() },
+        });
+        GameContent.Register(host);
+        var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
+        if (!host.Scenes.Contains(firstScene))
+        {
+            host.Log.Error($"[Desktop]: There is no scene named '{firstScene}'.");
+            return ExitCodes.BadInput;
+        }
+
+        host.Scenes.LoadAsync(firstScene);
+        LaunchMark.AddFromEnvironment();
+        var run = new AutomatedRun(new RunSettings
+        {
+            Script = script,
+            DumpPath = commandLine.DumpStatePath,
+            Click = commandLine.Click is { } c ? new FrameClick(new Vector2(c.X, c.Y), c.Frame) : null,
+            Frames = commandLine.Frames,
+            ScreenshotPath = commandLine.ScreenshotPath,
+            Errors = errors,
+        });
+        if (commandLine.Headless)
+            return TryConfigStep(() => UseConfigs(host, configs, errors), errors) ? run.RunHeadless(host) : ExitCodes.BadInput;
+
+        var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        var code = ExitCodes.Ok;
+        try
+        {
+            // The configs go in once the window is open, before the first frame; a bad one closes the window unrun.
+            WindowLoop.Run(host, new WindowSettings { Title = GameName, Width = width, Height = height },
+                runner =>
+                {
+                    UseConfigs(host, configs, errors);
+                    run.Attach(runner);
+                },
+                (runner, end) => code = run.Finish(runner, end));
+        }
+        catch (ConfigFileException e)
+        {
+            errors.WriteLine($"{GameName}: {e.Message}");
+            return ExitCodes.BadInput;
+        }
+        catch (InvalidOperationException e)
+        {
+            // The runner keeps the frames' failures for itself; what comes out is the window failing to open.
+            host.Log.Error($"[Desktop]: {e.Message} Run with --headless to play without a window.");
+            run.WriteDump(host);
+            return ExitCodes.NoWindow;
+        }
+
+        return code;
     }
+
+    // Any thread: the warnings are kept for the loop thread to write.
+    private static (IReadOnlyList<ConfigAsset> Assets, List<string> Warnings) ReadConfigs()
+    {
+        var warnings = new List<string>();
+        return (ConfigLoader.LoadDirectory(GameContent.ConfigDirectory, warnings.Add), warnings);
+    }
+
+    private static void UseConfigs(SceneHost host, Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)
+    {
+        var (assets, warnings) = configs.GetAwaiter().GetResult();
+        foreach (var warning in warnings)
+            errors.WriteLine($"{GameName}: warning: {warning}");
+        ConfigAssets.ReplaceWith(assets);
+        GameContent.VerifyConfigs(host);
+    }
+
+    private static bool TryConfigStep(Action step, TextWriter errors)
+    {
+        try
+        {
+            step();
+            return true;
+        }
+        catch (ConfigFileException e)
+        {
+            errors.WriteLine($"{GameName}: {e.Message}");
+            return false;
+        }
+    }
+
+#if DEBUG
+    private const bool IsDevelopmentBuild = true;
+#else
+    private const bool IsDevelopmentBuild = false;
+#endif
+}

@@ -34,8 +34,15 @@ public sealed class SceneRenderer
     /// <summary>The batches of the last drawn frame.</summary>
     public RenderQueue Queue => _queue;
 
-    /// <summary>Draws one frame of <paramref name="host"/>'s scene.</summary>
+    /// <summary>Draws and presents one frame of <paramref name="host"/>'s scene.</summary>
     public void Draw(SceneHost host)
+    {
+        DrawScene(host);
+        Present();
+    }
+
+    /// <summary>Starts the frame and draws the scene and the UI; overlays may draw after it, then <see cref="Present"/>.</summary>
+    public void DrawScene(SceneHost host)
     {
         var rendering = host.Rendering;
         var camera = rendering.MainCamera;
@@ -47,14 +54,24 @@ public sealed class SceneRenderer
         }
 
         _ui.Draw(host);
+    }
 
-        if (ScreenshotPath is { } path)
+    /// <summary>Saves the requested screenshot from the finished picture, then presents it.</summary>
+    public void Present()
+    {
+        try
         {
-            ScreenshotPath = null;
-            _window.TakeScreenshot(path);
+            if (ScreenshotPath is { } path)
+            {
+                ScreenshotPath = null;
+                _window.TakeScreenshot(path);
+            }
         }
-
-        _window.EndFrame();
+        finally
+        {
+            // A failed save still ends the frame, so the next one can begin.
+            _window.EndFrame();
+        }
     }
 
     private static Vector4 ToVector(Color c) => new(c.R, c.G, c.B, c.A);

@@ -1,33 +1,29 @@
 using Brookmere.AppManagers;
-using Brookmere.Content;
-using Platform.Hosting;
-using Platform.Logging;
-using Platform.Rendering;
+using Brookmere.Content.Scenes;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.Tests;
 
-public sealed class GameContentTests
+public sealed class GameContentTests : GameFixture
 {
     [Fact]
-    public void The_game_starts_in_the_loader_which_shows_its_label_over_the_main_scene()
+    public void The_game_starts_in_the_loader_which_covers_the_main_scene_while_it_starts()
     {
-        GameContent.LoadConfigs();
-        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
-        GameContent.Register(host);
-        GameContent.VerifyConfigs(host);
-        host.Scenes.LoadAsync(GameContent.FirstScene);
-        host.RunFrames(120);
+        Launch();
+        RunUntil(() => Host.Scenes.ActiveScene == MainScene.Name, "the main scene");
 
-        Assert.Equal("MainScene", host.Scenes.ActiveScene);
-        var label = Assert.Single(host.Rendering.Labels);
+        var loader = Host.FindRoot("AppLoader")!;
+        Assert.Equal(LoaderScene.SortingOrder, loader.GetScript<Canvas>()!.SortingOrder);
+        var label = loader.Find("LoadingText")!.GetScript<TextLabel>()!;
         Assert.StartsWith("Loading", label.Text);
         Assert.Equal(1f, label.EffectiveAlpha);
-        Assert.NotNull(host.Rendering.MainCamera);
-        Assert.NotEmpty(host.Rendering.Meshes);
+        Assert.NotNull(Host.Rendering.MainCamera);
+        Assert.NotEmpty(Host.Rendering.Meshes);
+
+        RunToMainMenu();
         Assert.Equal(3, Managers.Resolve<MData>()!.UnitPrices.Count);
-        Assert.Empty(log.Messages(LogSeverity.Error));
-        Assert.Empty(log.Messages(LogSeverity.Warning));
+        Assert.Empty(Errors);
+        Assert.Empty(Warnings);
     }
 }

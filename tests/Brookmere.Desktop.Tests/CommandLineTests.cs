@@ -15,6 +15,15 @@ public sealed class CommandLineTests
         Assert.DoesNotContain("--click", CommandLine.Usage);
     }
 
+    [Fact]
+    public void The_automation_flags_are_read_and_listed()
+    {
+        Assert.Equal(new CommandLine { Headless = true, ScriptPath = "run.txt", DumpStatePath = "out/state.json" },
+            CommandLine.Parse(new[] { "--headless", "--script", "run.txt", "--dump-state", "out/state.json" }, out _));
+        Assert.Contains("--script FILE", CommandLine.Usage);
+        Assert.Contains("--dump-state FILE", CommandLine.Usage);
+    }
+
     [Theory]
     [InlineData("--fly", "Unknown option '--fly'.")]
     [InlineData("--frames", "--frames needs a value.")]
@@ -36,6 +45,9 @@ public sealed class CommandLineTests
     [InlineData("--click 540,NaN@9", "--click needs a point and a frame such as 540,1200@90, not '540,NaN@9'.")]
     [InlineData("--click 5,5@0", "--click needs a point and a frame such as 540,1200@90, not '5,5@0'.")]
     [InlineData("--scene", "--scene needs a value.")]
+    [InlineData("--script", "--script needs a value.")]
+    [InlineData("--dump-state --headless", "--dump-state needs a value.")]
+    [InlineData("--dump-state /tmp", "--dump-state needs a file name, and '/tmp' is a folder.")]
     public void Bad_input_gets_a_clear_message(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

@@ -1,9 +1,10 @@
 using System.Numerics;
+using Brookmere.Automation;
 using Brookmere.Content;
 using Brookmere.Content.Demo;
 using Platform.Hosting;
 using Platform.Logging;
-using Platform.Scene;
+using Platform.Running;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.UI.Manager;
 
@@ -21,17 +22,14 @@ public sealed class ScriptedClickTests
         GameContent.Register(host);
         GameContent.VerifyConfigs(host);
         host.Scenes.LoadAsync(UIDemoContent.SceneName);
-        var o = new SceneObject("ScriptedClick");
-        var click = o.AddScript<ScriptedClick>();
-        click.Position = new Vector2(x, y);
-        click.Frame = 60;
-        o.DontDestroyOnLoad();
+        using var runner = new FrameRunner(host, new HeadlessBackend()) { FrameLimit = 180 };
+        runner.InputSources.Add(new FrameClick(new Vector2(x, y), 60));
 
-        host.RunFrames(180);
+        Assert.Equal(RunEnd.FrameLimit, runner.Run());
 
         var current = Managers.Resolve<UIManager>()!.CurrentWindow.Value;
         Assert.Equal(movesOn ? typeof(UIWDemoSecond) : typeof(UIWDemoFirst), current!.GetType());
-        Assert.Contains(log.Messages(LogSeverity.Information), m => m.StartsWith($"[Desktop]: Scripted click at {x},{y} on ", StringComparison.Ordinal));
+        Assert.Contains(log.Messages(LogSeverity.Information), m => m.StartsWith($"[Automation]: Scripted click at {x},{y} on ", StringComparison.Ordinal));
         Assert.Empty(log.Messages(LogSeverity.Error));
     }
 }

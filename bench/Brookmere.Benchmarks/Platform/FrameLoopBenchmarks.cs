@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Platform.Hosting;
+using Platform.Running;
 using Platform.Scene;
 
 namespace Brookmere.Benchmarks.Platform;
@@ -9,6 +10,7 @@ namespace Brookmere.Benchmarks.Platform;
 public class FrameLoopBenchmarks
 {
     private SceneHost _host = null!;
+    private FrameRunner _runner = null!;
 
     [Params(1_000, 10_000)]
     public int Objects { get; set; }
@@ -26,13 +28,34 @@ public class FrameLoopBenchmarks
         }
 
         _host.RunFrames(10);
+        _runner = new FrameRunner(_host, new HeadlessBackend());
+        _runner.InputSources.Add(new Wiggle());
     }
 
     [GlobalCleanup]
-    public void Cleanup() => _host.Dispose();
+    public void Cleanup()
+    {
+        _runner.Dispose();
+        _host.Dispose();
+    }
 
-    [Benchmark]
+    [Benchmark(Baseline = true)]
     public void Frame() => _host.Step();
+
+    /// <summary>The same frame through the frame runner, with one input source moving the pointer.</summary>
+    [Benchmark]
+    public void RunnerFrame() => _runner.RunFrame();
+
+    public sealed class Wiggle : IInputSource
+    {
+        private float _x;
+
+        public void Write(InputFrame input, SceneHost host)
+        {
+            _x = (_x + 1f) % 500f;
+            input.PointerPosition = new System.Numerics.Vector2(_x, 300f);
+        }
+    }
 
     public sealed class Idle : SceneBehaviour
     {

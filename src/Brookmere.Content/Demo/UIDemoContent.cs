@@ -10,12 +10,13 @@ namespace Brookmere.Content.Demo;
 
 /// <summary>
 /// The UI demo: two windows, a header panel that follows the second window, a self-showing badge and the
-/// "CrossFade" transition, in the scene "UIDemo".
+/// "DemoCrossFade" transition, in the scene "UIDemo".
 /// </summary>
 public static class UIDemoContent
 {
     public const string SceneName = "UIDemo";
-    public const string CrossFadeKey = "CrossFade";
+    // Its own key: the game's screens register a "CrossFade" of their own beside the demo's.
+    public const string CrossFadeKey = "DemoCrossFade";
 
     /// <summary>Where the windows' buttons sit, as fractions of the screen (y up).</summary>
     public static readonly Vector2 ButtonAnchor = new(0.5f, 0.35f);

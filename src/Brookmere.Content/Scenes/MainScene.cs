@@ -3,46 +3,148 @@ using Brookmere.AppCore;
 using Brookmere.AppManagers;
 using Brookmere.AppOperations;
 using Brookmere.Configs;
+using Brookmere.Content.Screens;
+using Platform.Audio;
+using Platform.Cameras;
 using Platform.Hosting;
 using Platform.Mathematics;
+using Platform.Pooling;
 using Platform.Rendering;
 using Platform.Scene;
+using Platform.UI;
+using Vantora.Core.ECS;
 using Vantora.Core.OperationsCore;
+using Vantora.Modules.Input;
+using Vantora.Modules.Network;
 
 namespace Brookmere.Content.Scenes;
 
-/// <summary>The main scene: the managers, the operations, and for now the camera and the tower's base.</summary>
+/// <summary>
+/// The main scene: the operations, the application's switches and start-up, the ECS world, the UI with its input
+/// surface, every manager, the camera and the tower's base.
+/// </summary>
 public static class MainScene
 {
     public const string Name = "MainScene";
 
-    public static readonly SceneDefinition Definition = new(Name, Build);
+    /// <summary>Under every other canvas: touches that no UI takes land here and become gestures.</summary>
+    public const int InputSurfaceSortingOrder = -100;
 
-    private static void Build(SceneHost host)
+    /// <summary>The main scene as the game ships it: no level behind the menu, multi-touch on.</summary>
+    public static readonly SceneDefinition Definition = Create(loadLevelInMenu: false, disableMultitouch: false);
+
+    private static readonly Vector3 ViewPosition = new(0f, 9f, -16f);
+    private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
+
+    /// <summary>The main scene with the given application switches.</summary>
+    public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
+        new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
+
+    private static void Build(SceneHost host, bool loadLevelInMenu, bool disableMultitouch)
     {
         var look = new WorldLook();
         look.ApplyTo(host.Rendering.Environment);
-        var managers = new SceneObject("Managers");
-        managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
-        managers.AddScript<MData>();
-        managers.AddScript<MWorld>();
-        managers.AddScript<MDynamicDifficulty>().SetReferences(ConfigAssets.FindFirst<DynamicDifficultyConfig>());
-        managers.AddScript<MColorSchemes>().SetReferences(ConfigAssets.FindFirst<ColorSchemesConfig>(), look.SchemeScene(host.Rendering.Environment));
-        managers.AddScript<MAnalytics>().SetReferences(logEnabled: true);
-        new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu: false, disableMultitouch: false);
+        BuildOperations();
+        new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
+        new SceneObject("AppCore").AddScript<AppCore.AppCore>();
+        new SceneObject("EcsWorld").AddScript<EcsWorld>();
+        var camera = BuildCamera();
+        BuildUI();
+        var input = BuildInputSurface();
+        BuildManagers(host, look, camera, input);
+        BuildWorld(look);
+    }
 
+    private static void BuildOperations()
+    {
         var operations = new SceneObject("Operations");
         operations.AddScript<PreloadOperation>();
         operations.AddScript<OnLevelLoadedOperation>();
         operations.AddScript<OnGameplayStartOperation>();
         operations.AddScript<OnGameplayFinishOperation>();
+        operations.AddScript<OpenMainMenuOperation>();
+        operations.AddScript<ShowRateUsOperation>();
         operations.AddScript<Operations>();
+    }
 
+    private static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
+    {
         var camera = new SceneObject("MainCamera");
-        camera.Transform.Position = new Vector3(0f, 9f, -16f);
-        camera.Transform.LookAt(new Vector3(0f, 4f, 0f));
-        camera.AddScript<SceneCamera>().Background = Color.FromHex("#7EC8E3");
+        PlaceAtView(camera);
+        var sceneCamera = camera.AddScript<SceneCamera>();
+        sceneCamera.Background = Color.FromHex("#7EC8E3");
+        camera.AddScript<CameraBrain>();
 
+        // The pin camera looks at whatever the pin transform is moved onto; the others hold the tower view.
+        var pin = new SceneObject("PinTarget");
+        pin.Transform.Position = ViewTarget;
+        var rigs = new VirtualCameraRig[4];
+        string[] names = { "DefaultCamera", "PinCamera", "Camera2", "Camera3" };
+        for (var i = 0; i < rigs.Length; i++)
+        {
+            var rig = new SceneObject(names[i]);
+            PlaceAtView(rig);
+            rigs[i] = rig.AddScript<VirtualCameraRig>();
+            rigs[i].FieldOfView = sceneCamera.FieldOfView;
+        }
+
+        rigs[1].LookAt = pin.Transform;
+        return (sceneCamera, pin.Transform, rigs);
+    }
+
+    private static void PlaceAtView(SceneObject o)
+    {
+        o.Transform.Position = ViewPosition;
+        o.Transform.LookAt(ViewTarget);
+    }
+
+    // The loader fades onto a screen of its own colour, which then uncovers the menu.
+    private static void BuildUI() => GameScreens.Table.CreateUIRoot(LoaderScene.Background);
+
+    private static Image BuildInputSurface()
+    {
+        var surface = RectTransform.CreateObject("InputSurface").SceneObject;
+        surface.AddScript<Canvas>().SortingOrder = InputSurfaceSortingOrder;
+        surface.AddScript<CanvasScaler>();
+        surface.AddScript<GraphicRaycaster>();
+        var image = RectTransform.CreateObject("InputImage", surface);
+        image.FillParent();
+        var input = image.SceneObject.AddScript<Image>();
+        input.Color = Color.White.WithAlpha(0f);
+        return input;
+    }
+
+    private static void BuildManagers(SceneHost host, WorldLook look, (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) camera,
+        Image inputImage)
+    {
+        var managers = new SceneObject("Managers");
+        managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
+        managers.AddScript<MData>();
+        managers.AddScript<MWorld>();
+        managers.AddScript<MGame>();
+        managers.AddScript<MDynamicDifficulty>().SetReferences(ConfigAssets.FindFirst<DynamicDifficultyConfig>());
+        managers.AddScript<MColorSchemes>().SetReferences(ConfigAssets.FindFirst<ColorSchemesConfig>(), look.SchemeScene(host.Rendering.Environment));
+        managers.AddScript<MAnalytics>().SetReferences(logEnabled: true);
+        managers.AddScript<MInput>().InputImage = inputImage;
+        managers.AddScript<MNetwork>();
+        managers.AddScript<MCamera>().SetReferences(camera.Camera, camera.Pin, camera.Rigs[0], camera.Rigs[1], camera.Rigs[2], camera.Rigs[3]);
+        managers.AddScript<MPool>().SetReferences(new ObjectPool("Main Pool"));
+
+        var sound = new SceneObject("Sound", managers);
+        var music = sound.AddScript<AudioSource>();
+        music.Loop = true;
+        var effects = sound.AddScript<AudioSource>();
+        sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, static name => ContentSounds.Resolve(name));
+
+        managers.AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
+        managers.AddScript<MNotifications>().SetReferences(ConfigAssets.FindFirst<NotificationsConfig>(), useDebugDurations: false);
+        var ads = new SceneObject("Ads", managers);
+        ads.AddScript<MAds>();
+        ads.AddScript<AdsController>();
+    }
+
+    private static void BuildWorld(WorldLook look)
+    {
         var ground = new SceneObject("Ground");
         ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
         var groundMesh = ground.AddScript<MeshRenderer>();

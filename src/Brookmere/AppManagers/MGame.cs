@@ -4,8 +4,8 @@ using Vantora.Core.ManagersCore;
 
 namespace Brookmere.AppManagers;
 
-/// <summary>Holds the round state and switches to another level inside the gameplay screen.</summary>
-public sealed class MGame : Manager<MGame>
+/// <summary>Runs rounds (launch, first win or loss, reward and round-end window) and switches levels inside the gameplay screen.</summary>
+public sealed partial class MGame : Manager<MGame>
 {
     private readonly SubscriptionGroup _roundDisposables = new();
     private Canvas? _worldCanvas;
@@ -30,16 +30,11 @@ public sealed class MGame : Manager<MGame>
     /// <exception cref="InvalidOperationException">The manager is not initialised.</exception>
     public async Task SwitchLevel()
     {
-        if (_mWorld is null)
-        {
-            LogError("Couldn't switch the level: MGame is not initialized");
-            throw new InvalidOperationException("MGame is not initialized");
-        }
-
-        _roundDisposables.Clear();
-        await _mWorld.LoadLevel();
+        var world = RequireWorld("switch the level");
+        ClearRound();
+        await world.LoadLevel();
         Events.RoundStarted.Execute();
-        _mWorld.LevelLoaded.Value = false;
+        world.LevelLoaded.Value = false;
     }
 
     protected override async Task ManagerInitialization()
@@ -67,6 +62,6 @@ public sealed class MGame : Manager<MGame>
     {
         _initialization++;
         // A disabled manager must not end a round on a stray win or loss.
-        _roundDisposables.Clear();
+        ClearRound();
     }
 }

@@ -24,6 +24,8 @@ public sealed class MWorld : Manager<MWorld>
     private SceneObject? _levelInstance;
     private LevelAnalyticsData _analyticsData = new();
     private int _initialization;
+    // Bumped by every unload, and so by every load: a load that finds it moved on was overtaken.
+    private int _loadCount;
 
     /// <summary>The level instance in play, or none.</summary>
     public ObservableValue<CLevelData?> CurrentLevel { get; } = new();
@@ -43,19 +45,26 @@ public sealed class MWorld : Manager<MWorld>
     /// <summary>How the level in play was chosen.</summary>
     public LevelAnalyticsData CurrentLevelAnalyticsData => _analyticsData;
 
-    /// <summary>Tears down the level in play and builds the one for the player's current level index.</summary>
+    /// <summary>
+    /// Tears down the level in play and builds the one for the player's current level index. When loads overlap,
+    /// the last one started wins: an earlier one (or one an unload overtook) stops at its next step and never
+    /// marks the level loaded.
+    /// </summary>
     /// <exception cref="IndexOutOfRangeException">The level index is negative.</exception>
     /// <exception cref="InvalidOperationException">The manager is not initialised, or no template can be built.</exception>
     public async Task LoadLevel()
     {
         var levels = _levelsConfig ?? throw NotInitialized();
         await UnloadLevel();
+        var load = _loadCount;
         LevelReloading.Execute();
 
         _analyticsData = new LevelAnalyticsData();
         var template = GetLevel(_mData!.Level.Value, _analyticsData);
 
         var data = await Managers.ResolveAsync<MData>() ?? throw Failed("MData is not available");
+        if (load != _loadCount)
+            return;
         data.LoadSavedLevelData();
 
         var resolved = template.Resolve() ?? throw Failed($"level template '{template.Name}' is not in the catalogue");
@@ -76,12 +85,15 @@ public sealed class MWorld : Manager<MWorld>
         GC.Collect();
 
         await Operations.Run<OnLevelLoadedOperation>();
-        LevelLoaded.Value = true;
+        // A newer load has torn this level down meanwhile; it says when its own is loaded.
+        if (load == _loadCount && ReferenceEquals(CurrentLevel.Value, level))
+            LevelLoaded.Value = true;
     }
 
-    /// <summary>Destroys the level in play and the player character; completes at once.</summary>
+    /// <summary>Destroys the level in play and the player character, and stops any load in flight; completes at once.</summary>
     public Task UnloadLevel()
     {
+        _loadCount++;
         LevelLoaded.Value = false;
         CurrentLevel.Value = null;
         if (_levelInstance is not null)

@@ -33,7 +33,7 @@ public sealed partial class SceneHost : IDisposable
         Log = new PlatformLog(Options.LogSinks.ToArray());
         if (Options.DataDirectory is { } dataDir)
         {
-            _fileLog = new FileLogSink(Path.Combine(dataDir, "logs", "brookmere.log"), Options.Clock);
+            _fileLog = new FileLogSink(Path.Combine(dataDir, "logs", Options.LogFileName), Options.Clock);
             Log.AddSink(_fileLog);
         }
 
@@ -86,8 +86,11 @@ public sealed partial class SceneHost : IDisposable
     /// <summary>The device's internet reachability, cheap to ask every frame.</summary>
     public Platform.Network.INetworkStatus Network => _network ??= Options.NetworkStatus ?? (_ownedNetwork = new Platform.Network.SystemNetworkStatus());
 
-    /// <summary>The touch pointer (the mouse on desktop), written by the window backend before each frame.</summary>
+    /// <summary>The touch pointer (the mouse on desktop), written by the frame runner before each frame.</summary>
     public Platform.Input.PointerState Pointer { get; } = new();
+
+    /// <summary>The keyboard (held keys and this frame's edges), written by the frame runner before each frame.</summary>
+    public Platform.Input.KeyboardState Keys { get; } = new();
 
     /// <summary>What is drawn: cameras, renderers, canvases, the environment and the lists built once a frame.</summary>
     public RenderRegistry Rendering { get; } = new();
@@ -99,8 +102,18 @@ public sealed partial class SceneHost : IDisposable
     /// <summary>Draws the frame (step 6); set by the window backend, never called when headless.</summary>
     public Action<SceneHost>? Renderer { get; set; }
 
-    /// <summary>Reports a failure nobody awaited or caught.</summary>
-    public void ReportUnobserved(Exception error) => Log.Exception(error);
+    /// <summary>
+    /// Raised, on whichever thread it happened, after a failure nobody awaited or caught has been logged (an async
+    /// void method, a queued continuation, a task left to run on, a frame callback).
+    /// </summary>
+    public event Action<Exception>? UnobservedFailure;
+
+    /// <summary>Reports a failure nobody awaited or caught: logs it, then raises <see cref="UnobservedFailure"/>.</summary>
+    public void ReportUnobserved(Exception error)
+    {
+        Log.Exception(error);
+        UnobservedFailure?.Invoke(error);
+    }
 
     /// <summary>Runs the quit hooks, tears every object down, flushes the store and stops being current.</summary>
     public void Dispose()

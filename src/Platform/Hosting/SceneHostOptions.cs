@@ -14,6 +14,9 @@ public sealed class SceneHostOptions
     /// <summary>Folder for the preferences store and the log file; none keeps both in memory only.</summary>
     public string? DataDirectory { get; init; }
 
+    /// <summary>Name of this run's log file under "logs" in the data folder; the game passes its own.</summary>
+    public string LogFileName { get; init; } = "game.log";
+
     public bool IsDevelopmentBuild { get; init; }
 
     /// <summary>The application's identifier, used for its store page.</summary>

@@ -4,7 +4,7 @@ namespace Platform.Input;
 
 /// <summary>
 /// The touch pointer as the window saw it this frame (the mouse on desktop): position in window pixels (y down),
-/// whether it is held, and the edges of the press. The window backend writes it before each frame.
+/// whether it is held, and the edges of the press. The frame runner writes it from its input chain before each frame.
 /// </summary>
 public sealed class PointerState
 {

@@ -25,9 +25,9 @@ public static class TaskForgetExtensions
         if (!task.IsFaulted)
             return;
         var error = task.Exception!.InnerExceptions.Count == 1 ? task.Exception.InnerException! : task.Exception;
-        var log = SceneHost.Current?.Log;
-        if (log is not null)
-            log.Exception(error);
+        var host = SceneHost.Current;
+        if (host is not null)
+            host.ReportUnobserved(error);
         else
             Console.Error.WriteLine(error);
     }

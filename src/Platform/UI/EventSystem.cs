@@ -45,7 +45,7 @@ public sealed class EventSystem
     /// <summary>The pointer as the last event pass saw it: position, press, drag and targets.</summary>
     public PointerEventData Pointer => _data;
 
-    /// <summary>Writes the pointer the next frame's event pass reads (tests; the window writes it otherwise).</summary>
+    /// <summary>Writes the pointer the next frame's event pass reads (tests that step the host themselves; the frame runner writes it otherwise).</summary>
     public void InjectPointer(Vector2 screenPosition, bool isDown, float wheel = 0f) =>
         _host.Pointer.Update(screenPosition, isDown, wheel);
 

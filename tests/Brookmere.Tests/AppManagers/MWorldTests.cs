@@ -182,5 +182,31 @@ public sealed class MWorldTests : LevelsFixture
         Assert.Empty(LiveRoots("Bare").Concat(LiveRoots("Hero")));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Of_two_loads_in_flight_the_last_builds_the_level_and_alone_marks_it_loaded(bool unloadInBetween)
+    {
+        var world = StartWorld(FiveLevels());
+        var loadedWhileInFlight = new List<bool>();
+        using var loaded = world.LevelLoaded.Subscribe(on => loadedWhileInFlight.Add(on));
+        // Without the player data both loads wait at the same step.
+        Data.Enabled = false;
+
+        Data.Level.Value = 1;
+        var first = world.LoadLevel();
+        Data.Level.Value = 3;
+        var second = unloadInBetween ? world.UnloadLevel() : world.LoadLevel();
+        Data.Enabled = true;
+        Host.RunUntilComplete(Task.WhenAll(first, second), maxFrames: 10);
+        Host.Step();
+
+        var live = Host.Roots.Where(o => o.Name.StartsWith('L') && !o.IsDestroyed).Select(o => o.Name);
+        Assert.Equal(unloadInBetween ? Array.Empty<string>() : new[] { "L3" }, live);
+        Assert.Equal(unloadInBetween ? null : "L3", world.CurrentLevel.Value?.Name);
+        Assert.Equal(!unloadInBetween, world.LevelLoaded.Value);
+        Assert.Equal(unloadInBetween ? 0 : 1, loadedWhileInFlight.Count(on => on));
+    }
+
     private static bool Near(Vector3 a, Vector3 b) => Vector3.Distance(a, b) < 1e-4f;
 }

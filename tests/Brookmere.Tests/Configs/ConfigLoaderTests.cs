@@ -188,6 +188,9 @@ public sealed class ConfigLoaderTests : HostFixture
     [InlineData(typeof(DevConfig))]
     [InlineData(typeof(CameraConfig))]
     [InlineData(typeof(DynamicDifficultyConfig))]
+    [InlineData(typeof(SoundsConfig))]
+    [InlineData(typeof(VibrationsConfig))]
+    [InlineData(typeof(NotificationsConfig))]
     public void A_missing_file_whose_defaults_are_complete_is_a_warning_and_its_defaults_stand_in(Type assetType)
     {
         var folder = ShippedCopyWithout(assetType.Name);

@@ -133,8 +133,8 @@ public sealed partial class MInput
 
     private void DirectionalPauseTest()
     {
-        // The platform's per-frame movement of the pointer, y up like every position here.
-        var d = Host.Pointer.Delta * new Vector2(1f, -1f);
+        // This press's latest per-frame movement as the event pass reported it, y up like every position here.
+        var d = Host.EventSystem.Pointer.Delta * new Vector2(1f, -1f);
         var x = _swipeResetDistanceXCoef * d.X;
         var y = _swipeResetDistanceYCoef * d.Y;
         if (x * x + y * y < _swipeResetDistance * _swipeResetDistance)

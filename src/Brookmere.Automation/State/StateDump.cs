@@ -1,0 +1,52 @@
+using System.Text;
+using System.Text.Json;
+using Platform.Hosting;
+
+namespace Brookmere.Automation.State;
+
+/// <summary>
+/// The state dump of scripted runs: one JSON object built from its sections in order. Add a section to add keys;
+/// the defaults write frame, time, money, level, levelIndicator, unlockedLevel, tutorial, levelState, levelLoaded,
+/// roundRunning, window and panels.
+/// </summary>
+public sealed class StateDump
+{
+    /// <summary>The sections, written in this order.</summary>
+    public List<IStateSection> Sections { get; } =
+    [
+        new FrameSection(),
+        new PlayerSection(),
+        new RoundSection(),
+        new WindowSection(),
+    ];
+
+    /// <summary>The dump of <paramref name="host"/> now, as indented JSON.</summary>
+    public string ToJson(SceneHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        using var buffer = new MemoryStream();
+        using (var json = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true }))
+        {
+            json.WriteStartObject();
+            foreach (var section in Sections)
+                section.Write(json, host);
+            json.WriteEndObject();
+        }
+
+        return Encoding.UTF8.GetString(buffer.ToArray());
+    }
+
+    /// <summary>Writes the dump to <paramref name="path"/> (folders made as needed), through a temporary file so a reader never sees half of it.</summary>
+    /// <exception cref="IOException">The file could not be written.</exception>
+    public void WriteFile(string path, SceneHost host)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        var text = ToJson(host);
+        var full = Path.GetFullPath(path);
+        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+            Directory.CreateDirectory(folder);
+        var temp = full + ".tmp";
+        File.WriteAllText(temp, text + "\n");
+        File.Move(temp, full, overwrite: true);
+    }
+}

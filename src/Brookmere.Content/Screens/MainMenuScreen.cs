@@ -1,0 +1,31 @@
+using System.Numerics;
+using Brookmere.Content.UI.Kit;
+using Brookmere.UI;
+using Vantora.Core.UI;
+
+namespace Brookmere.Content.Screens;
+
+/// <summary>The main menu's layout: the title over the world and a big Play button.</summary>
+internal static class MainMenuScreen
+{
+    public static UINode[] Build(UIWMain window) =>
+    [
+        new Group("Content")
+        {
+            Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
+            Children =
+            {
+                ScreenParts.OverWorld("Title", "BROOKMERE", ScreenSizes.TitleText, UIPalette.Paper, new(0.5f, 0.8f), new(1040f, 200f)),
+                ScreenParts.OverWorld("Tagline", "Slide. Merge. Splash.", UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.735f), new(1000f, 90f)),
+                new Button("PlayButton")
+                {
+                    Anchor = new(0.5f, 0.2f),
+                    Size = ScreenSizes.BigButton,
+                    Caption = "PLAY",
+                    CaptionSize = UISizes.TitleText,
+                    Bind = b => window.PlayButton = b,
+                },
+            },
+        },
+    ];
+}

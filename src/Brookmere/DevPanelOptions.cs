@@ -1,0 +1,138 @@
+using System.ComponentModel;
+using Brookmere;
+using Brookmere.AppManagers;
+using Brookmere.Utilities;
+using Platform.Hosting;
+using Vantora.Core.Extensions;
+using Vantora.Core.ManagersCore;
+
+/// <summary>
+/// The developer panel's options for this game: money and level to read and set, a data reset, the profiler view,
+/// winning the round and jumping levels. One shared instance, registered with the host's panel at start-up
+/// whether or not the panel is shown, so automation reaches the options too.
+/// </summary>
+public sealed class DevPanelOptions : INotifyPropertyChanged
+{
+    /// <summary>The panel category every option is listed under.</summary>
+    public const string Category = "Dev Panel";
+
+    /// <summary>Seconds of game time between a jump's level load and the round it launches.</summary>
+    public const float LaunchDelay = 0.1f;
+
+    /// <summary>The shared instance the panel shows.</summary>
+    public static DevPanelOptions Current { get; } = new();
+
+    /// <summary>Raised when an option's value changed, so the panel refreshes it.</summary>
+    public event PropertyChangedEventHandler? PropertyChanged;
+
+    /// <summary>Whether the panel's profiler view is on; false when there is no panel.</summary>
+    [Category(Category)]
+    public bool ProfilerEnabled
+    {
+        get => Panel() is { } panel && panel.ProfilerEnabled;
+        set
+        {
+            if (Panel() is not { } panel)
+                return;
+            panel.ProfilerEnabled = value;
+            OnPropertyChanged(nameof(ProfilerEnabled));
+        }
+    }
+
+    /// <summary>The player's money (0 without player data); set values below 0 store 0.</summary>
+    [Category(Category)]
+    public int CurrentMoney
+    {
+        get => Managers.Resolve<MData>()?.Money.Value ?? 0;
+        set
+        {
+            if (Managers.Resolve<MData>() is not { } data)
+                return;
+            data.Money.Value = Math.Max(value, 0);
+            OnPropertyChanged(nameof(CurrentMoney));
+        }
+    }
+
+    /// <summary>The player's level index (0 without player data); setting it sets the shown level too, reloading nothing.</summary>
+    [Category(Category)]
+    public int CurrentLevel
+    {
+        get => Managers.Resolve<MData>()?.Level.Value ?? 0;
+        set
+        {
+            if (Managers.Resolve<MData>() is not { } data)
+                return;
+            data.Level.Value = value;
+            data.LevelIndicator.Value = value;
+            OnPropertyChanged(nameof(CurrentLevel));
+        }
+    }
+
+    /// <summary>Registers <see cref="Current"/> with <paramref name="host"/>'s panel once its first scene has loaded.</summary>
+    public static void OnStartupAfterFirstSceneLoad(SceneHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        void OnLoaded(string _)
+        {
+            host.Scenes.SceneLoaded -= OnLoaded;
+            OnStartup(host);
+        }
+
+        host.Scenes.SceneLoaded += OnLoaded;
+    }
+
+    /// <summary>Registers <see cref="Current"/> with <paramref name="host"/>'s panel as an option container.</summary>
+    public static void OnStartup(SceneHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        host.DevPanel.AddOptions(Current);
+    }
+
+    /// <summary>Wipes every saved value and quits.</summary>
+    [Category(Category)]
+    public void ResetData() => ResetDataAsync().RunParallel();
+
+    /// <summary>Ends the running round as won, if its win is listened to.</summary>
+    [Category(Category)]
+    public void WinRound() => Events.WinConditionReached.Execute();
+
+    /// <summary>Goes to the next level, without its price, and launches a round on it.</summary>
+    [Category(Category)]
+    public void LaunchNextLevel() => JumpLevel(+1).RunParallel();
+
+    /// <summary>Goes to the previous level (not below 0) and launches a round on it.</summary>
+    [Category(Category)]
+    public void LaunchPreviousLevel() => JumpLevel(-1).RunParallel();
+
+    /// <summary>Tells the panel that <paramref name="propertyName"/> changed.</summary>
+    public void OnPropertyChanged(string propertyName) =>
+        PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(propertyName));
+
+    // Every host has the panel's model; without a host there is neither a panel nor a log to report to.
+    private static Platform.Debugging.DevPanel? Panel() => SceneHost.Current?.DevPanel;
+
+    private static async Task ResetDataAsync()
+    {
+        if (await Managers.ResolveAsync<MData>() is not { } data)
+            return;
+        data.ResetData();
+        SceneHost.Current?.App.Quit();
+    }
+
+    private async Task JumpLevel(int step)
+    {
+        var data = await Managers.ResolveAsync<MData>();
+        var game = await Managers.ResolveAsync<MGame>();
+        var world = await Managers.ResolveAsync<MWorld>();
+        if (data is null || game is null || world is null || SceneHost.Current is not { } host)
+            return;
+        // No upper bound, no price: a tester's jump.
+        data.Level.Value = step > 0 ? SaturatingInt.Add(data.Level.Value, 1) : Math.Max(data.Level.Value - 1, 0);
+        data.LevelIndicator.Value = data.Level.Value;
+        OnPropertyChanged(nameof(CurrentLevel));
+        await world.UnloadLevel();
+        await world.LoadLevel();
+        await host.Tasks.Delay(LaunchDelay);
+        game.LaunchRound().RunParallel();
+    }
+}

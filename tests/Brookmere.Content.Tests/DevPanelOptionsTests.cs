@@ -1,0 +1,120 @@
+using Brookmere.UI;
+
+namespace Brookmere.Content.Tests;
+
+public sealed class DevPanelOptionsTests : GameFixture
+{
+    private static DevPanelOptions Options => DevPanelOptions.Current;
+
+    private void StartRound()
+    {
+        Launch();
+        RunToMainMenu();
+        Click("Content/PlayButton");
+        RunUntilShown<UIWGameplay>();
+    }
+
+    [Fact]
+    public void Money_and_level_read_and_write_the_player_data_with_negative_money_held_at_0()
+    {
+        Launch();
+        RunToMainMenu();
+        var changed = new List<string?>();
+        void Record(object? sender, System.ComponentModel.PropertyChangedEventArgs e) => changed.Add(e.PropertyName);
+        Options.PropertyChanged += Record;
+
+        Options.CurrentMoney = -50;
+        Assert.Equal((0, 0), (Data.Money.Value, Options.CurrentMoney));
+        Options.CurrentMoney = 1234;
+        Options.CurrentLevel = 4;
+
+        Assert.Equal((1234, 4, 4), (Data.Money.Value, Data.Level.Value, Data.LevelIndicator.Value));
+        Assert.Equal((1234, 4), (Options.CurrentMoney, Options.CurrentLevel));
+        Assert.Null(World.CurrentLevel.Value);
+        Options.PropertyChanged -= Record;
+        Assert.Equal(new[] { "CurrentMoney", "CurrentMoney", "CurrentLevel" }, changed);
+    }
+
+    [Fact]
+    public void The_profiler_switch_is_the_panel_s()
+    {
+        Launch();
+        Options.ProfilerEnabled = true;
+        Assert.True(Host.DevPanel.ProfilerEnabled);
+        Host.DevPanel.ProfilerEnabled = false;
+        Assert.False(Options.ProfilerEnabled);
+    }
+
+    [Theory]
+    [InlineData(0, true, 1)]
+    [InlineData(2, true, 3)]
+    [InlineData(2, false, 1)]
+    [InlineData(0, false, 0)]
+    public void A_level_jump_rebuilds_the_level_and_launches_a_round_on_it(int from, bool next, int to)
+    {
+        StartRound();
+        Options.CurrentLevel = from;
+        var reloads = 0;
+        using var reloading = World.LevelReloading.Subscribe(() => reloads++);
+
+        if (next)
+            Options.LaunchNextLevel();
+        else
+            Options.LaunchPreviousLevel();
+        RunUntil(() => Game.RoundRunning && reloads == 2 && FadeAlpha() == 0f, "the relaunched round");
+
+        Assert.Equal((to, to), (Data.Level.Value, Data.LevelIndicator.Value));
+        // Past the three shipped levels the shipped config picks one at random.
+        Assert.Equal(to < 3 ? "Level" + (to + 1) : "random", to < 3 ? World.CurrentLevel.Value!.Name
+            : World.CurrentLevelAnalyticsData.IsRandom ? "random" : "not random");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Win_round_ends_a_running_round_once_and_does_nothing_after_a_level_switch()
+    {
+        StartRound();
+        var finishes = new List<bool>();
+        using var finished = Events.RoundFinished.Subscribe(finishes.Add);
+
+        Data.Level.Value = 1;
+        Host.RunUntilComplete(Game.SwitchLevel());
+        Options.WinRound();
+        RunFrames(120);
+        Assert.Empty(finishes);
+        Assert.IsType<UIWGameplay>(CurrentWindow);
+        Assert.Equal(1, Data.Level.Value);
+    }
+
+    [Fact]
+    public void Win_round_ends_the_round_once_however_often_it_comes()
+    {
+        StartRound();
+        var finishes = new List<bool>();
+        using var finished = Events.RoundFinished.Subscribe(finishes.Add);
+
+        Options.WinRound();
+        Options.WinRound();
+        RunUntilShown<UIWRoundEnd>();
+        Options.WinRound();
+        RunFrames(60);
+
+        Assert.Equal(new[] { true }, finishes);
+        Assert.Equal(1, Data.Level.Value);
+    }
+
+    [Fact]
+    public void Reset_data_wipes_the_store_and_quits()
+    {
+        Launch();
+        RunToMainMenu();
+        Data.Money.Value = 500;
+        Data.SaveData();
+
+        Options.ResetData();
+        RunFrames(2);
+
+        Assert.True(Host.QuitRequested);
+        Assert.DoesNotContain(new[] { "Money", "Level", "SoundEnabled", "LevelUnits", "LevelStages" }, Host.Prefs.HasKey);
+    }
+}
