@@ -1,11 +1,19 @@
 #!/usr/bin/env bash
-# Draws 300 lit spheres and 20 labels with a bare Raylib-cs program and with our renderer (the hidden
-# "RenderBench" scene), side by side under a private Xvfb, and prints both mean frame times and their ratio.
-# Usage: bench/render-compare.sh [FRAMES] [RUNS]   (defaults 600 frames, 5 runs each, medians compared)
+# Draws the same picture with a bare Raylib-cs program and with our renderer, side by side under a private Xvfb,
+# and prints both mean frame times and their ratio. "3d" (default): 300 lit spheres and 20 labels (the hidden
+# "RenderBench" scene); "ui": a full HUD of 40 labels, 30 icons and 10 buttons (the hidden "UIBench" scene,
+# which also reports its UI draw calls and bytes allocated per frame).
+# Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
 runs=${2:-5}
+picture=${3:-3d}
+case "$picture" in
+  3d) scene=RenderBench; bare_mode= ;;
+  ui) scene=UIBench; bare_mode=ui ;;
+  *) echo "unknown picture '$picture' (3d or ui)" >&2; exit 2 ;;
+esac
 work=$(mktemp -d)
 xvfb_pid=
 cleanup() {
@@ -28,9 +36,11 @@ export ALSA_CONFIG_PATH="$work/alsa.conf"
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
 bares=(); ours=()
 for run in $(seq "$runs"); do
-  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" 2>"$work/bare.err" || true) | mean)
-  our=$( (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene RenderBench \
-    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) | mean)
+  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" $bare_mode 2>"$work/bare.err" || true) | mean)
+  (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene "$scene" \
+    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) >"$work/ours.out"
+  our=$(mean <"$work/ours.out")
+  grep -o 'draw calls.*' "$work/ours.out" | tail -1 | sed 's/^/  ui: /' || true
   echo "run $run: bare ${bare:-failed} ms, ours ${our:-failed} ms"
   [ -z "$bare" ] && tail -3 "$work/bare.err" >&2
   [ -z "$our" ] && tail -3 "$work/ours.err" >&2

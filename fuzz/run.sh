@@ -21,7 +21,7 @@ fi
 
 # Instrument our own assemblies (never the runtime's) in the private copy, once per build.
 dotnet tool restore >/dev/null
-for dll in Platform Vantora Brookmere Brookmere.Content Brookmere.Desktop; do
+for dll in Platform Vantora Brookmere Brookmere.Content Brookmere.Automation Brookmere.Desktop; do
   if [ ! -e "$build/$dll.instrumented" ]; then
     dotnet tool run sharpfuzz "$build/$dll.dll" >/dev/null
     touch "$build/$dll.instrumented"

@@ -1,14 +1,18 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
-using System.Diagnostics;
+// With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI).
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
 const int Columns = 20;
 const int Rows = 15;
-const int WarmUpFrames = 30;
 var frames = args.Length > 0 && int.TryParse(args[0], out var n) ? n : 600;
+if (args.Length > 1 && args[1] == "ui")
+{
+    BareUI.Run(frames);
+    return;
+}
 
 const string Vertex = """
     #version 330
@@ -50,13 +54,8 @@ var colours = new Color[Columns * Rows];
 for (var i = 0; i < colours.Length; i++)
     colours[i] = RL.ColorFromHSV(360f * i / colours.Length, 0.7f, 0.95f);
 
-var clock = new Stopwatch();
-double seconds = 0;
-var counted = 0;
-for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
+FrameClock.Run(frames, () =>
 {
-    clock.Restart();
-    RL.BeginDrawing();
     RL.ClearBackground(new Color(126, 200, 227, 255));
     RL.BeginMode3D(camera);
     unsafe
@@ -77,13 +76,4 @@ for (var frame = 0; frame < frames && !RL.WindowShouldClose(); frame++)
     RL.EndMode3D();
     for (var i = 0; i < 20; i++)
         RL.DrawText("Label " + (i + 1), 30 + i % 4 * 135, 30 + i / 4 * 48, 24, Color.White);
-    RL.EndDrawing();
-    if (frame >= WarmUpFrames)
-    {
-        seconds += clock.Elapsed.TotalSeconds;
-        counted++;
-    }
-}
-
-RL.CloseWindow();
-Console.WriteLine($"bare: frames {counted}, mean {seconds / Math.Max(counted, 1) * 1000.0:F3} ms");
+});

@@ -8,7 +8,7 @@ const string Usage = """
     Usage: Brookmere.Fuzz TARGET afl
            Brookmere.Fuzz TARGET loop [--seconds N] [--seed N] [--corpus DIR] [--findings DIR]
            Brookmere.Fuzz TARGET run FILE|DIR...
-    Targets: prefs, levels, configs, cmdline
+    Targets: prefs, levels, configs, cmdline, script
     """;
 
 if (args.Length < 2)

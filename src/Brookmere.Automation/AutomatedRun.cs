@@ -7,8 +7,8 @@ namespace Brookmere.Automation;
 
 /// <summary>
 /// Puts the automation on a frame runner (script, tap, limits, faults that stop the run) and, when the run ends,
-/// turns the way it ended into the exit code: a crash report and a prefs flush on a fault (70), the failed step's
-/// message (3), else 0. The state dump is written at every end.
+/// turns the way it ended into the exit code: a crash report and a prefs flush on a fault (70), a message for a
+/// screenshot that could not be saved (1), the failed step's message (3), else 0. The state dump is written at every end.
 /// </summary>
 public sealed class AutomatedRun
 {
@@ -47,7 +47,14 @@ public sealed class AutomatedRun
         ArgumentNullException.ThrowIfNull(runner);
         var host = runner.Host;
         var code = ExitCodes.Ok;
-        if (end == RunEnd.Fault && runner.Fault is { } fault)
+        if (end == RunEnd.Fault && runner.Fault is ScreenshotException shot)
+        {
+            // The run itself went through; only the picture is missing, which is no crash.
+            Errors.WriteLine(shot.Message);
+            host.Prefs.Flush();
+            code = ExitCodes.OutputFailed;
+        }
+        else if (end == RunEnd.Fault && runner.Fault is { } fault)
         {
             CrashReport.Write(host.Options.DataDirectory, fault, host.Options.Clock, Errors);
             host.Prefs.Flush();
@@ -63,11 +70,16 @@ public sealed class AutomatedRun
         return code;
     }
 
-    /// <summary>Runs <paramref name="host"/> headless with this automation until it ends; the exit code.</summary>
+    /// <summary>
+    /// Runs <paramref name="host"/> headless with this automation until it ends; the exit code. Without a frame limit
+    /// or a script, frames are paced to the target frame rate on the host's clock.
+    /// </summary>
     public int RunHeadless(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        using var runner = new FrameRunner(host, new HeadlessBackend());
+        // With no frame limit and no script the run lasts until quit: paced, it leaves the core idle between frames.
+        var backend = _settings.Frames is null && _settings.Script is null ? new HeadlessBackend(host.Options.Clock) : new HeadlessBackend();
+        using var runner = new FrameRunner(host, backend);
         Attach(runner);
         var end = runner.Run();
         return Finish(runner, end);

@@ -12,7 +12,7 @@ namespace Brookmere.Automation;
 /// </summary>
 public static class ButtonFinder
 {
-    /// <summary>The one active button <paramref name="nameOrPath"/> names, preferring one that takes clicks now.</summary>
+    /// <summary>The one active button <paramref name="nameOrPath"/> names, preferring one that takes clicks now and is on top at its centre.</summary>
     /// <exception cref="AutomationStepException">None, or several that take clicks.</exception>
     public static UIButton Find(SceneHost host, string nameOrPath)
     {
@@ -33,6 +33,10 @@ public static class ButtonFinder
         var live = matches.FindAll(static b => b.IsInteractable());
         if (live.Count == 1)
             return live[0];
+        // A window behind another still counts as interactable; the one a press would reach is the one meant.
+        var onTop = live.FindAll(b => IsHitAtCentre(host, b));
+        if (onTop.Count == 1)
+            return onTop[0];
         var paths = string.Join(", ", (live.Count > 0 ? live : matches).Select(b => PathOf(b.SceneObject)));
         throw new AutomationStepException($"'{nameOrPath}' names {(live.Count > 0 ? live.Count : matches.Count)} buttons ({paths}); use a longer slash path.");
     }
@@ -62,6 +66,14 @@ public static class ButtonFinder
             throw new AutomationStepException($"button '{path}' takes no touches at its centre ({at.X:0},{at.Y:0}).");
         if (!ReferenceEquals(hit.SceneObject.GetScriptInParent<UIButton>(), button))
             throw new AutomationStepException($"button '{path}' is covered by '{PathOf(hit.SceneObject)}' at its centre.");
+    }
+
+    private static bool IsHitAtCentre(SceneHost host, UIButton button)
+    {
+        if (button.SceneObject.Transform is not RectTransform || button.SceneObject.GetScriptInParent<Canvas>() is null)
+            return false;
+        var hit = host.EventSystem.RaycastTopmost(ScreenCentre(button));
+        return hit is not null && ReferenceEquals(hit.SceneObject.GetScriptInParent<UIButton>(), button);
     }
 
     /// <summary>"Root/Child/Leaf".</summary>

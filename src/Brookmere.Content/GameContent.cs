@@ -39,6 +39,7 @@ public static class GameContent
         UIDemoContent.Register(host);
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
+        host.Scenes.Register(RenderBench.UIBenchScene.Definition);
         LevelTemplates.Register(host.Templates);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);

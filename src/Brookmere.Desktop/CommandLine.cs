@@ -14,6 +14,7 @@ public sealed record CommandLine
           --data-dir DIR      keep saves and logs in DIR instead of the user's data folder
           --script FILE       play a script of steps (click, tap, wait, key, dev, dump, ...)
           --dump-state FILE   write the game's state as JSON there when the run ends
+          --seed N            seed the game's random numbers, so a scripted run replays exactly
           --help              show this text
         """;
 
@@ -33,6 +34,9 @@ public sealed record CommandLine
     /// <summary>Where the state dump goes at exit (--dump-state FILE).</summary>
     public string? DumpStatePath { get; init; }
 
+    /// <summary>The seed of the host's random numbers (--seed N); none takes one from the clock.</summary>
+    public int? RandomSeed { get; init; }
+
     // Hidden flags for scripted runs: not in the usage text.
 
     /// <summary>The scene to start in instead of the loader (--scene NAME).</summary>
@@ -43,6 +47,9 @@ public sealed record CommandLine
 
     /// <summary>A tap at window pixels on a frame (--click X,Y@FRAME).</summary>
     public (float X, float Y, int Frame)? Click { get; init; }
+
+    /// <summary>Opens the developer panel from the start, whatever the game's config says (--dev-panel).</summary>
+    public bool ShowDevPanel { get; init; }
 
     /// <summary>Parses the arguments; on bad input <paramref name="error"/> says what is wrong and the result is null.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -81,6 +88,9 @@ public sealed record CommandLine
                         return null;
                     result = result with { DataDirectory = dir };
                     break;
+                case "--dev-panel":
+                    result = result with { ShowDevPanel = true };
+                    break;
                 case "--script":
                     if (!TryValue(args, ref i, arg, out var script, out error))
                         return null;
@@ -90,6 +100,17 @@ public sealed record CommandLine
                     if (!TryValue(args, ref i, arg, out var dump, out error))
                         return null;
                     result = result with { DumpStatePath = dump };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, arg, out var seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'.";
+                        return null;
+                    }
+
+                    result = result with { RandomSeed = seed };
                     break;
                 case "--scene":
                     if (!TryValue(args, ref i, arg, out var scene, out error))

@@ -24,6 +24,8 @@ internal static class GameRunner
     public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        // Taken from the start, so a signal during start-up also ends the run through the normal quit.
+        using var signals = new QuitSignals();
         // A script that can't run is refused before anything starts.
         Script? script = null;
         if (commandLine.ScriptPath is { } scriptPath)
@@ -50,8 +52,10 @@ internal static class GameRunner
             DataDirectory = dataDirectory,
             LogFileName = LogFileName,
             IsDevelopmentBuild = IsDevelopmentBuild,
+            RandomSeed = commandLine.RandomSeed,
             LogSinks = new ILogSink[] { new ConsoleLogSink() },
         });
+        signals.Host = host;
         GameContent.Register(host);
         var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
         if (!host.Scenes.Contains(firstScene))
@@ -62,6 +66,12 @@ internal static class GameRunner
 
         host.Scenes.LoadAsync(firstScene);
         LaunchMark.AddFromEnvironment();
+        if (commandLine.ShowDevPanel)
+        {
+            host.DevPanel.Initialize();
+            host.DevPanel.Visible = true;
+        }
+
         var run = new AutomatedRun(new RunSettings
         {
             Script = script,
@@ -71,9 +81,20 @@ internal static class GameRunner
             ScreenshotPath = commandLine.ScreenshotPath,
             Errors = errors,
         });
+        int code;
         if (commandLine.Headless)
-            return TryConfigStep(() => UseConfigs(host, configs, errors), errors) ? run.RunHeadless(host) : ExitCodes.BadInput;
+            code = TryConfigStep(() => UseConfigs(host, configs, errors), errors) ? run.RunHeadless(host) : ExitCodes.BadInput;
+        else
+            code = RunInWindow(host, run, commandLine, configs, errors);
+        // Quitting on a signal is how a desktop program is closed from outside: a normal end.
+        if (signals.Received is { } signal)
+            host.Log.Info($"[Desktop]: Quitting on {signal}.");
+        return code;
+    }
 
+    private static int RunInWindow(SceneHost host, AutomatedRun run, CommandLine commandLine,
+        Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)
+    {
         var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         var code = ExitCodes.Ok;
         try

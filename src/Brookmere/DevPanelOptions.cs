@@ -96,6 +96,22 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
     [Category(Category)]
     public void WinRound() => Events.WinConditionReached.Execute();
 
+    /// <summary>Asks to buy a unit, as the gameplay window's unit button does; the gameplay system checks the price.</summary>
+    [Category(Category)]
+    public void BuyUnit() => Events.AddUnit.Execute();
+
+    /// <summary>Asks to merge units, as the merge button does.</summary>
+    [Category(Category)]
+    public void BuyMerge() => Events.MergeUnits.Execute();
+
+    /// <summary>Asks to buy an income generator, as the income button does.</summary>
+    [Category(Category)]
+    public void BuyIncome() => Events.AddIncome.Execute();
+
+    /// <summary>Asks to buy a stage, as the stage button does.</summary>
+    [Category(Category)]
+    public void BuyStage() => Events.AddStage.Execute();
+
     /// <summary>Goes to the next level, without its price, and launches a round on it.</summary>
     [Category(Category)]
     public void LaunchNextLevel() => JumpLevel(+1).RunParallel();

@@ -103,8 +103,8 @@ public sealed partial class FontCache
         return (advance == 0 ? font.Recs[index].Width : advance) * scale;
     }
 
-    // As Raylib draws one codepoint, without its search for the glyph.
-    private static unsafe void DrawGlyph(Font font, int index, Vector2 pen, float size, Color tint)
+    // As Raylib draws one codepoint, without its search for the glyph; into the sink when one takes the text.
+    private unsafe void DrawGlyph(Font font, int index, Vector2 pen, float size, Color tint)
     {
         var scale = size / font.BaseSize;
         var glyph = font.Glyphs[index];
@@ -113,6 +113,9 @@ public sealed partial class FontCache
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var target = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
             source.Width * scale, source.Height * scale);
-        RL.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
+        if (_sink is { } sink)
+            sink.Glyph(font.Texture, source, target, tint);
+        else
+            RL.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
     }
 }

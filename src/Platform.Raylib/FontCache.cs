@@ -27,6 +27,7 @@ public sealed partial class FontCache : IDisposable
     private readonly FontFace? _fallback;
     private readonly float _spacingPerPixel;
     private int _exactCount;
+    private IGlyphSink? _sink;
     private bool _disposed;
 
     /// <summary>
@@ -130,6 +131,29 @@ public sealed partial class FontCache : IDisposable
         Rlgl.PopMatrix();
     }
 
+    /// <summary>
+    /// As <see cref="DrawTextAt"/>, but the glyph quads go to <paramref name="sink"/> (the UI batch), so text shares
+    /// the shapes' draw calls.
+    /// </summary>
+    internal void DrawTextTo(IGlyphSink sink, ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize)
+    {
+        ObjectDisposedException.ThrowIf(_disposed, this);
+        var atlasSize = Prepare(text, size, exactSize);
+        var toScreen = rotationDegrees == 0f
+            ? Matrix3x2.CreateTranslation(MathF.Round(topLeft.X), MathF.Round(topLeft.Y))
+            : Matrix3x2.CreateRotation(rotationDegrees * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(topLeft);
+        sink.BeginText(toScreen);
+        _sink = sink;
+        try
+        {
+            Run(text, Vector2.Zero, size, atlasSize, ColorConversion.ToRaylib(color), draw: true);
+        }
+        finally
+        {
+            _sink = null;
+        }
+    }
+
     /// <summary>Draws text centred horizontally on <paramref name="centreX"/>.</summary>
     public void DrawTextCentered(ReadOnlySpan<char> text, float centreX, float top, float size, Vector4 color) =>
         DrawText(text, new Vector2(centreX, top), size, color, TextAlign.Center);
@@ -137,6 +161,13 @@ public sealed partial class FontCache : IDisposable
     /// <summary>Draws text whose right edge is at <paramref name="rightX"/>.</summary>
     public void DrawTextRight(ReadOnlySpan<char> text, float rightX, float top, float size, Vector4 color) =>
         DrawText(text, new Vector2(rightX, top), size, color, TextAlign.Right);
+
+    /// <summary>Frees atlases that new characters replaced; call once what was drawn with them is flushed (end of the UI pass).</summary>
+    public void ReleaseRetired()
+    {
+        _primary?.ReleaseRetired();
+        _fallback?.ReleaseRetired();
+    }
 
     /// <summary>Frees the font atlases.</summary>
     public void Dispose()

@@ -9,6 +9,7 @@ internal sealed class FontFace : IDisposable
     private readonly byte[] _bytes;
     private readonly string _fileType;
     private readonly FontCoverage _coverage;
+    private readonly List<Font> _retired = new();
 
     private FontFace(string path, byte[] bytes, FontCoverage coverage, IEnumerable<int> initialGlyphs)
     {
@@ -42,7 +43,24 @@ internal sealed class FontFace : IDisposable
         }
     }
 
-    public void Dispose() => Atlases.Dispose();
+    public void Dispose()
+    {
+        Atlases.Dispose();
+        ReleaseRetired();
+    }
+
+    /// <summary>Frees the atlases replaced since the last call; glyphs already queued for drawing may still use them until then.</summary>
+    public void ReleaseRetired()
+    {
+        // After the window closed the atlases died with the GL context; touching them would crash.
+        if (RL.IsWindowReady())
+        {
+            foreach (var font in _retired)
+                RL.UnloadFont(font);
+        }
+
+        _retired.Clear();
+    }
 
     private unsafe Font? Bake(int size, int[] codepoints)
     {
@@ -62,10 +80,6 @@ internal sealed class FontFace : IDisposable
         return font;
     }
 
-    private static void Unload(Font font)
-    {
-        // After the window closed the atlases died with the GL context; touching them would crash.
-        if (RL.IsWindowReady())
-            RL.UnloadFont(font);
-    }
+    // A stale atlas may still back glyphs batched earlier this frame: it is freed once they are drawn.
+    private void Unload(Font font) => _retired.Add(font);
 }

@@ -71,19 +71,25 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     public void Present(SceneHost host) => _renderer.Present();
 
     /// <summary>Saves the next presented frame at <paramref name="path"/>; its folder is made now, so a bad path fails here.</summary>
-    /// <exception cref="IOException">The folder can't be made.</exception>
-    /// <exception cref="ArgumentException">The path is not a PNG path.</exception>
+    /// <exception cref="ScreenshotException">The path is no PNG path, is a folder, or its folder can't be made.</exception>
     public void RequestScreenshot(string path)
     {
         ArgumentException.ThrowIfNullOrWhiteSpace(path);
         if (!path.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
-            throw new ArgumentException("Screenshots are saved as PNG; the path must end in .png.", nameof(path));
-        var full = Path.GetFullPath(path);
-        if (Directory.Exists(full))
-            throw new IOException($"'{path}' is a folder.");
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
-            Directory.CreateDirectory(folder);
-        _renderer.ScreenshotPath = full;
+            throw new ScreenshotException(path, "screenshots are saved as PNG; the path must end in .png.");
+        try
+        {
+            var full = Path.GetFullPath(path);
+            if (Directory.Exists(full))
+                throw new ScreenshotException(path, "it is a folder.");
+            if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
+                Directory.CreateDirectory(folder);
+            _renderer.ScreenshotPath = full;
+        }
+        catch (Exception e) when (e is not ScreenshotException and (IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException))
+        {
+            throw new ScreenshotException(path, e.Message, e);
+        }
     }
 
     /// <summary>Gives the host its previous audio back and closes the window.</summary>

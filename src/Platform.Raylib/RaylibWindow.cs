@@ -34,22 +34,44 @@ public sealed class RaylibWindow : IDisposable
         if (Interlocked.CompareExchange(ref _openCount, 1, 0) != 0)
             throw new InvalidOperationException("Raylib supports one window per process and one is already open.");
 
-        var noDisplay = DisplayProbe.WhyNoDisplay(out var probe);
+        var noDisplay = DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out var probe);
         if (noDisplay is not null)
         {
             Volatile.Write(ref _openCount, 0);
             throw new InvalidOperationException("Cannot open a window: " + noDisplay);
         }
 
-        RaylibTraceLog.Route(log);
-        // No multisampling: it cost about half of a light frame and never reached the 3D scene.
-        RL.SetConfigFlags(ConfigFlags.ResizableWindow);
-        using (probe)
+        try
+        {
+            // The display can still go between the probe and GLFW (a lost race for its number): watch the open.
+            RaylibTraceLog.Route((level, text) =>
+            {
+                log?.Invoke(level, text);
+                if (OpenFailure.IsFatal(text))
+                    OpenFailure.Exit(text, log);
+            });
+            // No multisampling: it cost about half of a light frame and never reached the 3D scene.
+            RL.SetConfigFlags(ConfigFlags.ResizableWindow);
             RL.InitWindow(width, height, title);
+        }
+        finally
+        {
+            RaylibTraceLog.Route(log);
+            DisplayProbe.Release(probe);
+        }
+
         if (!RL.IsWindowReady())
         {
             Volatile.Write(ref _openCount, 0);
             throw new InvalidOperationException("Could not open a window (no OpenGL 3.3 context).");
+        }
+
+        // The probe saw a 3.3 context; the one GLFW made must be one too, or the shaders fail on the first frame.
+        if (Rlgl.GetVersion() is var version && version < GlVersion.OpenGl33)
+        {
+            RL.CloseWindow();
+            Volatile.Write(ref _openCount, 0);
+            throw new InvalidOperationException($"The window's OpenGL context is {version}; the game needs OpenGL 3.3.");
         }
         // Escape is the game's back button, not a quit key.
         RL.SetExitKey(KeyboardKey.Null);

@@ -57,6 +57,7 @@ public sealed class SceneRenderer
     }
 
     /// <summary>Saves the requested screenshot from the finished picture, then presents it.</summary>
+    /// <exception cref="Platform.Running.ScreenshotException">The screenshot could not be saved; the frame is still presented.</exception>
     public void Present()
     {
         try
@@ -64,7 +65,14 @@ public sealed class SceneRenderer
             if (ScreenshotPath is { } path)
             {
                 ScreenshotPath = null;
-                _window.TakeScreenshot(path);
+                try
+                {
+                    _window.TakeScreenshot(path);
+                }
+                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                {
+                    throw new Platform.Running.ScreenshotException(path, e.Message, e);
+                }
             }
         }
         finally

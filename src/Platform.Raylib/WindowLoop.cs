@@ -1,4 +1,5 @@
 using Platform.Hosting;
+using Platform.Raylib.DevTools;
 using Platform.Running;
 
 namespace Platform.Raylib;
@@ -16,6 +17,9 @@ public static class WindowLoop
         ArgumentNullException.ThrowIfNull(host);
         using var backend = new RaylibBackend(host, settings);
         using var runner = new FrameRunner(host, backend);
+        // Closed before the window: the panel's font atlas lives on its GPU.
+        using var devPanel = new DevPanelOverlay(host);
+        runner.Overlays.Add(devPanel);
         configure?.Invoke(runner);
         var end = runner.Run();
         finish?.Invoke(runner, end);

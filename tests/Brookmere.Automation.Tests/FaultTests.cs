@@ -1,3 +1,5 @@
+using Platform.Hosting;
+using Platform.Running;
 using Platform.Scene;
 using Platform.Tasks;
 using R3;
@@ -31,6 +33,23 @@ public sealed class FaultTests : ScriptFixture
     }
 
     [Fact]
+    public void A_screenshot_that_cannot_be_saved_at_the_end_is_a_message_and_exit_1_not_a_crash()
+    {
+        Host.Prefs.SetInt("Money", 77);
+        var run = new AutomatedRun(new RunSettings { Frames = 5, ScreenshotPath = "/proc/x.png", DumpPath = DumpPath, Errors = ErrorOutput });
+        using var runner = new FrameRunner(Host, new ShotRefusingBackend());
+        run.Attach(runner);
+
+        var code = run.Finish(runner, runner.Run());
+
+        Assert.Equal(ExitCodes.OutputFailed, code);
+        Assert.Equal("Could not save the screenshot '/proc/x.png': the disk is full." + Environment.NewLine, ErrorOutput.ToString());
+        Assert.False(Directory.Exists(Path.Combine(DataFolder, "logs")) && Directory.GetFiles(Path.Combine(DataFolder, "logs"), "crash-*").Length > 0);
+        Assert.Contains("\"Money\"", File.ReadAllText(Path.Combine(DataFolder, "prefs.json")), StringComparison.Ordinal);
+        Assert.True(File.Exists(DumpPath));
+    }
+
+    [Fact]
     public void A_failing_script_hook_is_logged_and_the_run_goes_on()
     {
         new SceneObject("Grumpy").AddScript<Grumpy>();
@@ -38,6 +57,29 @@ public sealed class FaultTests : ScriptFixture
         Assert.Equal(ExitCodes.Ok, Run("frames 10\nquit"));
         Assert.Contains(Errors, e => e.Contains("grumpy", StringComparison.Ordinal));
         Assert.False(Directory.Exists(Path.Combine(DataFolder, "logs")) && Directory.GetFiles(Path.Combine(DataFolder, "logs"), "crash-*").Length > 0);
+    }
+
+    private sealed class ShotRefusingBackend : IFrameBackend
+    {
+        public IInputSource? DeviceInput => null;
+
+        public bool ShouldClose => false;
+
+        public bool CanScreenshot => true;
+
+        public void BeginFrame(SceneHost host)
+        {
+        }
+
+        public void DrawScene(SceneHost host)
+        {
+        }
+
+        public void Present(SceneHost host)
+        {
+        }
+
+        public void RequestScreenshot(string path) => throw new ScreenshotException(path, "the disk is full.");
     }
 
     private sealed class Bomb : SceneBehaviour

@@ -22,6 +22,18 @@ public sealed class ScriptStepTests : ScriptFixture
         Assert.Same(back.Button.SceneObject, Host.EventSystem.CurrentSelected);
     }
 
+    [Fact]
+    public void Of_two_interactable_buttons_with_one_name_click_takes_the_one_a_press_would_reach()
+    {
+        var behind = Button("BackButton", Vector2.Zero, new Vector2(300, 150));
+        // A later sibling draws and hit-tests on top, as a window opened over another does.
+        var window = RectTransform.CreateObject("Window", Root.SceneObject).SceneObject;
+        var onTop = Button("BackButton", Vector2.Zero, new Vector2(300, 150), window);
+
+        Assert.Equal(ExitCodes.Ok, Run("frames 1\nclick BackButton\nquit"));
+        Assert.Equal((0, 1), (behind.Clicks, onTop.Clicks));
+    }
+
     public static TheoryData<string, string> Undoable => new()
     {
         { "click Nowhere", "there is no active button named 'Nowhere'." },

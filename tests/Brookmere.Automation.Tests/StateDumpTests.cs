@@ -11,7 +11,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels"];
+        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()
@@ -57,11 +57,11 @@ public sealed class StateDumpTests : ScriptFixture
     public void A_section_added_in_one_place_adds_its_keys()
     {
         var dump = new StateDump();
-        dump.Sections.Add(new TrackSection());
+        dump.Sections.Add(new ProbeSection());
 
         using var json = JsonDocument.Parse(dump.ToJson(Host));
 
-        Assert.Equal(7, json.RootElement.GetProperty("track").GetInt32());
+        Assert.Equal(7, json.RootElement.GetProperty("probe").GetInt32());
     }
 
     [Fact]
@@ -95,8 +95,8 @@ public sealed class StateDumpTests : ScriptFixture
         return managers.GetScript<MData>()!;
     }
 
-    private sealed class TrackSection : IStateSection
+    private sealed class ProbeSection : IStateSection
     {
-        public void Write(Utf8JsonWriter json, SceneHost host) => json.WriteNumber("track", 7);
+        public void Write(Utf8JsonWriter json, SceneHost host) => json.WriteNumber("probe", 7);
     }
 }

@@ -117,4 +117,29 @@ public sealed class DevPanelOptionsTests : GameFixture
         Assert.True(Host.QuitRequested);
         Assert.DoesNotContain(new[] { "Money", "Level", "SoundEnabled", "LevelUnits", "LevelStages" }, Host.Prefs.HasKey);
     }
+
+    // Dev action → the purchase signal its button raises.
+    [Theory]
+    [InlineData("BuyUnit", "AddUnit")]
+    [InlineData("BuyMerge", "MergeUnits")]
+    [InlineData("BuyIncome", "AddIncome")]
+    [InlineData("BuyStage", "AddStage")]
+    public void A_purchase_action_raises_its_button_s_signal_and_no_other(string action, string signal)
+    {
+        Launch();
+        RunToMainMenu();
+        var raised = new List<string>();
+        var signals = new Dictionary<string, Platform.Reactive.Signal>
+        {
+            ["AddUnit"] = Events.AddUnit, ["MergeUnits"] = Events.MergeUnits, ["AddIncome"] = Events.AddIncome, ["AddStage"] = Events.AddStage,
+        };
+        var subscriptions = signals.Select(pair => pair.Value.Subscribe(() => raised.Add(pair.Key))).ToList();
+
+        // As scripts reach it: by name, on the options the panel lists.
+        var options = Host.DevPanel.Containers.OfType<DevPanelOptions>().Single();
+        typeof(DevPanelOptions).GetMethod(action, Type.EmptyTypes)!.Invoke(options, null);
+
+        subscriptions.ForEach(s => s.Dispose());
+        Assert.Equal(new[] { signal }, raised);
+    }
 }

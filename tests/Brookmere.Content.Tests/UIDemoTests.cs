@@ -73,6 +73,44 @@ public sealed class UIDemoTests
         Assert.Empty(log.Messages(LogSeverity.Error));
     }
 
+    [Fact]
+    public void The_elements_page_opens_from_the_first_window_and_its_list_scrolls_under_a_drag()
+    {
+        GameContent.LoadConfigs();
+        using var host = HeadlessHost.Create(out var log, frameTime: 1f / 60f);
+        GameContent.Register(host);
+        host.Scenes.LoadAsync(UIDemoContent.SceneName);
+        host.RunFrames(60);
+        var manager = Managers.Resolve<UIManager>()!;
+
+        Tap(host, new Vector2(540f, 1920f * (1f - UIDemoContent.ElementsButtonAnchor.Y)));
+        host.RunFrames(90);
+
+        var page = manager.ResolveUIEntity<UIWDemoElements>()!;
+        Assert.Same(page, manager.CurrentWindow.Value);
+        var content = page.List!.Content!;
+        var start = content.AnchoredPosition.Y;
+        var list = page.List.SceneObject.Transform as RectTransform;
+        var centre = list!.SceneObject.GetScriptInParent<Canvas>()!.RootCanvas.WorldToScreen(list.Position);
+        host.EventSystem.InjectPointer(centre, isDown: true);
+        host.Step();
+        for (var i = 1; i <= 5; i++)
+        {
+            host.EventSystem.InjectPointer(centre - new Vector2(0f, 30f * i), isDown: true);
+            host.Step();
+        }
+
+        host.EventSystem.InjectPointer(centre - new Vector2(0f, 150f), isDown: false);
+        host.Step();
+        Assert.True(content.AnchoredPosition.Y > start + 100f);
+
+        page.BackButton!.Click();
+        host.RunFrames(60);
+        Assert.IsType<UIWDemoFirst>(manager.CurrentWindow.Value);
+        Assert.Empty(log.Messages(LogSeverity.Error));
+        Assert.Empty(log.Messages(LogSeverity.Warning));
+    }
+
     private static void Tap(SceneHost host, Vector2 at)
     {
         host.EventSystem.InjectPointer(at, isDown: true);

@@ -13,6 +13,8 @@ public sealed class CommandLineTests
         Assert.Equal(new CommandLine { SceneName = "UIDemo", WindowSize = (1080, 1920), Click = (540f, 1210.5f, 90) },
             CommandLine.Parse(new[] { "--scene", "UIDemo", "--window", "1080x1920", "--click", "540,1210.5@90" }, out _));
         Assert.DoesNotContain("--click", CommandLine.Usage);
+        Assert.True(CommandLine.Parse(new[] { "--dev-panel" }, out _) is { ShowDevPanel: true });
+        Assert.DoesNotContain("--dev-panel", CommandLine.Usage);
     }
 
     [Fact]
@@ -22,6 +24,18 @@ public sealed class CommandLineTests
             CommandLine.Parse(new[] { "--headless", "--script", "run.txt", "--dump-state", "out/state.json" }, out _));
         Assert.Contains("--script FILE", CommandLine.Usage);
         Assert.Contains("--dump-state FILE", CommandLine.Usage);
+    }
+
+    [Theory]
+    [InlineData("42", 42)]
+    [InlineData("-7", -7)]
+    [InlineData("2147483647", int.MaxValue)]
+    [InlineData("-2147483648", int.MinValue)]
+    public void A_seed_is_read_whole_and_signed(string text, int expected)
+    {
+        Assert.Equal(new CommandLine { RandomSeed = expected }, CommandLine.Parse(new[] { "--seed", text }, out var error));
+        Assert.Null(error);
+        Assert.Contains("--seed N", CommandLine.Usage);
     }
 
     [Theory]
@@ -48,6 +62,9 @@ public sealed class CommandLineTests
     [InlineData("--script", "--script needs a value.")]
     [InlineData("--dump-state --headless", "--dump-state needs a value.")]
     [InlineData("--dump-state /tmp", "--dump-state needs a file name, and '/tmp' is a folder.")]
+    [InlineData("--seed", "--seed needs a value.")]
+    [InlineData("--seed 1.5", "--seed needs a whole number from -2147483648 to 2147483647, not '1.5'.")]
+    [InlineData("--seed 2147483648", "--seed needs a whole number from -2147483648 to 2147483647, not '2147483648'.")]
     public void Bad_input_gets_a_clear_message(string args, string expected)
     {
         Assert.Null(CommandLine.Parse(args.Split(' '), out var error));

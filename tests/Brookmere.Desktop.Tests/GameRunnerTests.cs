@@ -46,11 +46,22 @@ public sealed class GameRunnerTests : IDisposable
         Assert.False(File.Exists(Path.Combine(_folder, "data", "logs", GameRunner.LogFileName)));
     }
 
-    private (int Code, string Errors) Run(string script)
+    [Fact]
+    public void A_seed_given_on_the_command_line_seeds_the_run_so_it_replays()
+    {
+        Assert.Equal(ExitCodes.Ok, Run("frames 3\nquit", seed: -1234).Code);
+        using var dump = JsonDocument.Parse(File.ReadAllText(Path.Combine(_folder, "state.json")));
+        Assert.Equal(-1234, dump.RootElement.GetProperty("seed").GetInt32());
+    }
+
+    private (int Code, string Errors) Run(string script, int? seed = null)
     {
         var path = Path.Combine(_folder, "run.txt");
         File.WriteAllText(path, script);
-        var commandLine = new CommandLine { Headless = true, ScriptPath = path, DumpStatePath = Path.Combine(_folder, "state.json"), SceneName = "UIDemo" };
+        var commandLine = new CommandLine
+        {
+            Headless = true, ScriptPath = path, DumpStatePath = Path.Combine(_folder, "state.json"), SceneName = "UIDemo", RandomSeed = seed,
+        };
         var errors = new StringWriter();
         var data = Path.Combine(_folder, "data");
         Directory.CreateDirectory(data);

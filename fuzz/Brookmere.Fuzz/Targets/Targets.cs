@@ -3,7 +3,7 @@ namespace Brookmere.Fuzz.Targets;
 /// <summary>The fuzz targets by name.</summary>
 internal static class Targets
 {
-    public static readonly string[] Names = ["prefs", "levels", "configs", "cmdline"];
+    public static readonly string[] Names = ["prefs", "levels", "configs", "cmdline", "script"];
 
     /// <summary>The target named <paramref name="name"/>, or null.</summary>
     public static FuzzTargetHandle? Create(string name) => name switch
@@ -12,6 +12,7 @@ internal static class Targets
         "levels" => new(new LevelListsTarget()),
         "configs" => new(new ConfigFileTarget()),
         "cmdline" => new(new CommandLineTarget()),
+        "script" => new(new ScriptTarget()),
         _ => null,
     };
 }

@@ -7,7 +7,7 @@ namespace Brookmere.Automation.State;
 /// <summary>
 /// The state dump of scripted runs: one JSON object built from its sections in order. Add a section to add keys;
 /// the defaults write frame, time, money, level, levelIndicator, unlockedLevel, tutorial, levelState, levelLoaded,
-/// roundRunning, window and panels.
+/// roundRunning, window, panels, track and prices.
 /// </summary>
 public sealed class StateDump
 {
@@ -18,6 +18,8 @@ public sealed class StateDump
         new PlayerSection(),
         new RoundSection(),
         new WindowSection(),
+        new TrackSection(),
+        new PricesSection(),
     ];
 
     /// <summary>The dump of <paramref name="host"/> now, as indented JSON.</summary>

@@ -16,6 +16,13 @@ internal static class UIDemoScreens
                 Caption = "Next",
                 Bind = b => window.NextButton = b,
             }),
+        new Button("ElementsButton")
+        {
+            Anchor = UIDemoContent.ElementsButtonAnchor,
+            Caption = "Elements",
+            Style = ButtonStyle.Coral,
+            Bind = b => window.ElementsButton = b,
+        },
     ];
 
     public static UINode[] SecondWindow(UIWDemoSecond window)

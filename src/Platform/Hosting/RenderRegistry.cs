@@ -47,6 +47,9 @@ public sealed class RenderRegistry
     /// <summary>This frame's UI graphics in draw order, built after the late hooks (also headless).</summary>
     public UIDrawList UI => _ui;
 
+    /// <summary>What the last drawn frame's UI cost; the backend writes it after drawing (zero headless).</summary>
+    public UIDrawStats UIStats { get; set; }
+
     /// <summary>Refills the 3D list from every enabled renderer and rebuilds the UI list; the frame's collect phase.</summary>
     internal void Collect(Logging.PlatformLog log)
     {

@@ -1,3 +1,4 @@
+using Platform.Debugging;
 using Platform.Scene;
 
 namespace Platform.Hosting;
@@ -8,14 +9,15 @@ public sealed partial class SceneHost
     public const int MaxFixedStepsPerFrame = 8;
 
     private long _lastFrameTimestamp = -1;
+    private volatile bool _quitRequested;
 
     /// <summary>True once <see cref="Quit"/> was called; the window loop ends after the current frame.</summary>
-    public bool QuitRequested { get; private set; }
+    public bool QuitRequested => _quitRequested;
 
     public bool IsShutDown { get; private set; }
 
-    /// <summary>Asks the loop to stop after this frame.</summary>
-    public void Quit() => QuitRequested = true;
+    /// <summary>Asks the loop to stop after this frame; safe from any thread (a signal handler asks so).</summary>
+    public void Quit() => _quitRequested = true;
 
     /// <summary>
     /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
@@ -34,9 +36,13 @@ public sealed partial class SceneHost
         if (Time.FrameCount == 0)
             Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
+        Profiler.BeginFrame();
         RunFixedSteps();
+        Profiler.Mark(FramePhase.FixedSteps);
         RunStarts();
+        Profiler.Mark(FramePhase.Starts);
         EventSystem.Process();
+        Profiler.Mark(FramePhase.Events);
 
         RunPhase(_updateList, ScriptHook.Update);
         AdvanceUpdateProvider();
@@ -44,18 +50,26 @@ public sealed partial class SceneHost
         Tweens.Update();
         SyncContext.Pump();
         Routines.RunFrame();
+        Profiler.Mark(FramePhase.Update);
 
         RunPhase(_lateList, ScriptHook.LateUpdate);
         AdvanceLateProvider();
+        Profiler.Mark(FramePhase.Late);
+
         Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);
+        Profiler.Mark(FramePhase.Draw);
 
         CarryOutDestroys();
         Scenes.ProcessPendingLoad();
         TickPrefs();
+        Profiler.Mark(FramePhase.EndOfFrame);
     }
+
+    // Measures the phases only while the developer panel's profiler is on.
+    private FrameProfiler Profiler => DevPanel.Profiler;
 
     private float NextFrameDelta()
     {

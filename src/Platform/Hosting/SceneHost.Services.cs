@@ -15,7 +15,7 @@ public sealed partial class SceneHost
     private DevPanel? _devPanel;
 
     /// <summary>The developer panel's model: option containers, shown state, profiler switch.</summary>
-    public DevPanel DevPanel => _devPanel ??= new DevPanel();
+    public DevPanel DevPanel => _devPanel ??= new DevPanel(Time.Clock, Log);
 
     /// <summary>Plays the audio sources' clips: the options' backend, else a silent one; the window loop installs a real one.</summary>
     public IAudioBackend Audio

@@ -41,6 +41,18 @@ public static class Rotations
         return new Vector3(Wrap360(x * RadToDeg), Wrap360(y * RadToDeg), Wrap360(z * RadToDeg));
     }
 
+    /// <summary>
+    /// The pitch (x) of <see cref="ToEuler"/>, bit for bit, without working out yaw and roll: for per-frame slope
+    /// reads.
+    /// </summary>
+    public static float PitchDegrees(Quaternion q)
+    {
+        q = Quaternion.Normalize(q);
+        var sinX = 2f * (q.W * q.X - q.Y * q.Z);
+        var x = MathF.Abs(sinX) >= 0.99999f ? MathF.CopySign(MathF.PI / 2f, sinX) : MathF.Asin(sinX);
+        return Wrap360(x * RadToDeg);
+    }
+
     /// <summary>The angle in [0, 360).</summary>
     public static float Wrap360(float degrees)
     {

@@ -58,6 +58,48 @@ public sealed class SceneCamera : SceneBehaviour
     /// <summary>The screen pixel (y down) a world point is drawn at.</summary>
     public Vector2 WorldToScreenPoint(Vector3 world) => ViewportToScreenPoint(WorldToViewportPoint(world));
 
+    /// <summary>The viewport point of a screen pixel (y down), at <paramref name="distance"/> in front of the camera.</summary>
+    public Vector3 ScreenToViewportPoint(Vector2 screen, float distance = 0f) =>
+        new(Host.Screen.Width > 0 ? screen.X / Host.Screen.Width : 0f, Host.Screen.Height > 0 ? 1f - screen.Y / Host.Screen.Height : 0f, distance);
+
+    /// <summary>
+    /// The world point at a viewport point (x, y from 0 to 1, z the distance in front of the camera): the inverse of
+    /// <see cref="WorldToViewportPoint"/>.
+    /// </summary>
+    public Vector3 ViewportToWorldPoint(Vector3 viewport)
+    {
+        var x = viewport.X * 2f - 1f;
+        var y = viewport.Y * 2f - 1f;
+        Vector3 local;
+        if (Orthographic)
+        {
+            var half = Math.Max(OrthographicSize, 1e-6f);
+            local = new Vector3(x * half * Aspect, y * half, viewport.Z);
+        }
+        else
+        {
+            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+            local = new Vector3(x * viewport.Z * tan * Aspect, y * viewport.Z * tan, viewport.Z);
+        }
+
+        var t = Transform;
+        return t.Position + Vector3.Transform(local, t.Rotation);
+    }
+
+    /// <summary>The world point under a screen pixel (y down) at <paramref name="distance"/> in front of the camera.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screen, float distance) => ViewportToWorldPoint(ScreenToViewportPoint(screen, distance));
+
+    /// <summary>
+    /// The ray through a screen pixel (y down): from the near plane, along the view for an orthographic camera and
+    /// away from the eye for a perspective one; <paramref name="direction"/> is of length 1.
+    /// </summary>
+    public void ScreenPointToRay(Vector2 screen, out Vector3 origin, out Vector3 direction)
+    {
+        origin = ScreenToWorldPoint(screen, NearClip);
+        var far = ScreenToWorldPoint(screen, NearClip + 1f);
+        direction = Vector3.Normalize(far - origin);
+    }
+
     /// <summary>
     /// False only when a sphere (world centre and radius) lies wholly outside the view: behind the near plane, past
     /// the far plane or beyond a side. Used to skip what cannot show.

@@ -33,9 +33,11 @@ public interface IFrameBackend
     void DrawScene(SceneHost host);
 
     /// <summary>After the overlays: saves the requested screenshot, if any, and presents the frame.</summary>
+    /// <exception cref="ScreenshotException">The screenshot could not be saved (the frame is presented all the same).</exception>
     void Present(SceneHost host);
 
     /// <summary>Saves the next presented frame as a PNG at <paramref name="path"/>.</summary>
     /// <exception cref="NotSupportedException">The backend draws nothing.</exception>
+    /// <exception cref="ScreenshotException">The path can't take a PNG.</exception>
     void RequestScreenshot(string path);
 }

@@ -4,8 +4,8 @@ namespace Platform.Splines;
 
 /// <summary>
 /// A cubic Bézier curve between two spline nodes, with control points fixed when it is built. Its length is measured
-/// once into a table of arc length by parameter, so mapping a distance to a parameter costs a binary search and a
-/// couple of Newton steps.
+/// once into a table of arc length by parameter, so mapping a distance to a parameter costs a binary search and one
+/// Newton step.
 /// </summary>
 public sealed class CubicBezierCurve
 {
@@ -105,17 +105,13 @@ public sealed class CubicBezierCurve
         var spanLength = _arcLength[hi] - _arcLength[lo];
         var t = spanLength > 0f ? t0 + (t1 - t0) * (distance - _arcLength[lo]) / spanLength : t0;
 
-        // Newton on s(t) − distance inside the span; the linear guess is already close.
-        for (var i = 0; i < 2; i++)
-        {
-            var speed = GetDerivative(t).Length();
-            if (speed < 1e-6f)
-                break;
-            var error = _arcLength[lo] + SpanLength(t0, t) - distance;
-            t = Math.Clamp(t - error / speed, t0, t1);
-        }
-
-        return t;
+        // One Newton step on s(t) − distance inside the span: the linear guess is already close, and one step lands
+        // within about a float ulp. Three Gauss points measure a part of one span as well as five measure a span.
+        var speed = GetDerivative(t).Length();
+        if (speed < 1e-6f)
+            return t;
+        var error = _arcLength[lo] + PartSpanLength(t0, t) - distance;
+        return Math.Clamp(t - error / speed, t0, t1);
     }
 
     private void MeasureLength()
@@ -124,6 +120,16 @@ public sealed class CubicBezierCurve
         for (var i = 0; i < Spans; i++)
             _arcLength[i + 1] = _arcLength[i] + SpanLength((float)i / Spans, (float)(i + 1) / Spans);
         Length = _arcLength[Spans];
+    }
+
+    private float PartSpanLength(float a, float b)
+    {
+        const float node = 0.7745967f;
+        var half = 0.5f * (b - a);
+        var centre = 0.5f * (a + b);
+        var sum = 5f / 9f * GetDerivative(centre - half * node).Length() + 8f / 9f * GetDerivative(centre).Length()
+                  + 5f / 9f * GetDerivative(centre + half * node).Length();
+        return sum * half;
     }
 
     private float SpanLength(float a, float b)

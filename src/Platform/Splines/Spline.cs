@@ -14,6 +14,8 @@ public sealed class Spline : SceneBehaviour
     private const float DegToRad = MathF.PI / 180f;
 
     private readonly List<CubicBezierCurve> _curves = new();
+    // The curves' start distances side by side, so finding a curve reads one array rather than every curve object.
+    private float[] _starts = Array.Empty<float>();
 
     /// <summary>The nodes in path order.</summary>
     public List<SplineNode> Nodes { get; } = new();
@@ -36,16 +38,21 @@ public sealed class Spline : SceneBehaviour
         }
 
         _curves.Clear();
-        var distance = 0f;
+        // Summed in doubles and rounded once per curve: on a long loop float sums drift by many ulps.
+        var distance = 0.0;
         var count = Nodes.Count < 2 ? 0 : IsLoop ? Nodes.Count : Nodes.Count - 1;
         for (var i = 0; i < count; i++)
         {
-            var curve = new CubicBezierCurve(Nodes[i], Nodes[(i + 1) % Nodes.Count], i, distance);
+            var curve = new CubicBezierCurve(Nodes[i], Nodes[(i + 1) % Nodes.Count], i, (float)distance);
             _curves.Add(curve);
             distance += curve.Length;
         }
 
-        Length = distance;
+        Length = (float)distance;
+        if (_starts.Length != _curves.Count)
+            _starts = new float[_curves.Count];
+        for (var i = 0; i < _curves.Count; i++)
+            _starts[i] = _curves[i].StartDistance;
     }
 
     /// <summary>
@@ -116,6 +123,9 @@ public sealed class Spline : SceneBehaviour
             throw new ArgumentOutOfRangeException(nameof(distance), distance, "A spline distance must be a number.");
         if (!IsLoop || Length <= 0f)
             return Math.Clamp(distance, 0f, Length);
+        // Already on the loop, as nearly every per-frame sample is: the remainder would return it unchanged.
+        if (distance >= 0f && distance < Length)
+            return distance;
         var d = distance % Length;
         if (d < 0f)
             d += Length;
@@ -124,11 +134,12 @@ public sealed class Spline : SceneBehaviour
 
     private int FindCurve(float distance)
     {
-        int lo = 0, hi = _curves.Count - 1;
+        var starts = _starts;
+        int lo = 0, hi = starts.Length - 1;
         while (lo < hi)
         {
             var mid = (lo + hi + 1) >> 1;
-            if (_curves[mid].StartDistance <= distance)
+            if (starts[mid] <= distance)
                 lo = mid;
             else
                 hi = mid - 1;
@@ -157,7 +168,10 @@ public sealed class Spline : SceneBehaviour
         up = Vector3.Normalize(up);
         var scale = Vector2.Lerp(start.Scale, end.Scale, f);
         var roll = start.Roll + (end.Roll - start.Roll) * f;
-        var rotation = Rotations.LookRotation(tangent, up) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * DegToRad);
+        var rotation = Rotations.LookRotation(tangent, up);
+        // A roll of 0 is the identity: skipping it changes no bit of the result.
+        if (roll != 0f)
+            rotation *= Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll * DegToRad);
         return new SplineSample(curve, distanceInCurve, t, curve.GetLocation(t), tangent, up, scale, roll, rotation);
     }
 }

@@ -68,7 +68,8 @@ public sealed class EventSystem
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var item = list[i];
-            if (item.TakesTouches && item.Graphic.HitTest(item.RootCanvas.ScreenToWorld(screenPosition)))
+            var world = item.RootCanvas.ScreenToWorld(screenPosition);
+            if (item.TakesTouches && item.Graphic.HitTest(world) && item.Unmasked(world))
                 results.Add(item.Graphic);
         }
     }
@@ -155,7 +156,8 @@ public sealed class EventSystem
         for (var i = list.Count - 1; i >= 0; i--)
         {
             var item = list[i];
-            if (item.TakesTouches && item.Graphic.HitTest(item.RootCanvas.ScreenToWorld(screenPosition)))
+            var world = item.RootCanvas.ScreenToWorld(screenPosition);
+            if (item.TakesTouches && item.Graphic.HitTest(world) && item.Unmasked(world))
                 return i;
         }
 

@@ -76,11 +76,22 @@ public sealed class UIDrawList
             }
         }
 
+        // Masks above a canvas that draws in its own turn still clip it.
+        RectMask? mask = null;
+        for (var p = o.Parent; p is not null; p = p.Parent)
+        {
+            if (p.GetScript<RectMask>() is { IsActiveAndEnabled: true } m)
+            {
+                mask = m;
+                break;
+            }
+        }
+
         var raycasterOn = HasRaycaster(o);
-        Collect(o, canvas, canvas.RootCanvas, alpha, interactable, blocks, raycasterOn);
+        Collect(o, canvas, canvas.RootCanvas, alpha, interactable, blocks, raycasterOn, mask);
     }
 
-    private void Collect(SceneObject o, Canvas turn, Canvas root, float alpha, bool interactable, bool blocks, bool raycasterOn)
+    private void Collect(SceneObject o, Canvas turn, Canvas root, float alpha, bool interactable, bool blocks, bool raycasterOn, RectMask? mask)
     {
         if (!o.ActiveInHierarchy || o.IsDestroyed)
             return;
@@ -109,18 +120,22 @@ public sealed class UIDrawList
                     }
 
                     break;
+                case RectMask { Enabled: true } m:
+                    m.Outer = mask;
+                    mask = m;
+                    break;
             }
         }
 
         for (var i = 0; i < scripts.Count; i++)
         {
             if (scripts[i] is Graphic { IsActiveAndEnabled: true } g)
-                _items.Add(new UIDrawItem(g, root, alpha, interactable, g.RaycastTarget && raycasterOn && blocks));
+                _items.Add(new UIDrawItem(g, root, alpha, interactable, g.RaycastTarget && raycasterOn && blocks, mask));
         }
 
         var children = o.ChildList;
         for (var i = 0; i < children.Count; i++)
-            Collect(children[i], turn, root, alpha, interactable, blocks, raycasterOn);
+            Collect(children[i], turn, root, alpha, interactable, blocks, raycasterOn, mask);
     }
 
     private static bool HasRaycaster(SceneObject o) => o.GetScript<GraphicRaycaster>() is { IsActiveAndEnabled: true };

@@ -54,7 +54,9 @@ public sealed class KitTests : IDisposable
 
         Assert.Equal("$ 25", amount!.Text);
         Assert.Equal(UISizes.PriceTag, rect.Rect.Size);
-        Assert.Equal("$", rect.SceneObject.Find("Coin/Glyph")!.GetScript<TextLabel>()!.Text);
+        var coin = rect.SceneObject.Find("Coin")!.GetScript<Image>()!;
+        Assert.Equal(UIIcons.Coin, coin.Sprite);
+        Assert.True(coin.PreserveAspect);
         Assert.True(amount.RectTransform!.Rect.Width < rect.Rect.Width);
     }
 

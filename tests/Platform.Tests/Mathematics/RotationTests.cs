@@ -71,4 +71,17 @@ public sealed class RotationTests
         parent.Transform.LocalPosition = Vector3.Zero;
         Near(new Vector3(12, 0, 0), child.Transform.Position);
     }
+
+    [Fact]
+    public void The_pitch_alone_is_the_euler_pitch_bit_for_bit_including_straight_up_and_down()
+    {
+        var random = new Random(5);
+        var rotations = Enumerable.Range(0, 2_000)
+            .Select(_ => new Quaternion((float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f,
+                (float)random.NextDouble() - 0.5f, (float)random.NextDouble() - 0.5f))
+            .Concat(new[] { Rotations.FromEuler(90f, 30f, 0f), Rotations.FromEuler(-90f, 10f, 5f), Quaternion.Identity });
+
+        foreach (var q in rotations)
+            Assert.Equal(Rotations.ToEuler(q).X, Rotations.PitchDegrees(q));
+    }
 }

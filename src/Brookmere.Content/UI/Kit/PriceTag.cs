@@ -28,7 +28,7 @@ public sealed class PriceTag : UINode
             Anchor = new(0f, 0.5f),
             Size = new(coin, coin),
             Offset = new(8f + coin * 0.5f, 0f),
-            Glyph = "$",
+            Sprite = UIIcons.Coin,
         }.Build(rect.SceneObject, owner);
         new Label("Amount")
         {

@@ -16,11 +16,11 @@ internal static class UIKit
         ((RectTransform)root.Transform).FillParent();
     }
 
-    /// <summary>A plain or rounded fill on <paramref name="o"/>.</summary>
-    public static Image Fill(SceneObject o, Color color, float radius, bool takesTouches)
+    /// <summary>A plain or rounded fill on <paramref name="o"/>; <paramref name="shaped"/> asks for a rounded image even without a radius.</summary>
+    public static Image Fill(SceneObject o, Color color, float radius, bool takesTouches, bool shaped = false)
     {
         Image image;
-        if (radius > 0f)
+        if (radius > 0f || shaped)
         {
             o.AddScript<UniformRadiusModifier>().Radius = radius;
             image = o.AddScript<RoundedImage>();

@@ -23,6 +23,15 @@ public static class UIPalette
     /// <summary>Full-screen window backgrounds.</summary>
     public static readonly Color Sky = Color.FromHex("#2F6FD6");
 
+    /// <summary>The light end of the sky background's gradient.</summary>
+    public static readonly Color SkyLight = Color.FromHex("#69A7F5");
+
+    /// <summary>Soft shadows under cards.</summary>
+    public static readonly Color SoftShadow = Color.FromHex("#1B2434").WithAlpha(0.35f);
+
+    /// <summary>Every other row of a list.</summary>
+    public static readonly Color RowAlt = Color.FromHex("#E8EFF8");
+
     /// <summary>A warm full-screen background.</summary>
     public static readonly Color Sunset = Color.FromHex("#E07A2F");
 

@@ -1,0 +1,146 @@
+using System.Numerics;
+using Brookmere.AppManagers;
+using Brookmere.AppOperations;
+using Brookmere.Components;
+using Brookmere.Configs;
+using Brookmere.Gameplay;
+using Brookmere.Systems;
+using Platform.Effects;
+using Platform.Hosting;
+using Platform.Logging;
+using Platform.Pooling;
+using Platform.Scene;
+using Platform.Splines;
+using Platform.UI;
+using Vantora.Core.ManagersCore;
+using Vantora.Core.OperationsCore;
+using Vantora.Core.UI;
+using Vantora.Core.UI.Manager;
+using Vantora.Modules.Input;
+
+namespace Brookmere.Benchmarks.Gameplay;
+
+/// <summary>
+/// A headless host running a round of the slide: a helix tower of <c>sections</c> middle turns, every generator
+/// bought and as many riders as the stage holds, all on the track.
+/// </summary>
+internal static class SlideBenchScene
+{
+    private const string Core = """
+        { "incomeGeneratorPrefab": "Generator", "gravityUnitSpeedMultiplier": 0, "unitConfigs": [ { "scoreMultiplier": 1 }, { "scoreMultiplier": 1.5 } ] }
+        """;
+
+    public static (SceneHost Host, SGameplay Gameplay, MData Data) Start(int sections)
+    {
+        var log = new MemoryLogSink();
+        var host = new SceneHost(new SceneHostOptions
+        {
+            FixedFrameTime = 1f / 60f,
+            Headless = true,
+            IsDevelopmentBuild = true,
+            LogSinks = new ILogSink[] { log },
+        });
+        SynchronizationContext.SetSynchronizationContext(host.SyncContext);
+        host.Templates.Register(new Template("BenchLevel", root => root.AddScript<CLevelData>().Author(0, 1f,
+            stages: new[] { new TemplateRef("BenchStage") }, unitPrefabs: new[] { new TemplateRef("BenchRider"), new TemplateRef("BenchRider") })));
+        host.Templates.Register(new Template("BenchStage", root => BuildStage(root, sections)));
+        host.Templates.Register(new Template("BenchRider", root =>
+        {
+            var unit = root.AddScript<Unit>();
+            unit.Animator = root.AddScript<Animator>();
+            unit.Trail = root.AddScript<TrailRenderer>();
+            unit.WaterTrail = root.AddScript<ParticleEffect>();
+        }));
+        host.Templates.Register(new Template("Generator", root => root.AddScript<IncomeGenerator>()));
+
+        MData data;
+        SGameplay gameplay;
+        using (host.BeginBuild())
+        {
+            var managers = new SceneObject("Managers");
+            managers.AddScript<MConfig>().SetReferences(new DevConfig(), ConfigLoader.Parse<CoreConfig>(Core, "CoreConfig.json"), new CameraConfig(),
+                ConfigLoader.Parse<LevelsConfig>("{ \"Levels\": [\"BenchLevel\"] }", "LevelsConfig.json"), new UpgradesConfig(), null);
+            data = managers.AddScript<MData>();
+            var ui = RectTransform.CreateObject("UI").SceneObject;
+            ui.AddScript<Canvas>();
+            ui.AddScript<CanvasScaler>();
+            ui.AddScript<GroupFader>();
+            ui.AddScript<GraphicRaycaster>();
+            var uiManager = ui.AddScript<UIManager>();
+            uiManager.UiConfig = new UIConfig();
+            uiManager.StartFaded = false;
+            var input = new SceneObject("Input");
+            input.SetActive(false);
+            input.AddScript<MInput>().InputImage = new SceneObject("Surface").AddScript<Image>();
+            input.SetActive(true);
+            new SceneObject("World").AddScript<MWorld>();
+            new SceneObject("Pool").AddScript<MPool>().SetReferences(new ObjectPool("Pool"));
+            new SceneObject("Vibrations").AddScript<MVibrations>().SetReferences(new VibrationsConfig());
+            var operations = new SceneObject("Operations");
+            operations.AddScript<OnLevelLoadedOperation>();
+            operations.AddScript<Operations>();
+        }
+
+        host.RunUntil(() => Managers.Resolve<MVibrations>() is not null && Managers.Resolve<MWorld>() is not null && Managers.Resolve<MPool>() is not null
+            && Managers.Resolve<MInput>() is not null && Managers.Resolve<MData>() is not null, 100);
+        using (host.BeginBuild())
+            gameplay = new SceneObject("Systems").AddScript<SGameplay>();
+        host.RunFrames(5);
+
+        var world = Managers.Resolve<MWorld>()!;
+        host.RunUntilComplete(world.LoadLevel(), 20);
+        data.SetCurrentLevelIncomeGenerators(int.MaxValue / 2);
+        host.RunUntilComplete(world.LoadLevel(), 20);
+        data.SetCurrentLevelUnits(Enumerable.Range(0, data.MaxUnits.Value).Select(i => i % 2).ToList());
+        Brookmere.Events.RoundStarted.Execute();
+        if (gameplay.Stage is null)
+            throw new InvalidOperationException("The bench level did not load: " + string.Join(" | ", log.Entries.Select(e => e.Message)));
+        host.RunUntil(() => gameplay.QueuedUnits == 0, 100_000);
+        host.RunFrames(600);
+        return (host, gameplay, data);
+    }
+
+    // A helix round a tower: the top, one turn per middle section dropping 3, then the drop, the water run and the lift.
+    private static void BuildStage(SceneObject root, int sections)
+    {
+        var stage = root.AddScript<LevelStage>();
+        var track = new SceneObject("Track", root);
+        stage.SplineComponent = track.AddScript<Spline>();
+        track.AddScript<SplineExtrusion>();
+        new SceneObject("Slide", track).AddScript<SplineMeshTiling>();
+        new SceneObject("Pipe", track).AddScript<SplineMeshTiling>();
+        stage.TopSpline = Block(root, "Top", new Vector3(0f, 4.5f, 0f), new[] { new Vector3(1.5f, 3.8f, -1f), new Vector3(3f, 3f, 0f) });
+        stage.MiddleSpline = Block(root, "Middle", Helix(3f, 8)[0], Helix(3f, 8)[1..]);
+        stage.BottomSpline = Block(root, "Bottom", new Vector3(3f, 0f, 0f),
+            new[] { new Vector3(4f, -1.5f, 2f), new Vector3(5f, -3f, 5f), new Vector3(0f, -3f, 7f), new Vector3(-5f, -3f, 5f), new Vector3(-4f, 0f, 0f) });
+        stage.BottomSpline.SceneObject.GetScript<SplineExtrusion>()!.EndIndex = 1;
+        stage.MiddleSpineRepeat = sections;
+        stage.BuildSpline();
+    }
+
+    // One turn of radius 3 from height y0 down 3, in `count` + 1 points.
+    private static Vector3[] Helix(float y0, int count)
+    {
+        var points = new Vector3[count + 1];
+        for (var i = 0; i <= count; i++)
+        {
+            var a = MathF.Tau * i / count;
+            points[i] = new Vector3(3f * MathF.Cos(a), y0 - 3f * i / count, 3f * MathF.Sin(a));
+        }
+
+        return points;
+    }
+
+    private static Spline Block(SceneObject root, string name, Vector3 first, Vector3[] rest)
+    {
+        var o = new SceneObject(name, root);
+        var spline = o.AddScript<Spline>();
+        spline.Nodes.Add(new SplineNode(first, Vector3.Zero));
+        foreach (var p in rest)
+            spline.Nodes.Add(new SplineNode(p, Vector3.Zero));
+        spline.SmoothAll();
+        var extrusion = o.AddScript<SplineExtrusion>();
+        extrusion.ShapeVertices.AddRange(new[] { new Vector2(-0.5f, 0.3f), new Vector2(0.5f, 0.3f) });
+        return spline;
+    }
+}

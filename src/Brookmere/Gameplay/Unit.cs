@@ -1,0 +1,90 @@
+using Platform.Effects;
+using Platform.Scene;
+
+namespace Brookmere.Gameplay;
+
+/// <summary>
+/// A rider on the track: its level and score multiplier, its track distance and the per-frame movement state the
+/// gameplay system reads and writes, and the presentation hooks of its animation, speed trail and wake.
+/// </summary>
+public sealed class Unit : SceneBehaviour
+{
+    /// <summary>Id of the animation parameter "tapSpeed", computed once per run.</summary>
+    public static readonly int TapSpeed = Animator.StringToHash("tapSpeed");
+
+    private Animator? _speedTarget;
+    private float _lastTapSpeed;
+
+    /// <summary>The unit's level, 0-based.</summary>
+    public int Level { get; private set; }
+
+    /// <summary>The income factor of the unit's level.</summary>
+    public float ScoreMultiplier { get; private set; }
+
+    /// <summary>Track distance of the unit; a new unit starts at 0.</summary>
+    public float SplinePosition { get; set; }
+
+    /// <summary>The generator that paid last; the same one never pays twice in a row. Cleared in the lift.</summary>
+    public IncomeGenerator? LastTouchedIncomeGenerator { get; set; }
+
+    /// <summary>Extra slide speed gathered downhill, between 0 and the configured cap.</summary>
+    public float AccumulatedGravitySpeed { get; set; }
+
+    /// <summary>Distance moved this frame; also the window in which a passed generator is detected.</summary>
+    public float SplineDelta { get; set; }
+
+    /// <summary>Whether this lap's splash has been shown.</summary>
+    public bool SplashFXSpawned { get; set; }
+
+    /// <summary>Authored animation controller that receives "tapSpeed"; none for a unit without one.</summary>
+    public Animator? Animator { get; set; }
+
+    /// <summary>Authored speed trail on the slide.</summary>
+    public TrailRenderer? Trail { get; set; }
+
+    /// <summary>Authored wake while in the water.</summary>
+    public ParticleEffect? WaterTrail { get; set; }
+
+    /// <summary>Whether the wake is playing. Writing starts or stops it only on a change, so writing every frame never restarts it.</summary>
+    public bool WaterTrailEnabled
+    {
+        get => WaterTrail is { IsPlaying: true };
+        set
+        {
+            if (WaterTrail is not { } wake || wake.IsPlaying == value)
+                return;
+            if (value)
+                wake.Play();
+            else
+                wake.Stop();
+        }
+    }
+
+    /// <summary>Sets the level and its score multiplier and clears the splash flag; once, right after creation.</summary>
+    public void Init(int level, float scoreMultiplier)
+    {
+        Level = level;
+        ScoreMultiplier = scoreMultiplier;
+        SplashFXSpawned = false;
+    }
+
+    /// <summary>Drives the riding animation's "tapSpeed"; does nothing without an animation controller. Update phase.</summary>
+    public void SetSpeed(float tapSpeed)
+    {
+        if (Animator is not { } animator)
+            return;
+        // Called for every rider every frame with the same value most of the time: a repeat changes nothing.
+        if (ReferenceEquals(_speedTarget, animator) && _lastTapSpeed == tapSpeed)
+            return;
+        animator.SetFloat(TapSpeed, tapSpeed);
+        _speedTarget = animator;
+        _lastTapSpeed = tapSpeed;
+    }
+
+    /// <summary>Switches the speed trail's emission on or off.</summary>
+    public void ShowTrail(bool isOn)
+    {
+        if (Trail is { } trail)
+            trail.Emitting = isOn;
+    }
+}

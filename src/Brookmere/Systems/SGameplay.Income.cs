@@ -1,0 +1,115 @@
+using System.Numerics;
+using Brookmere.Gameplay;
+
+namespace Brookmere.Systems;
+
+public sealed partial class SGameplay
+{
+    private void SpawnIncomeGenerator()
+    {
+        if (_incomeGenerators.Count >= Data.MaxIncomeGenerators.Value)
+            return;
+        var reference = _core.IncomeGeneratorPrefab;
+        if (reference?.Resolve() is not { } template)
+        {
+            LogError($"Income generator template '{reference?.Name}' is missing; no generator placed.");
+            return;
+        }
+
+        var instance = template.Instantiate(_spline!.SceneObject);
+        var generator = instance.GetScript<IncomeGenerator>();
+        if (generator is null)
+        {
+            instance.Destroy();
+            LogError($"Income generator template '{reference.Name}' has no IncomeGenerator on its root.");
+            return;
+        }
+
+        _lastIncomeGeneratorSplinePosition += _core.IncomeGeneratorSpawnStep;
+        generator.Init(_lastIncomeGeneratorSplinePosition);
+        _incomeGenerators.Add(generator);
+        _generatorDistances.Add(generator.SplinePosition);
+        UpdateIncomeGeneratorPosition(generator);
+    }
+
+    private void UpdateIncomeGeneratorPosition(IncomeGenerator generator)
+    {
+        var sample = _spline!.GetSample(generator.SplinePosition);
+        generator.Transform.LocalPosition = sample.Location + _core.IncomeGeneratorOffset;
+        generator.Transform.LocalRotation = sample.Rotation;
+    }
+
+    /// <summary>The payment of one generator pass: score multiplier × base income, halves to even.</summary>
+    public static int IncomeAmount(float scoreMultiplier, int baseIncome)
+    {
+        var amount = MathF.Round(scoreMultiplier * baseIncome, MidpointRounding.ToEven);
+        return amount >= int.MaxValue ? int.MaxValue : (int)amount;
+    }
+
+    private void PayIncome()
+    {
+        var waterEnd = _levelStage!.WaterEndLength;
+        var generators = _incomeGenerators;
+        var distances = _generatorDistances;
+        for (var i = 0; i < _units.Count; i++)
+        {
+            var unit = _units[i];
+            if (unit.SplinePosition >= waterEnd && unit.LastTouchedIncomeGenerator is not null)
+                unit.LastTouchedIncomeGenerator = null;
+
+            // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
+            // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
+            var u = unit.SplinePosition;
+            var delta = unit.SplineDelta;
+            // Before the first generator or more than a step past the last: nothing passed.
+            if (distances.Count == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
+                continue;
+            for (var k = FirstWithin(distances, u, delta); k < distances.Count; k++)
+            {
+                if (u - distances[k] < 0f)
+                    break;
+                var generator = generators[k];
+                if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
+                    continue;
+                Pay(unit, generator);
+            }
+        }
+    }
+
+    // The first generator g with u − g ≤ delta.
+    private static int FirstWithin(List<float> distances, float u, float delta)
+    {
+        int lo = 0, hi = distances.Count;
+        while (lo < hi)
+        {
+            var mid = (lo + hi) >> 1;
+            if (u - distances[mid] <= delta)
+                hi = mid;
+            else
+                lo = mid + 1;
+        }
+
+        return lo;
+    }
+
+    private void Pay(Unit unit, IncomeGenerator generator)
+    {
+        unit.LastTouchedIncomeGenerator = generator;
+        var amount = IncomeAmount(unit.ScoreMultiplier, _core.BaseIncome);
+        Data.AddMoney(amount);
+        var position = generator.Transform.Position;
+        Events.IncomeGenerated.Execute((position, amount));
+        SpawnEffect(_core.IncomeGenerationFXPrefab, position);
+    }
+
+    private void UpdateIncomeSpeed()
+    {
+        if (_spline is null || _spline.Length <= 0f)
+            return;
+        var multipliers = 0f;
+        for (var i = 0; i < _units.Count; i++)
+            multipliers += _units[i].ScoreMultiplier;
+        var f = SpeedFactor(_tapsSpeedPercentage);
+        Data.IncomeSpeed.Value = multipliers * _core.BaseIncome * _incomeGenerators.Count / (_spline.Length / (f * _core.BaseUnitSpeed));
+    }
+}

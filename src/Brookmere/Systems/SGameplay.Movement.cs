@@ -1,0 +1,189 @@
+using System.Numerics;
+using Brookmere.AppManagers;
+using Brookmere.Configs;
+using Brookmere.Gameplay;
+using Platform.Mathematics;
+
+namespace Brookmere.Systems;
+
+public sealed partial class SGameplay
+{
+    // The slope's sine uses 3.14, not π, as the tuning was made with.
+    private const float SlopeDegToRad = 3.14f / 180f;
+
+    private static readonly Quaternion LiftRotation = Rotations.FromEuler(0f, 270f, 0f);
+
+    private void OnTap()
+    {
+        _taps.Add(Host.Time.TimeSinceLevelLoad);
+        _mVibrations?.PlayVibration(VibrationsTypes.ScreenTap);
+    }
+
+    private void TapCounter()
+    {
+        var cutoff = Host.Time.TimeSinceLevelLoad - 1f;
+        var old = 0;
+        while (old < _taps.Count && _taps[old] <= cutoff)
+            old++;
+        if (old > 0)
+            _taps.RemoveRange(0, old);
+        _tapsPerSecond = _taps.Count;
+
+        var data = Data;
+        if (!data.TutorialTapCompleted.Value && data.TutorialState.Value == TutorialState.Tap
+            && _tapsPerSecond >= _core.TapsPerSecondToCompleteTutorial)
+            data.TutorialTapCompleted.Value = true;
+    }
+
+    private void TrySpawnFromQueue()
+    {
+        if (_spawnQueue.Count == 0 || _spline is null)
+            return;
+        var length = _spline.Length;
+        var size = _core.UnitSize;
+        for (var i = 0; i < _units.Count; i++)
+        {
+            var d = _units[i].SplinePosition;
+            if (d <= size || d >= length - size)
+                return;
+        }
+
+        var unit = _spawnQueue.Dequeue();
+        unit.SceneObject.SetParent(_spline.SceneObject, worldPositionStays: true);
+        UpdateUnitPosition(unit);
+        _units.Add(unit);
+        UpdateQueuePositions();
+        Data.CanMerge.Value = CanMerge();
+        PublishTotalUnits();
+    }
+
+    private void SpawnUnit(int level)
+    {
+        var unit = CreateUnit(level, _level!.SceneObject);
+        _spawnQueue.Enqueue(unit);
+        UpdateQueuePositions();
+    }
+
+    private Unit CreateUnit(int level, Platform.Scene.SceneObject parent)
+    {
+        var configs = _core.UnitConfigs;
+        if ((uint)level >= (uint)configs.Count)
+            throw new IndexOutOfRangeException($"Unit level {level} has no unit config ({configs.Count} configured).");
+        var prefabs = _level!.UnitPrefabs;
+        if ((uint)level >= (uint)prefabs.Count)
+            throw new IndexOutOfRangeException($"Unit level {level} has no unit template on the level ({prefabs.Count} there).");
+        var reference = prefabs[level];
+        var template = reference.Resolve() ?? throw new InvalidOperationException($"Unit template '{reference.Name}' is not in the catalogue.");
+        var instance = template.Instantiate(parent);
+        var unit = instance.GetScript<Unit>();
+        if (unit is null)
+        {
+            instance.Destroy();
+            throw new InvalidOperationException($"Unit template '{reference.Name}' has no Unit on its root.");
+        }
+
+        unit.Init(level, configs[level].ScoreMultiplier);
+        return unit;
+    }
+
+    private void UpdateQueuePositions()
+    {
+        foreach (var unit in _spawnQueue)
+            unit.Transform.Position = _unitSpawnPoint;
+    }
+
+    private void UpdateUnitPosition(Unit unit)
+    {
+        var sample = _spline!.GetSample(unit.SplinePosition);
+        unit.Transform.LocalPosition = sample.Location + _core.UnitOffset;
+        unit.Transform.LocalRotation = sample.Rotation;
+    }
+
+    private float SpeedFactor(float p) => 1f + p * (_core.TapSpeedMultiplier - 1f);
+
+    private void MoveUnits()
+    {
+        var spline = _spline;
+        var stage = _levelStage;
+        if (spline is null || stage is null)
+            return;
+        var core = _core;
+        var p = MathF.Min(_tapsPerSecond / core.MaxTapsPerSecond, 1f);
+        _tapsSpeedPercentage = p;
+        Data.TapSpeedPercentage.SetValueAndForceNotify(p);
+        var f = SpeedFactor(p);
+
+        var length = spline.Length;
+        var waterStart = stage.WaterStartLength;
+        var waterEnd = stage.WaterEndLength;
+        var splashAt = waterStart + core.WaterSplashFXDistanceOffset;
+        var dt = Host.Time.DeltaTime;
+        var count = _units.Count;
+        _spacing.Reset(length, core.UnitSize, count);
+        for (var i = 0; i < count; i++)
+            _spacing.Move(i, _units[i].SplinePosition);
+
+        for (var i = 0; i < count; i++)
+        {
+            var unit = _units[i];
+            if (unit.IsDestroyed)
+                continue;
+            var transform = unit.Transform;
+            var pitch = Rotations.PitchDegrees(transform.LocalRotation);
+            var g = Math.Clamp(MathF.Sin(pitch * SlopeDegToRad), 0f, 1f);
+            unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + g * core.GravityUnitSpeedMultiplier, 0f,
+                core.MaxAccumulatedUnitGravitySpeed);
+
+            var d = unit.SplinePosition;
+            unit.ShowTrail(d < waterStart && p > 0f);
+            float v;
+            if (d >= waterStart && d < waterEnd)
+            {
+                v = core.UnitWaterSpeed;
+                unit.AccumulatedGravitySpeed = 0f;
+            }
+            else
+            {
+                v = d >= waterEnd && d < length ? core.UnitLiftSpeed : core.BaseUnitSpeed + unit.AccumulatedGravitySpeed;
+            }
+
+            var s = f * v * dt;
+            var n = _spacing.Resolve(i, d, d + s, ref s);
+            unit.SplineDelta = s;
+            if (n >= length)
+            {
+                unit.SplashFXSpawned = false;
+                unit.AccumulatedGravitySpeed = 0f;
+                n -= length;
+            }
+
+            unit.SplinePosition = n;
+            _spacing.Move(i, n);
+
+            var sample = spline.GetSample(n);
+            transform.LocalPosition = sample.Location + core.UnitOffset;
+            transform.LocalRotation = n < waterEnd ? sample.Rotation : LiftRotation;
+            unit.SetSpeed(p);
+
+            if (n > splashAt && !unit.SplashFXSpawned)
+            {
+                unit.SplashFXSpawned = true;
+                SpawnEffect(core.WaterSplashFXPrefab, spline.Transform.TransformPoint(sample.Location + core.WaterSplashFXOffset));
+            }
+
+            unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
+        }
+
+        PayIncome();
+        UpdateIncomeSpeed();
+        SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
+    }
+
+    private void SpawnEffect(TemplateRef? reference, Vector3 position)
+    {
+        // Effects are presentation: a missing template or pool leaves the play itself untouched.
+        if (reference?.Resolve() is not { } template || _mPool is null)
+            return;
+        _mPool.Spawn(template, position, Quaternion.Identity);
+    }
+}

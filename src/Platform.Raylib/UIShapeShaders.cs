@@ -1,0 +1,124 @@
+namespace Platform.Raylib;
+
+/// <summary>
+/// The GLSL of UI drawing. Edges are anti-aliased from a signed distance to a rounded rectangle, measured in the
+/// shape's own units and divided by their on-screen size (fwidth), so every GPU smooths them the same way,
+/// software GL without multisampling included.
+/// </summary>
+internal static class UIShapeShaders
+{
+    public const string Vertex = """
+        #version 330
+        layout(location = 0) in vec2 aPos;
+        layout(location = 1) in vec2 aUV;
+        layout(location = 2) in vec2 aLocal;
+        layout(location = 3) in vec4 aShape;
+        layout(location = 4) in vec4 aStyle;
+        layout(location = 5) in vec4 aColor;
+        layout(location = 6) in vec4 aColor2;
+        layout(location = 7) in vec4 aClip;
+        layout(location = 8) in vec4 aClipExtra;
+        uniform vec2 uScreen;
+        out vec2 vUV;
+        out vec2 vLocal;
+        out vec4 vColor;
+        flat out vec4 vShape;
+        flat out vec4 vStyle;
+        flat out vec4 vColor2;
+        flat out vec4 vClip;
+        flat out vec4 vClipExtra;
+        void main()
+        {
+            vUV = aUV;
+            vLocal = aLocal;
+            vColor = aColor;
+            vShape = aShape;
+            vStyle = aStyle;
+            vColor2 = aColor2;
+            vClip = aClip;
+            vClipExtra = aClipExtra;
+            gl_Position = vec4(aPos.x / uScreen.x * 2.0 - 1.0, 1.0 - aPos.y / uScreen.y * 2.0, 0.0, 1.0);
+        }
+        """;
+
+    /// <summary>The fragment shader for <paramref name="slots"/> texture slots (each slot costs a fetch per pixel on software GL).</summary>
+    public static string Fragment(int slots)
+    {
+        ArgumentOutOfRangeException.ThrowIfLessThan(slots, 1);
+        var samplers = string.Join("\n", Enumerable.Range(0, slots).Select(i => $"uniform sampler2D uTex{i};"));
+        var chain = string.Join("\n", Enumerable.Range(0, slots - 1).Select(i => $"if (slot < {i}.5) return textureGrad(uTex{i}, uv, dx, dy);"))
+            + $"\nreturn textureGrad(uTex{slots - 1}, uv, dx, dy);";
+        return FragmentTemplate.Replace("SAMPLERS", samplers, StringComparison.Ordinal).Replace("SLOTS", chain, StringComparison.Ordinal);
+    }
+
+    private const string FragmentTemplate = """
+        #version 330
+        in vec2 vUV;
+        in vec2 vLocal;
+        in vec4 vColor;
+        flat in vec4 vShape;
+        flat in vec4 vStyle;
+        flat in vec4 vColor2;
+        flat in vec4 vClip;
+        flat in vec4 vClipExtra;
+        uniform vec2 uScreen;
+        SAMPLERS
+        out vec4 finalColor;
+
+        const float TAU = 6.28318530718;
+
+        float roundBox(vec2 p, vec2 halfSize, float radius)
+        {
+            vec2 q = abs(p) - halfSize + radius;
+            return length(max(q, 0.0)) + min(max(q.x, q.y), 0.0) - radius;
+        }
+
+        // GLSL 3.30 indexes sampler arrays by constants only. Gradients taken outside the branches let software GL
+        // skip the slots a quad does not use.
+        vec4 sampleSlot(float slot, vec2 uv, vec2 dx, vec2 dy)
+        {
+            SLOTS
+        }
+
+        void main()
+        {
+            vec4 color = vColor;
+            if (vStyle.w > 0.5)
+                color = mix(vColor, vColor2, clamp(length(vLocal / max(vShape.xy, vec2(1e-4))), 0.0, 1.0));
+            vec2 dx = dFdx(vUV);
+            vec2 dy = dFdy(vUV);
+            if (vStyle.y >= 0.0)
+                color *= sampleSlot(vStyle.y, vUV, dx, dy);
+
+            float alpha = 1.0;
+            if (vShape.x > 0.0)
+            {
+                // Local units per screen pixel, whatever the scale or rotation.
+                float pixel = max(length(fwidth(vLocal)) * 0.70710678, 1e-5);
+                float d = roundBox(vLocal, vShape.xy, vShape.z);
+                if (vShape.w > 0.0)
+                    d = abs(d + vShape.w * 0.5) - vShape.w * 0.5;
+                float width = max(vStyle.x, pixel);
+                alpha = clamp(0.5 - d / width, 0.0, 1.0);
+                if (vStyle.x > pixel)
+                    alpha = alpha * alpha * (3.0 - 2.0 * alpha);
+                if (vStyle.z < 1.0)
+                {
+                    // Clockwise from straight up; both cut edges smoothed by their arc distance.
+                    float turn = atan(vLocal.x, vLocal.y) / TAU;
+                    if (turn < 0.0) turn += 1.0;
+                    float arc = length(vLocal) * TAU;
+                    alpha *= clamp(0.5 + (vStyle.z - turn) * arc / pixel, 0.0, 1.0);
+                }
+            }
+
+            if (vClip.z > 0.0)
+            {
+                vec2 p = vec2(gl_FragCoord.x, uScreen.y - gl_FragCoord.y) - vClip.xy;
+                alpha *= clamp(0.5 - roundBox(p, vClip.zw, vClipExtra.x), 0.0, 1.0);
+            }
+
+            finalColor = vec4(color.rgb, color.a * alpha);
+        }
+        """;
+}

@@ -1,0 +1,145 @@
+using System.Numerics;
+using Platform.Mathematics;
+using Platform.Raylib;
+using Platform.UI;
+
+namespace Platform.Raylib.Tests;
+
+public sealed class UIBatchTests
+{
+    private readonly Recorder _sink = new();
+
+    [Fact]
+    public void Shapes_of_any_kind_and_up_to_eight_textures_share_one_draw_call()
+    {
+        var batch = new UIBatch(_sink);
+        batch.Begin();
+        for (var i = 0; i < 40; i++)
+        {
+            batch.Shape(UIShape.Solid(new Rect(0f, 0f, 100f, 50f), new Vector4(10f), Vector4.One), Matrix3x2.Identity, 1f);
+            batch.Plain(new Rect(0f, 0f, 10f, 10f), new Vector4(0f, 1f, 1f, 0f), Vector4.One, (uint)(1 + i % UIBatch.TextureSlots), Matrix3x2.Identity);
+        }
+
+        batch.Flush();
+
+        Assert.Equal(1, batch.DrawCalls);
+        Assert.Equal(80, batch.QuadCount);
+        Assert.Equal(UIBatch.TextureSlots, _sink.Calls[0].Textures.Length);
+    }
+
+    [Theory]
+    [InlineData(9, 2)]     // the ninth texture finds every slot taken
+    [InlineData(17, 3)]
+    public void A_new_texture_beyond_the_slots_starts_a_new_call_and_keeps_its_own_slot(int textures, int calls)
+    {
+        var batch = new UIBatch(_sink);
+        batch.Begin();
+        for (var i = 0; i < textures; i++)
+            batch.Plain(new Rect(0f, 0f, 1f, 1f), Vector4.Zero, Vector4.One, (uint)(100 + i), Matrix3x2.Identity);
+        batch.Flush();
+
+        Assert.Equal(calls, batch.DrawCalls);
+        foreach (var call in _sink.Calls)
+        {
+            for (var v = 0; v < call.Vertices.Length; v++)
+                Assert.InRange((int)call.Vertices[v].Style.Y, 0, call.Textures.Length - 1);
+        }
+
+        var last = _sink.Calls[^1];
+        Assert.Equal(100u + (uint)textures - 1u, last.Textures[(int)last.Vertices[^1].Style.Y]);
+    }
+
+    [Fact]
+    public void A_full_buffer_flushes_and_every_quad_carries_the_clip()
+    {
+        var batch = new UIBatch(_sink, maxQuads: 4);
+        batch.Begin();
+        batch.Clip = new Vector4(50f, 60f, 10f, 20f);
+        batch.ClipRadius = 5f;
+        for (var i = 0; i < 10; i++)
+            batch.Plain(new Rect(0f, 0f, 1f, 1f), Vector4.Zero, Vector4.One, 7, Matrix3x2.Identity);
+        batch.Flush();
+
+        Assert.Equal(3, batch.DrawCalls);
+        Assert.Equal(new[] { 4, 4, 2 }, _sink.Calls.Select(c => c.Quads));
+        Assert.All(_sink.Calls.SelectMany(c => c.Vertices), v => Assert.Equal(new Vector4(5f, 0f, 0f, 0f), v.ClipExtra));
+        Assert.All(_sink.Calls.SelectMany(c => c.Vertices), v => Assert.Equal(new Vector4(50f, 60f, 10f, 20f), v.Clip));
+    }
+
+    [Fact]
+    public void Matching_corners_draw_one_quad_and_mixed_corners_one_per_quadrant_with_its_radius()
+    {
+        var batch = new UIBatch(_sink);
+        batch.Begin();
+        var rect = new Rect(-50f, -25f, 100f, 50f);
+        batch.Shape(UIShape.Solid(rect, new Vector4(20f), Vector4.One), Matrix3x2.Identity, 1f);
+        batch.Shape(UIShape.Solid(rect, new Vector4(20f, 0f, 10f, 5f), Vector4.One), Matrix3x2.Identity, 1f);
+        batch.Flush();
+
+        var v = _sink.Calls[0].Vertices;
+        Assert.Equal(5, _sink.Calls[0].Quads);
+        Assert.Equal(new[] { 20f, 20f, 0f, 10f, 5f }, Enumerable.Range(0, 5).Select(q => v[q * 4].Shape.Z));
+        // The first quadrant is the top left: every corner of it lies at x ≤ 0, y ≥ 0.
+        Assert.All(v.Skip(4).Take(4), c => Assert.True(c.Local.X <= 0f && c.Local.Y >= 0f));
+        // The fringe reaches past the edge so the smoothed edge is drawn.
+        Assert.True(v.Max(c => c.Local.X) > 50f);
+    }
+
+    [Fact]
+    public void A_square_cornered_plain_shape_skips_the_distance_field_and_a_linear_gradient_colours_its_corners()
+    {
+        var batch = new UIBatch(_sink);
+        batch.Begin();
+        var shape = UIShape.Solid(new Rect(0f, 0f, 100f, 100f), Vector4.Zero, new Vector4(1f, 0f, 0f, 1f));
+        shape.Gradient = GradientKind.Linear;
+        shape.GradientAngle = 90f;
+        shape.Color2 = new Vector4(0f, 0f, 1f, 1f);
+        batch.Shape(shape, Matrix3x2.Identity, 1f);
+        batch.Flush();
+
+        var v = _sink.Calls[0].Vertices;
+        Assert.All(v, c => Assert.Equal(0f, c.Shape.X));
+        Assert.Equal(0f, Vector4.Distance(new Vector4(1f, 0f, 0f, 1f), v[0].Color), 4);   // bottom
+        Assert.Equal(0f, Vector4.Distance(new Vector4(0f, 0f, 1f, 1f), v[2].Color), 4);   // top
+    }
+
+    [Fact]
+    public void Batching_a_frame_allocates_nothing_once_warm()
+    {
+        var batch = new UIBatch(new NullSink());
+        var shape = UIShape.Solid(new Rect(0f, 0f, 100f, 50f), new Vector4(10f, 0f, 10f, 0f), Vector4.One);
+        void Frame()
+        {
+            batch.Begin();
+            for (var i = 0; i < 200; i++)
+            {
+                batch.Shape(shape, Matrix3x2.Identity, 2f);
+                batch.Plain(new Rect(0f, 0f, 10f, 10f), Vector4.Zero, Vector4.One, (uint)(1 + i % 12), Matrix3x2.Identity);
+            }
+
+            batch.Flush();
+        }
+
+        Frame();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var f = 0; f < 50; f++)
+            Frame();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    private sealed class Recorder : IUIBatchSink
+    {
+        public List<(UIVertex[] Vertices, int Quads, uint[] Textures)> Calls { get; } = new();
+
+        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures) =>
+            Calls.Add((vertices.ToArray(), quads, textures.ToArray()));
+    }
+
+    private sealed class NullSink : IUIBatchSink
+    {
+        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures)
+        {
+        }
+    }
+}

@@ -1,0 +1,58 @@
+#!/usr/bin/env bash
+# Drives the developer panel in a real window with the X pointer and keyboard (xdotool): clicks its Profiler
+# checkbox, hides and shows it with F1, and reads each result back from the game's log; the last frame is saved.
+# Usage: tools/devpanel-mouse-check.sh [OUTPUT_DIR]   (needs DISPLAY and xdotool; the window is 540x960)
+set -euo pipefail
+cd "$(dirname "$0")/.."
+out="${1:-$(mktemp -d)}"
+mkdir -p -- "$out"
+command -v xdotool >/dev/null || { echo "xdotool is missing (apt-get install xdotool)" >&2; exit 2; }
+dotnet build src/Brookmere.Desktop -v q -nologo >/dev/null
+
+data="$out/data"
+log="$data/logs/brookmere.log"
+rm -rf -- "$data"
+# --dev-panel opens the panel at start; 600 frames leave time for the steps below.
+dotnet run --no-build --project src/Brookmere.Desktop -- --dev-panel --frames 600 \
+  --screenshot "$out/devpanel.png" --data-dir "$data" >"$out/game.out" 2>&1 &
+game=$!
+trap 'kill $game 2>/dev/null || true' EXIT
+
+window=""
+for _ in $(seq 1 80); do
+  window=$(xdotool search --name '^Brookmere$' 2>/dev/null | head -1 || true)
+  [ -n "$window" ] && break
+  sleep 0.25
+done
+[ -n "$window" ] || { echo "the game's window never appeared" >&2; exit 1; }
+sleep 1.5
+
+# Waits up to 5 s for the log to hold LINE at least COUNT times.
+expect() {
+  local line="$1" count="${2:-1}"
+  for _ in $(seq 1 50); do
+    [ "$(grep -cF -- "$line" "$log" 2>/dev/null || true)" -ge "$count" ] && { echo "ok: $line"; return 0; }
+    sleep 0.1
+  done
+  echo "missing from the log: $line" >&2
+  exit 1
+}
+
+# Raylib samples buttons and keys once a frame, so each press is held for a few frames.
+press() { xdotool "$1"down ${2:-} "$3"; sleep 0.15; xdotool "$1"up ${2:-} "$3"; sleep 0.2; }
+
+# The Profiler checkbox heads the panel's window, whatever options are listed under it.
+xdotool mousemove --window "$window" 37 62
+sleep 0.2
+press mouse "" 1
+expect "[DevPanel]: Profiler on."
+xdotool mousemove --window "$window" 270 900
+press key "--window $window" F1
+expect "[DevPanel]: Hidden."
+press key "--window $window" F1
+expect "[DevPanel]: Shown." 2
+
+wait $game
+trap - EXIT
+python3 tools/check-screenshot.py "$out/devpanel.png"
+echo "$out/devpanel.png"
