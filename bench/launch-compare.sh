@@ -19,7 +19,8 @@ trap cleanup EXIT
 dotnet publish -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
 dotnet publish -c Release -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
 
-Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" 2>/dev/null &
+# Kept running between clients: a server that resets when the last one leaves refuses the next for a moment.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
