@@ -1,34 +1,24 @@
 #!/usr/bin/env bash
 # Launch to first frame: a bare Raylib-cs window (bench/LaunchCompare.Bare) against the game up to its first
 # frame showing TARGET (a window class such as UIWMain, or "scene" for the first frame with a scene in place),
-# both published Release builds started with `dotnet <dll>`, interleaved, under a private Xvfb. Each run starts
-# on a fresh data folder. Prints every run, then the medians and their ratio.
+# both published Release builds started with `dotnet <dll>`, interleaved, under a private Xvfb
+# (tools/with-display.sh). Each run starts on a fresh data folder. Prints every run, then the medians and ratio.
 # Usage: bench/launch-compare.sh [RUNS] [TARGET]   (defaults 10 runs each, UIWMain)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 runs=${1:-10}
 target=${2:-UIWMain}
 work=$(mktemp -d)
-xvfb_pid=
-cleanup() {
-  [ -n "$xvfb_pid" ] && kill "$xvfb_pid" 2>/dev/null || true
-  rm -rf "$work"
-}
-trap cleanup EXIT
+trap 'rm -rf "$work"' EXIT
 
 dotnet publish -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
 dotnet publish -c Release -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
 
-# Kept running between clients: a server that resets when the last one leaves refuses the next for a moment.
-Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &
-xvfb_pid=$!
-for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
-export DISPLAY=":$(cat "$work/display")"
 # No sound card needed: ALSA goes to a null device.
 echo 'pcm.!default { type null }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
-python3 - "$work" "$runs" "$target" <<'PY'
+tools/with-display.sh python3 - "$work" "$runs" "$target" <<'PY'
 import os, re, statistics, subprocess, sys, time
 
 work, runs, target = sys.argv[1], int(sys.argv[2]), sys.argv[3]
