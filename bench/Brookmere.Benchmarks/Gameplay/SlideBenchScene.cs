@@ -43,7 +43,7 @@ internal static class SlideBenchScene
         SynchronizationContext.SetSynchronizationContext(host.SyncContext);
         host.Templates.Register(new Template("BenchLevel", root => root.AddScript<CLevelData>().Author(0, 1f,
             stages: new[] { new TemplateRef("BenchStage") }, unitPrefabs: new[] { new TemplateRef("BenchRider"), new TemplateRef("BenchRider") })));
-        host.Templates.Register(new Template("BenchStage", root => BuildStage(root, sections)));
+        host.Templates.Register(new Template("BenchStage", root => Brookmere.Balance.StandInContent.BuildStage(root, sections)));
         host.Templates.Register(new Template("BenchRider", root =>
         {
             var unit = root.AddScript<Unit>();
@@ -98,49 +98,5 @@ internal static class SlideBenchScene
         host.RunUntil(() => gameplay.QueuedUnits == 0, 100_000);
         host.RunFrames(600);
         return (host, gameplay, data);
-    }
-
-    // A helix round a tower: the top, one turn per middle section dropping 3, then the drop, the water run and the lift.
-    private static void BuildStage(SceneObject root, int sections)
-    {
-        var stage = root.AddScript<LevelStage>();
-        var track = new SceneObject("Track", root);
-        stage.SplineComponent = track.AddScript<Spline>();
-        track.AddScript<SplineExtrusion>();
-        new SceneObject("Slide", track).AddScript<SplineMeshTiling>();
-        new SceneObject("Pipe", track).AddScript<SplineMeshTiling>();
-        stage.TopSpline = Block(root, "Top", new Vector3(0f, 4.5f, 0f), new[] { new Vector3(1.5f, 3.8f, -1f), new Vector3(3f, 3f, 0f) });
-        stage.MiddleSpline = Block(root, "Middle", Helix(3f, 8)[0], Helix(3f, 8)[1..]);
-        stage.BottomSpline = Block(root, "Bottom", new Vector3(3f, 0f, 0f),
-            new[] { new Vector3(4f, -1.5f, 2f), new Vector3(5f, -3f, 5f), new Vector3(0f, -3f, 7f), new Vector3(-5f, -3f, 5f), new Vector3(-4f, 0f, 0f) });
-        stage.BottomSpline.SceneObject.GetScript<SplineExtrusion>()!.EndIndex = 1;
-        stage.MiddleSpineRepeat = sections;
-        stage.BuildSpline();
-    }
-
-    // One turn of radius 3 from height y0 down 3, in `count` + 1 points.
-    private static Vector3[] Helix(float y0, int count)
-    {
-        var points = new Vector3[count + 1];
-        for (var i = 0; i <= count; i++)
-        {
-            var a = MathF.Tau * i / count;
-            points[i] = new Vector3(3f * MathF.Cos(a), y0 - 3f * i / count, 3f * MathF.Sin(a));
-        }
-
-        return points;
-    }
-
-    private static Spline Block(SceneObject root, string name, Vector3 first, Vector3[] rest)
-    {
-        var o = new SceneObject(name, root);
-        var spline = o.AddScript<Spline>();
-        spline.Nodes.Add(new SplineNode(first, Vector3.Zero));
-        foreach (var p in rest)
-            spline.Nodes.Add(new SplineNode(p, Vector3.Zero));
-        spline.SmoothAll();
-        var extrusion = o.AddScript<SplineExtrusion>();
-        extrusion.ShapeVertices.AddRange(new[] { new Vector2(-0.5f, 0.3f), new Vector2(0.5f, 0.3f) });
-        return spline;
     }
 }

@@ -56,7 +56,8 @@ public sealed partial class SceneHost
         AdvanceLateProvider();
         Profiler.Mark(FramePhase.Late);
 
-        Rendering.Collect(Log);
+        if (!IsHeadless || Options.CollectRendering)
+            Rendering.Collect(Log);
 
         if (!IsHeadless)
             Renderer?.Invoke(this);

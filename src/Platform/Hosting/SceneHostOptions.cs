@@ -28,6 +28,12 @@ public sealed class SceneHostOptions
     /// <summary>No window and no drawing.</summary>
     public bool Headless { get; init; } = true;
 
+    /// <summary>
+    /// Whether a headless host still fills the render lists each frame (so tests can read what would be drawn); off
+    /// for runs that only play, such as the balance simulator. A host with a window always fills them.
+    /// </summary>
+    public bool CollectRendering { get; init; } = true;
+
     /// <summary>Extra log sinks (console, memory) besides the log file in the data folder.</summary>
     public IReadOnlyList<ILogSink> LogSinks { get; init; } = Array.Empty<ILogSink>();
 

@@ -128,6 +128,21 @@ public sealed class RenderListTests : IDisposable
         Assert.Equal(200, List.Count);
     }
 
+    [Fact]
+    public void A_headless_host_told_not_to_collect_leaves_the_lists_empty_and_still_plays()
+    {
+        // One host at a time per thread of control: this test's host replaces the fixture's.
+        _host.Dispose();
+        using var host = new SceneHost(new SceneHostOptions { Headless = true, FixedFrameTime = 0.1f, CollectRendering = false });
+        var mesh = new SceneObject("a").AddScript<MeshRenderer>();
+        mesh.Shape = MeshShape.Sphere;
+        var mover = mesh.SceneObject.AddScript<LateMover>();
+        host.Step();
+
+        Assert.Equal(0, host.Rendering.List.Count);
+        Assert.Equal(mover.Target, mesh.Transform.Position);
+    }
+
     private MeshRenderer Mesh(string name, MeshShape shape)
     {
         var r = new SceneObject(name).AddScript<MeshRenderer>();

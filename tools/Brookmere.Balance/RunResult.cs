@@ -1,0 +1,14 @@
+namespace Brookmere.Balance;
+
+/// <summary>What one run of the simulator played and saw.</summary>
+/// <param name="Label">The strategy, with the config folder when several are compared.</param>
+/// <param name="StageTimes">Seconds of play at which each stage was reached; the first stage at 0.</param>
+/// <param name="UnlockTimes">For each later level, the seconds of play after which its unlock price was first in hand; none when never.</param>
+internal sealed record RunResult(
+    string Label,
+    IReadOnlyList<Sample> Samples,
+    IReadOnlyList<double> StageTimes,
+    IReadOnlyList<(int Level, int Price, double? Seconds)> UnlockTimes,
+    IReadOnlyDictionary<Purchase, int> Bought,
+    int UnitLevels,
+    int Errors);
