@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(settings);
         _host = host;
+        FontLocator.BeginFindSystemFont();
         _window = new RaylibWindow(settings.Title, settings.Width, settings.Height,
             (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
         // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
