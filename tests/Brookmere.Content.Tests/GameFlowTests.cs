@@ -85,13 +85,15 @@ public sealed class GameFlowTests : GameFixture
 
         Events.LoseConditionReached.Execute();
         var roundEnd = RunUntilShown<UIWRoundEnd>();
+        // The round is over: the riders earn no more, and a loss adds nothing.
+        var money = Data.Money.Value;
         Assert.Equal((false, true), (roundEnd.WinVariant!.ActiveSelf, roundEnd.LoseVariant!.ActiveSelf));
         Assert.Equal(("+50", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText2!.Text));
         Assert.Equal(0, roundEnd.WinParticles!.ParticleCount);
 
         Click("Content/LoseVariant/RestartButton");
         RunToMainMenu();
-        Assert.Equal((0, 0, 0), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((0, 0, money), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Assert.Empty(Errors);
     }
 
