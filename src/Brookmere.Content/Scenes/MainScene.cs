@@ -47,6 +47,7 @@ public static class MainScene
         BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
         new SceneObject("AppCore").AddScript<AppCore.AppCore>();
+        new SceneObject("DesktopKeys").AddScript<Brookmere.UI.DesktopKeys>();
         new SceneObject("EcsWorld").AddScript<EcsWorld>();
         var camera = BuildCamera();
         BuildUI();

@@ -22,6 +22,8 @@ internal static class RoundEndScreen
             new Panel("Dim") { Color = ScreenSizes.Dim, TakesTouches = true },
             new Group("Content")
             {
+                Anchor = new(0.5f, 0.5f),
+                Size = ReferenceScreen.Size,
                 Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
                 Children =
                 {

@@ -33,7 +33,7 @@ internal static class ScreenParts
             Radius = ScreenSizes.RewardCard.Y / 4f,
             Children =
             {
-                new Icon("Coin") { Anchor = new(0.22f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
+                new Icon("Coin") { Anchor = new(0.22f, 0.5f), Size = new(ScreenSizes.Coin), Sprite = UIIcons.Coin },
                 new Label(amountName)
                 {
                     Anchor = new(0.61f, 0.5f), Size = new(460f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
@@ -41,4 +41,15 @@ internal static class ScreenParts
                 },
             },
         };
+
+    /// <summary>
+    /// The portrait column, "Content": the 1080×1920 reference canvas pinned at the screen's centre, so a landscape
+    /// or resized window keeps the layout whole and centred while the world fills the rest.
+    /// </summary>
+    public static Group Column(params UINode[] children)
+    {
+        var column = new Group("Content") { Anchor = new(0.5f, 0.5f), Size = ReferenceScreen.Size };
+        column.Children.AddRange(children);
+        return column;
+    }
 }
