@@ -111,8 +111,13 @@ assert end["window"] == "UIWGameplay" and end["roundRunning"], ("the round is no
 assert end["level"] == 0 and end["unlockedLevel"] == 0, ("the level moved", end["level"])
 assert 0 <= end["money"], end["money"]
 if purchases:
-    # Every purchase the window offered was affordable: each click must have spent money or changed the level.
-    assert end["money"] < play["money"] or end["levelState"] != play["levelState"], ("the purchases did nothing", end["money"])
+    # Every purchase the window offered was affordable: each click must show in the level's state and the money.
+    assert end["money"] < play["money"], ("the purchases spent nothing", play["money"], end["money"])
+    grows = {"AddUnitButton": "unitsBought", "AddIncomeButton": "incomeGenerators", "AddStageButton": "stages", "MergeButton": "merges"}
+    for name in purchases:
+        key = grows.get(name)
+        if key:
+            assert end["levelState"][key] > play["levelState"][key], (name, key, play["levelState"], end["levelState"])
     print(f"ok: purchases {' '.join(purchases)}: money {play['money']} -> {end['money']}, level state {end['levelState']}")
 else:
     print("note: the gameplay window shows no purchase buttons yet; none clicked")
