@@ -8,6 +8,7 @@ using Platform.Input;
 using Platform.Running;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
+using Vantora.Core.UI.Manager;
 
 namespace Brookmere.Soak;
 
@@ -229,6 +230,10 @@ internal sealed class SoakDriver : IInputSource
             },
             _ => null,
         };
+        // The purchase signals come from the gameplay window's buttons, so they are raised only while it is up:
+        // one that arrives behind the round-end window builds the next level's stage under this level's riders.
+        if (option.StartsWith("Buy", StringComparison.Ordinal) && Managers.Resolve<UIManager>()?.CurrentWindow.Value?.GetType().Name != "UIWGameplay")
+            return Tap(host);
         var text = value is null ? $"dev {option}" : $"dev {option} {value}";
         try
         {
