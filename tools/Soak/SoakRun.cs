@@ -62,6 +62,9 @@ internal static class SoakRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        // The store and rate buttons open the browser: a stand-in that opens nothing keeps a soak on a desktop from
+        // filling it with tabs, and a machine without one from logging that it has none.
+        start.Environment["PATH"] = BrowserStandIn.Value + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
             start.ArgumentList.Add(typeof(SoakRun).Assembly.Location);
         foreach (var arg in WorkerArguments(settings))
@@ -81,6 +84,20 @@ internal static class SoakRun
             result.Failure = $"the game process wrote to standard error after step {result.StepsDone}: {stderr}";
         return result;
     }
+
+    private static readonly Lazy<string> BrowserStandIn = new(() =>
+    {
+        var folder = Directory.CreateTempSubdirectory("soak-bin-").FullName;
+        foreach (var name in (string[])["xdg-open", "open"])
+        {
+            var path = Path.Combine(folder, name);
+            File.WriteAllText(path, "#!/bin/sh\nexit 0\n");
+            if (!OperatingSystem.IsWindows())
+                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
+        }
+
+        return folder;
+    });
 
     private static IEnumerable<string> WorkerArguments(WorkerSettings s) =>
     [
