@@ -32,6 +32,8 @@ public sealed partial class SGameplay : BaseSystem
     private readonly List<float> _taps = new();
     private readonly SubscriptionGroup _roundDisposables = new();
     private readonly TrackSpacing _spacing = new();
+    // The moving riders' placement, baked per stage: the rules read track distance only, so placement may be cheap.
+    private readonly SplinePlacementTable _placement = new();
 
     private MConfig? _mConfig;
     private MData? _mData;
@@ -216,6 +218,7 @@ public sealed partial class SGameplay : BaseSystem
 
         _levelStage = stage;
         _spline = stage.Spline;
+        _placement.Bake(_spline, PlacementStep);
         return stage;
     }
 
