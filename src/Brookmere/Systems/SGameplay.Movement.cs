@@ -120,9 +120,14 @@ public sealed partial class SGameplay
         var splashAt = waterStart + core.WaterSplashFXDistanceOffset;
         var dt = Host.Time.DeltaTime;
         var count = _units.Count;
-        _spacing.Reset(length, core.UnitSize, count);
-        for (var i = 0; i < count; i++)
-            _spacing.Move(i, _units[i].SplinePosition);
+        if (!SpacingHolds(length, core.UnitSize, count))
+        {
+            _spacing.Reset(length, core.UnitSize, count);
+            for (var i = 0; i < count; i++)
+                _spacing.Move(i, _units[i].SplinePosition);
+            _spacedUnits.Clear();
+            _spacedUnits.AddRange(_units);
+        }
 
         for (var i = 0; i < count; i++)
         {
@@ -183,6 +188,22 @@ public sealed partial class SGameplay
         PayIncome();
         UpdateIncomeSpeed();
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
+    }
+
+    // The grid left by the last frame answers as a fresh one would when the same riders stand where it put them:
+    // which rider of a cell is found first does not matter, the lowest list index wins either way.
+    private bool SpacingHolds(float length, float unitSize, int count)
+    {
+        if (_spacing.Count != count || _spacedUnits.Count != count || !_spacing.IsFor(length, unitSize))
+            return false;
+        for (var i = 0; i < count; i++)
+        {
+            var unit = _units[i];
+            if (!ReferenceEquals(unit, _spacedUnits[i]) || !_spacing.Holds(i, unit.SplinePosition))
+                return false;
+        }
+
+        return true;
     }
 
     private void SpawnEffect(TemplateRef? reference, Vector3 position)
