@@ -2,17 +2,21 @@
 # Draws the same picture with a bare Raylib-cs program and with our renderer, side by side under a private Xvfb,
 # and prints both mean frame times and their ratio. "3d" (default): 300 lit spheres and 20 labels (the hidden
 # "RenderBench" scene); "ui": a full HUD of 40 labels, 30 icons and 10 buttons (the hidden "UIBench" scene,
-# which also reports its UI draw calls and bytes allocated per frame).
-# Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui]   (defaults 600 frames, 5 runs each, medians compared)
+# which also reports its UI draw calls and bytes allocated per frame); "full": the full slide stage ("SlideFull":
+# the longest track, every rider and generator slot filled), which first dumps one of its frames for the bare
+# program to draw one DrawMesh per item.
+# Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui|full]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
 cd "$(dirname "$0")/.."
 frames=${1:-600}
 runs=${2:-5}
 picture=${3:-3d}
+warm=30
 case "$picture" in
   3d) scene=RenderBench; bare_mode= ;;
   ui) scene=UIBench; bare_mode=ui ;;
-  *) echo "unknown picture '$picture' (3d or ui)" >&2; exit 2 ;;
+  full) scene=SlideFull; bare_mode=; warm=60 ;;
+  *) echo "unknown picture '$picture' (3d, ui or full)" >&2; exit 2 ;;
 esac
 work=$(mktemp -d)
 xvfb_pid=
@@ -25,7 +29,8 @@ trap cleanup EXIT
 dotnet build -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
 dotnet build -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
 
-Xvfb -displayfd 3 -screen 0 1280x1024x24 3>"$work/display" 2>/dev/null &
+# -noreset: the server stays up between clients, so the next program of a run can always connect.
+Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
@@ -33,12 +38,21 @@ export DISPLAY=":$(cat "$work/display")"
 echo 'pcm.!default { type null }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
+game=(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --window 540x960)
+bare_args=("$frames")
+[ -n "$bare_mode" ] && bare_args+=("$bare_mode")
+if [ "$picture" = full ]; then
+  BROOKMERE_RENDER_DUMP="$work/frame.dump" "${game[@]}" --scene SlideFull --frames 420 --data-dir "$work/dump-data" >/dev/null 2>&1 || true
+  [ -s "$work/frame.dump" ] || { echo "the full stage wrote no frame dump" >&2; exit 1; }
+  bare_args+=("$work/frame.dump")
+fi
+
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
 bares=(); ours=()
 for run in $(seq "$runs"); do
-  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "$frames" $bare_mode 2>"$work/bare.err" || true) | mean)
-  (dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --scene "$scene" \
-    --frames "$((frames + 30))" --window 540x960 --data-dir "$work/data" 2>"$work/ours.err" || true) >"$work/ours.out"
+  bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "${bare_args[@]}" 2>"$work/bare.err" || true) | mean)
+  rm -rf "$work/data"
+  ("${game[@]}" --scene "$scene" --frames "$((frames + warm))" --data-dir "$work/data" 2>"$work/ours.err" || true) >"$work/ours.out"
   our=$(mean <"$work/ours.out")
   grep -o 'draw calls.*' "$work/ours.out" | tail -1 | sed 's/^/  ui: /' || true
   echo "run $run: bare ${bare:-failed} ms, ours ${our:-failed} ms"

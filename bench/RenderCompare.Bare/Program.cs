@@ -1,6 +1,7 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
-// With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI).
+// With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI); with a render dump of the
+// game's SlideFull scene there, that frame's meshes, one DrawMesh per item (see DumpScene).
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -47,6 +48,12 @@ var shader = RL.LoadShaderFromMemory(Vertex, Fragment);
 RL.SetShaderValue(shader, RL.GetShaderLocation(shader, "lightDirection"), Vector3.Normalize(new Vector3(-0.4f, -1f, 0.6f)), ShaderUniformDataType.Vec3);
 var material = RL.LoadMaterialDefault();
 material.Shader = shader;
+if (args.Length > 1)
+{
+    DumpScene.Run(args[1], frames, shader);
+    return;
+}
+
 var sphere = RL.GenMeshSphere(0.5f, 12, 18);
 var plane = RL.GenMeshPlane(60f, 60f, 1, 1);
 var camera = new Camera3D(new Vector3(0f, 14f, -20f), new Vector3(0f, 0f, 2f), Vector3.UnitY, 60f, CameraProjection.Perspective);

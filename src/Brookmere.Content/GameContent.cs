@@ -41,6 +41,7 @@ public static class GameContent
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         host.Scenes.Register(RenderBench.UIBenchScene.Definition);
         LevelTemplates.Register(host.Templates);
+        Preview.SlidePreviewScene.Register(host);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);
         // Read at every play, so the animations follow the authored preset (and its errors when it is missing).

@@ -61,6 +61,18 @@ internal static class LitShaders
         #else
             vec4 albedo = fragColor;
         #endif
+        #ifdef _STREAKS
+            // Water: lighter streaks that scroll with "_Speed" (through v), foam at the edges of the run.
+            float streak = smoothstep(0.55, 1.0, sin(fragTexCoord.y * 5.0 + sin(fragTexCoord.x * 9.0) * 1.5) * 0.5 + 0.5)
+                * smoothstep(0.6, 1.0, sin(fragTexCoord.x * 23.0 + fragTexCoord.y * 1.7) * 0.5 + 0.5);
+            float edge = smoothstep(0.36, 0.5, abs(fragTexCoord.x - 0.5));
+            albedo.rgb = mix(albedo.rgb, vec3(1.0), clamp(streak * 0.55 + edge * 0.8, 0.0, 1.0));
+        #endif
+        #ifdef _BLOB
+            // A soft round shadow or glow on a quad: alpha falls off from the middle of its uvs.
+            float r = length(fragTexCoord - vec2(0.5)) * 2.0;
+            albedo.a *= 1.0 - smoothstep(0.2, 1.0, r);
+        #endif
             vec3 n = normalize(fragNormal);
             // The projection mirrors x, so the faces the camera sees are the ones GL calls back faces.
             if (gl_FrontFacing) n = -n;
@@ -70,7 +82,9 @@ internal static class LitShaders
             float wrapped = max((dot(n, -lightDirection) + lightWrap) / (1.0 + lightWrap), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
             vec3 v = cameraOrtho > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0);
+            // Cubed by hand: pow is costly on software renderers.
+            float facing = 1.0 - max(dot(n, v), 0.0);
+            float rim = facing * facing * facing;
             vec3 color = albedo.rgb * (ambient + lightColor * wrapped) + rimColor * rim;
         #endif
         #ifdef _EMISSION

@@ -85,7 +85,16 @@ public sealed partial class UIRenderer : IDisposable
             for (var i = 0; i < list.Count; i++)
             {
                 var item = list[i];
-                if (!ReferenceEquals(item.RootCanvas, lastRoot))
+                if (item.RootCanvas.WorldSpace)
+                {
+                    // Each graphic linearised where it stands, so perspective views place it right too.
+                    if (host.Rendering.MainCamera is not { } camera || item.Graphic.RectTransform is not { } at)
+                        continue;
+                    lastRoot = null;
+                    toScreen = camera.WorldToScreenMatrix(at.Position);
+                    scale = MathF.Sqrt(toScreen.M21 * toScreen.M21 + toScreen.M22 * toScreen.M22);
+                }
+                else if (!ReferenceEquals(item.RootCanvas, lastRoot))
                 {
                     lastRoot = item.RootCanvas;
                     scale = lastRoot.ScaleFactor;

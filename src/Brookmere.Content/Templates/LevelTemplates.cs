@@ -1,20 +1,89 @@
+using System.Numerics;
 using Brookmere.Components;
+using Brookmere.Configs;
+using Brookmere.Content.World;
+using Platform.Rendering;
 using Platform.Scene;
 
 namespace Brookmere.Content.Templates;
 
-/// <summary>The level templates the levels config names; for now each is just its level data.</summary>
+/// <summary>
+/// The three levels the levels config names, each with its own look, unlock price and price multiplier, five
+/// stages that stack one more section on the tower each, and the rider, pay point and effect templates.
+/// </summary>
 public static class LevelTemplates
 {
-    /// <summary>Registers "Level1" to "Level3" with <paramref name="templates"/>.</summary>
+    /// <summary>Stages per level.</summary>
+    public const int StageCount = 5;
+
+    private static readonly MeshData Island = ShapeMeshes.Lathe(
+        [new(0.001f, -0.3f), new(9.6f, -0.3f), new(10f, -0.05f), new(9.6f, 0f), new(0.001f, 0f)], 48);
+    // A ring round the island, not a disc under it: the ground is the biggest fill of the frame, paid once.
+    private static readonly MeshData Shore = ShapeMeshes.Lathe(
+        [new(9.4f, -0.6f), new(12.5f, -0.6f), new(13f, -0.2f), new(12.5f, -0.12f), new(9.4f, -0.12f)], 48);
+    private static readonly MeshData Blob = ShapeMeshes.Quad();
+
+    private static readonly (string Name, int Price, float Multiplier, LevelLook Look, TrackDesign Design)[] Levels =
+    [
+        ("Level1", 0, 1f, LevelLook.Lagoon, new TrackDesign(radius: 2.5f, sectionHeight: 2f, liftX: 3.7f, clockwise: true)),
+        ("Level2", 2_500, 1.6f, LevelLook.Sunset, new TrackDesign(radius: 2.75f, sectionHeight: 2.3f, liftX: 3.9f, clockwise: false)),
+        ("Level3", 12_000, 2.5f, LevelLook.Glacier, new TrackDesign(radius: 2.4f, sectionHeight: 1.8f, liftX: 3.6f, clockwise: true)),
+    ];
+
+    /// <summary>Registers the levels with their stages, the riders, the pay point and the effects.</summary>
     public static void Register(TemplateCatalog templates)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        templates.Register(Level("Level1", price: 0, priceMultiplier: 1f));
-        templates.Register(Level("Level2", price: 1_000, priceMultiplier: 1.5f));
-        templates.Register(Level("Level3", price: 5_000, priceMultiplier: 2f));
+        RiderTemplates.Register(templates);
+        EffectTemplates.Register(templates);
+        UIFloatIncomeTemplate.Register(templates);
+        var gold = new WorldMaterials(LevelLook.Lagoon).Gold;
+        PayPointTemplate.Register(templates, gold);
+        foreach (var (name, price, multiplier, look, design) in Levels)
+        {
+            var materials = new WorldMaterials(look);
+            var stages = new List<TemplateRef>();
+            for (var i = 0; i < StageCount; i++)
+            {
+                var stage = StageTemplates.Create(StageTemplates.Name(name, i), design, materials, i + 1);
+                templates.Register(stage);
+                stages.Add(new TemplateRef(stage.Name));
+            }
+
+            var riders = Enumerable.Range(0, RiderTemplates.Levels).Select(l => new TemplateRef(RiderTemplates.Name(l))).ToList();
+            templates.Register(new Template(name, root => BuildLevel(root, price, multiplier, look, materials, design, stages, riders)));
+        }
     }
 
-    private static Template Level(string name, int price, float priceMultiplier) =>
-        new(name, root => root.AddScript<CLevelData>().Author(price, priceMultiplier));
+    private static void BuildLevel(SceneObject root, int price, float multiplier, LevelLook look, WorldMaterials materials,
+        TrackDesign design, List<TemplateRef> stages, List<TemplateRef> riders)
+    {
+        var level = root.AddScript<CLevelData>();
+        level.Author(price, multiplier, unitsMergePointSplineOffset: 1.2f, unitsMergePointHeight: 1.2f, stages: stages, unitPrefabs: riders);
+        root.AddScript<LevelAmbience>().Look = look;
+
+        var pivot = new SceneObject("CameraPivot", root);
+        pivot.Transform.LocalPosition = new Vector3(0f, design.Middle[0].Y * 0.5f, 0f);
+        level.PlayerSpawnPoint = pivot.Transform;
+
+        Ground(root, "Shore", Shore, materials.Trim, look.Sand, Vector3.Zero, Vector3.One);
+        Ground(root, "Island", Island, materials.Ground, look.Ground, Vector3.Zero, Vector3.One);
+        var shadow = new SceneObject("TowerShadow", root);
+        shadow.Transform.LocalPosition = new Vector3(0.4f, 0.02f, -0.3f);
+        shadow.Transform.LocalScale = new Vector3(5f, 1f, 5f);
+        var s = shadow.AddScript<MeshRenderer>();
+        s.Mesh = Blob;
+        s.SharedMaterial = WorldMaterials.Blob;
+    }
+
+    private static void Ground(SceneObject root, string name, MeshData mesh, Material material, Platform.Mathematics.Color colour, Vector3 position, Vector3 scale)
+    {
+        var o = new SceneObject(name, root);
+        o.Transform.LocalPosition = position;
+        o.Transform.LocalScale = scale;
+        var r = o.AddScript<MeshRenderer>();
+        r.Mesh = mesh;
+        r.SharedMaterial = material;
+        r.Color = colour;
+    }
 }

@@ -185,6 +185,17 @@ public sealed class ObjectPool
         return bucket.Spawned.Count;
     }
 
+    /// <summary>Takes back every instance out of the pool now, as <see cref="Despawn(SceneObject)"/> does each.</summary>
+    public void DespawnAll()
+    {
+        foreach (var bucket in _buckets.Values)
+        {
+            // Despawning removes from the list it walks: take from the end.
+            while (bucket.Spawned.Count > 0)
+                Despawn(bucket.Spawned[^1].Object);
+        }
+    }
+
     /// <summary>Destroys every free instance; spawned ones stay out and can still be despawned.</summary>
     public void Clear()
     {

@@ -29,12 +29,19 @@ public sealed class Material : MaterialProperties
         : this(source?.Shader ?? throw new ArgumentNullException(nameof(source)), source.Name)
     {
         CopyPropertiesFromMaterial(source);
+        RenderOrder = source.RenderOrder;
     }
 
     /// <summary>Tells materials apart in draw sorting; unique per process.</summary>
     public int Id { get; }
 
     public string Name { get; set; }
+
+    /// <summary>
+    /// Draw turn: materials of a higher order draw after lower ones, so see-through ones (blob shadows, foam,
+    /// glows) blend over what is already drawn. 0 for opaque.
+    /// </summary>
+    public int RenderOrder { get; set; }
 
     /// <summary>The shader's name; the backend logs once and draws lit for a name it does not know.</summary>
     public string Shader

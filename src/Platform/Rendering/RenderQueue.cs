@@ -5,7 +5,7 @@ namespace Platform.Rendering;
 
 /// <summary>
 /// A frame's render list as the backend draws it: items outside the camera's view dropped, the rest sorted by
-/// material, mesh, sidedness and property block, and cut into <see cref="RenderBatch"/>es of instances (world
+/// draw turn, material, mesh, sidedness and property block, and cut into <see cref="RenderBatch"/>es of instances (world
 /// matrix and colour each). Within a batch items keep the list's order. Rebuilt without allocating once warm.
 /// </summary>
 public sealed class RenderQueue
@@ -92,6 +92,7 @@ public sealed class RenderQueue
 
     private readonly struct SortEntry(in RenderItem item, int index) : IComparable<SortEntry>
     {
+        private readonly int _order = item.Material.RenderOrder;
         private readonly int _material = item.Material.Id;
         private readonly int _mesh = item.Mesh.Id;
         private readonly bool _doubleSided = item.DoubleSided;
@@ -107,7 +108,9 @@ public sealed class RenderQueue
 
         public int CompareTo(SortEntry other)
         {
-            var c = _material.CompareTo(other._material);
+            var c = _order.CompareTo(other._order);
+            if (c == 0)
+                c = _material.CompareTo(other._material);
             if (c == 0)
                 c = _mesh.CompareTo(other._mesh);
             if (c == 0)

@@ -101,6 +101,25 @@ public sealed class SceneCamera : SceneBehaviour
     }
 
     /// <summary>
+    /// The linear map from world points near <paramref name="around"/> to screen pixels (y down), in
+    /// System.Numerics' row-vector layout with z dropped: exact everywhere for an orthographic camera, the tangent
+    /// map at <paramref name="around"/> for a perspective one. World-space UI draws through it.
+    /// </summary>
+    public Matrix4x4 WorldToScreenMatrix(Vector3 around)
+    {
+        var p0 = WorldToScreenPoint(around);
+        var x = WorldToScreenPoint(around + Vector3.UnitX) - p0;
+        var y = WorldToScreenPoint(around + Vector3.UnitY) - p0;
+        var z = WorldToScreenPoint(around + Vector3.UnitZ) - p0;
+        var origin = p0 - x * around.X - y * around.Y - z * around.Z;
+        return new Matrix4x4(
+            x.X, x.Y, 0f, 0f,
+            y.X, y.Y, 0f, 0f,
+            z.X, z.Y, 0f, 0f,
+            origin.X, origin.Y, 0f, 1f);
+    }
+
+    /// <summary>
     /// False only when a sphere (world centre and radius) lies wholly outside the view: behind the near plane, past
     /// the far plane or beyond a side. Used to skip what cannot show.
     /// </summary>

@@ -15,6 +15,12 @@ public static class ShaderNames
     /// <summary>Adds "_EmissionColor" on lit shaders.</summary>
     public const string EmissionKeyword = "_EMISSION";
 
+    /// <summary>The water look: lighter streaks that scroll with "_Speed" and foam along the edges, drawn from the uvs.</summary>
+    public const string StreaksKeyword = "_STREAKS";
+
+    /// <summary>A soft round blob (shadow, glow): alpha fades from the middle of the uvs to their edge.</summary>
+    public const string BlobKeyword = "_BLOB";
+
     /// <summary>Turns the fog off for one material.</summary>
     public const string NoFogKeyword = "_FOG_OFF";
 }

@@ -38,6 +38,12 @@ public sealed class Canvas : SceneBehaviour
         }
     }
 
+    /// <summary>
+    /// A root canvas in the 3D world: its graphics stand where their transforms put them in world units and are
+    /// drawn through the main camera's projection (over the 3D scene, in canvas order), not laid over the screen.
+    /// </summary>
+    public bool WorldSpace { get; set; }
+
     /// <summary>True when no canvas sits on an ancestor.</summary>
     public bool IsRootCanvas
     {
@@ -145,7 +151,7 @@ public sealed class Canvas : SceneBehaviour
     /// <summary>Makes a root canvas cover the screen at the current scale; nested canvases are laid out by their parents.</summary>
     internal void RefreshRootLayout()
     {
-        if (!IsActiveAndEnabled || !IsRootCanvas)
+        if (!IsActiveAndEnabled || !IsRootCanvas || WorldSpace)
             return;
         if (SceneObject.Transform is not RectTransform rect)
         {

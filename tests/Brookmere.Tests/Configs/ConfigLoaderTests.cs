@@ -256,10 +256,13 @@ public sealed class ConfigLoaderTests : HostFixture
         var authored = new[]
         {
             typeof(LevelsConfig), typeof(UpgradesConfig), typeof(CurvesConfig), typeof(SoundsConfig), typeof(VibrationsConfig),
-            typeof(NotificationsConfig), typeof(ColorSchemesConfig),
+            typeof(NotificationsConfig), typeof(ColorSchemesConfig), typeof(CoreConfig),
         };
         foreach (var asset in assets.Where(a => !authored.Contains(a.GetType())))
             Assert.Equal(Json(Activator.CreateInstance(asset.GetType())!), Json(asset));
+        var core = assets.OfType<CoreConfig>().Single();
+        Assert.Equal(new[] { 1f, 3f, 8f, 20f, 50f, 120f, 300f, 750f }, core.UnitConfigs.Select(u => u.ScoreMultiplier));
+        Assert.Equal(("IncomeGenerator", "UIFloatIncome", "SplashFX"), (core.IncomeGeneratorPrefab?.Name, core.UIFloatIncomePrefab?.Name, core.WaterSplashFXPrefab?.Name));
         var levels = assets.OfType<LevelsConfig>().Single();
         Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));
         Assert.Equal(3, assets.OfType<UpgradesConfig>().Single().Upgrades.Count);

@@ -36,6 +36,22 @@ public sealed class ObjectPoolTests : IDisposable
     private SceneObject Spawn(SceneObject? parent = null) => _pool.Spawn(_coin, Vector3.Zero, Quaternion.Identity, parent);
 
     [Fact]
+    public void Despawning_all_takes_back_every_instance_out_and_forgets_destroyed_ones()
+    {
+        var a = Spawn();
+        var b = Spawn();
+        var gone = Spawn();
+        gone.Destroy();
+        _host.RunFrames(1);
+
+        _pool.DespawnAll();
+
+        Assert.False(_pool.IsSpawned(a) || _pool.IsSpawned(b));
+        Assert.Equal((0, 2), (_pool.CountSpawned(_coin), _pool.CountFree(_coin)));
+        Assert.DoesNotContain(_log.Messages(LogSeverity.Warning), m => m.Contains("[Pool]"));
+    }
+
+    [Fact]
     public void A_despawned_instance_is_parked_inactive_and_handed_out_again()
     {
         var first = Spawn();

@@ -58,6 +58,23 @@ public sealed class RenderQueueTests : IDisposable
         Assert.Contains(_queue.Batches, b => b.DoubleSided && b.Count == 1);
     }
 
+    [Fact]
+    public void Later_draw_turns_draw_after_earlier_ones_whatever_the_material_order()
+    {
+        var glass = new Material(name: "Glass") { RenderOrder = 1 };
+        var early = new Material(name: "Early");
+        Add(BuiltinMeshes.Cube, glass, x: 0f);
+        Add(BuiltinMeshes.Cube, _a, x: 1f);
+        Add(BuiltinMeshes.Cube, early, x: 2f);
+        _list.Add(BuiltinMeshes.Cube, glass, Matrix4x4.CreateTranslation(3f, 0f, 0f), new Color(1f, 0f, 0f, 0.5f));
+
+        _queue.Build(_list, camera: null);
+
+        Assert.Equal(["A", "Early", "Glass"], _queue.Batches.Select(b => b.Material.Name));
+        Assert.Equal(new Color(1f, 0f, 0f, 0.5f), _queue.Colors[^1]);
+        Assert.Equal(1, new Material(glass).RenderOrder);
+    }
+
     [Theory]
     [InlineData(0f, 0f, 10f, 1f, false)]      // ahead
     [InlineData(0f, 0f, -5f, 1f, true)]       // behind

@@ -48,4 +48,32 @@ public sealed class SceneCameraTests : IDisposable
         var v = _camera.WorldToViewportPoint(new Vector3(25f, 10f, 20f));
         Assert.Equal(new Vector3(0f, 1f, 20f), v);
     }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_world_to_screen_matrix_places_points_where_the_camera_draws_them(bool orthographic)
+    {
+        _camera.Orthographic = orthographic;
+        _camera.Transform.Position = new Vector3(1f, 6f, -8f);
+        _camera.Transform.LookAt(new Vector3(0f, 1f, 0f));
+        var around = new Vector3(0.5f, 1.5f, 0.2f);
+        var m = _camera.WorldToScreenMatrix(around);
+
+        foreach (var offset in new[] { Vector3.Zero, new Vector3(0.01f, 0f, 0f), new Vector3(0f, 0.02f, -0.01f) })
+        {
+            var p = around + offset;
+            var mapped = Vector3.Transform(p, m);
+            var expected = _camera.WorldToScreenPoint(p);
+            // A tenth of a pixel: the tangent map of a perspective view is exact only at its point.
+            Assert.InRange(Vector2.Distance(expected, new Vector2(mapped.X, mapped.Y)), 0f, 0.1f);
+        }
+
+        if (orthographic)
+        {
+            // An orthographic view is linear everywhere.
+            var far = new Vector3(-3f, 4f, 2f);
+            Assert.Equal(_camera.WorldToScreenPoint(far).X, Vector3.Transform(far, m).X, 2);
+        }
+    }
 }
