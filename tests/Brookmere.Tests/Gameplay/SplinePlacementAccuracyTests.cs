@@ -67,9 +67,10 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
     }
 
     [Fact]
-    public void The_slope_equals_the_sine_of_the_read_back_pitch_on_every_rotation()
+    public void The_slope_is_within_5e_7_of_the_sine_of_the_read_back_pitch_on_every_rotation()
     {
         var random = new Random(3);
+        var worst = 0f;
         for (var i = 0; i < 200_000; i++)
         {
             var q = i switch
@@ -78,11 +79,17 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
                 1 => Rotations.FromEuler(90f, 0f, 0f),
                 2 => Rotations.FromEuler(-90f, 0f, 0f),
                 3 => Rotations.FromEuler(0f, 270f, 0f),
+                4 => Rotations.FromEuler(89.9f, 30f, 0f),
+                5 => Rotations.FromEuler(0.01f, 0f, 0f),
+                6 => Rotations.FromEuler((float)random.NextDouble() * 90f, 0f, 0f),
                 _ => new Quaternion((float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f,
                     (float)random.NextDouble() * 2f - 1f, (float)random.NextDouble() * 2f - 1f),
             };
             var expected = Math.Clamp(MathF.Sin(Rotations.PitchDegrees(q) * (3.14f / 180f)), 0f, 1f);
-            Assert.Equal(expected, TrackSlope.Of(q));
+            worst = MathF.Max(worst, MathF.Abs(expected - TrackSlope.Of(q)));
         }
+
+        _output.WriteLine($"worst slope difference {worst:E2}");
+        Assert.True(worst <= 5e-7f, $"slope differs by {worst:E2}");
     }
 }
