@@ -41,9 +41,10 @@ internal static class GameRunner
             }
         }
 
-        // The game never runs on half-read tuning: a bad config file stops start-up before anything runs.
-        if (!TryConfigStep(() => GameContent.LoadConfigs(warn: w => errors.WriteLine($"{GameName}: warning: {w}")), errors))
-            return ExitCodes.BadInput;
+        // The configs are read while the host is made and the window opens (reading them is mostly the JIT's first
+        // look at the serializer). The game never runs on half-read tuning: nothing runs before they are in, and a
+        // bad file stops start-up there.
+        var configs = Task.Run(ReadConfigs);
         using var host = new SceneHost(new SceneHostOptions
         {
             Headless = commandLine.Headless,
@@ -56,8 +57,6 @@ internal static class GameRunner
         });
         signals.Host = host;
         GameContent.Register(host);
-        if (!TryConfigStep(() => GameContent.VerifyConfigs(host), errors))
-            return ExitCodes.BadInput;
         var firstScene = commandLine.SceneName ?? GameContent.FirstScene;
         if (!host.Scenes.Contains(firstScene))
         {
@@ -66,6 +65,7 @@ internal static class GameRunner
         }
 
         host.Scenes.LoadAsync(firstScene);
+        LaunchMark.AddFromEnvironment();
         if (commandLine.ShowDevPanel)
         {
             host.DevPanel.Initialize();
@@ -81,21 +81,37 @@ internal static class GameRunner
             ScreenshotPath = commandLine.ScreenshotPath,
             Errors = errors,
         });
-        var code = commandLine.Headless ? run.RunHeadless(host) : RunInWindow(host, run, commandLine);
+        int code;
+        if (commandLine.Headless)
+            code = TryConfigStep(() => UseConfigs(host, configs, errors), errors) ? run.RunHeadless(host) : ExitCodes.BadInput;
+        else
+            code = RunInWindow(host, run, commandLine, configs, errors);
         // Quitting on a signal is how a desktop program is closed from outside: a normal end.
         if (signals.Received is { } signal)
             host.Log.Info($"[Desktop]: Quitting on {signal}.");
         return code;
     }
 
-    private static int RunInWindow(SceneHost host, AutomatedRun run, CommandLine commandLine)
+    private static int RunInWindow(SceneHost host, AutomatedRun run, CommandLine commandLine,
+        Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)
     {
         var (width, height) = commandLine.WindowSize ?? (RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
         var code = ExitCodes.Ok;
         try
         {
+            // The configs go in once the window is open, before the first frame; a bad one closes the window unrun.
             WindowLoop.Run(host, new WindowSettings { Title = GameName, Width = width, Height = height },
-                run.Attach, (runner, end) => code = run.Finish(runner, end));
+                runner =>
+                {
+                    UseConfigs(host, configs, errors);
+                    run.Attach(runner);
+                },
+                (runner, end) => code = run.Finish(runner, end));
+        }
+        catch (ConfigFileException e)
+        {
+            errors.WriteLine($"{GameName}: {e.Message}");
+            return ExitCodes.BadInput;
         }
         catch (InvalidOperationException e)
         {
@@ -106,6 +122,22 @@ internal static class GameRunner
         }
 
         return code;
+    }
+
+    // Any thread: the warnings are kept for the loop thread to write.
+    private static (IReadOnlyList<ConfigAsset> Assets, List<string> Warnings) ReadConfigs()
+    {
+        var warnings = new List<string>();
+        return (ConfigLoader.LoadDirectory(GameContent.ConfigDirectory, warnings.Add), warnings);
+    }
+
+    private static void UseConfigs(SceneHost host, Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)
+    {
+        var (assets, warnings) = configs.GetAwaiter().GetResult();
+        foreach (var warning in warnings)
+            errors.WriteLine($"{GameName}: warning: {warning}");
+        ConfigAssets.ReplaceWith(assets);
+        GameContent.VerifyConfigs(host);
     }
 
     private static bool TryConfigStep(Action step, TextWriter errors)

@@ -8,7 +8,7 @@ using Vantora.Core.ManagersCore;
 
 /// <summary>
 /// The developer panel's options for this game: money and level to read and set, a data reset, the profiler view,
-/// winning the round and jumping levels. One shared instance, registered with the host's panel at start-up
+/// winning the round, jumping levels and a time away. One shared instance, registered with the host's panel at start-up
 /// whether or not the panel is shown, so automation reaches the options too.
 /// </summary>
 public sealed class DevPanelOptions : INotifyPropertyChanged
@@ -65,6 +65,24 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
             data.Level.Value = value;
             data.LevelIndicator.Value = value;
             OnPropertyChanged(nameof(CurrentLevel));
+        }
+    }
+
+    /// <summary>
+    /// Minutes away, as measured at launch; setting it books that much time away as if the game had been closed
+    /// meanwhile (capped and paid as at a launch; a negative value is a clock moved back) and shows the
+    /// welcome-back window.
+    /// </summary>
+    [Category(Category)]
+    public float TimeAwayMinutes
+    {
+        get => (float)((Managers.Resolve<MOffline>()?.LastAway.Seconds ?? 0) / 60.0);
+        set
+        {
+            if (Managers.Resolve<MOffline>() is not { } offline)
+                return;
+            offline.SimulateTimeAway(value * 60.0);
+            OnPropertyChanged(nameof(TimeAwayMinutes));
         }
     }
 

@@ -32,6 +32,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
         ArgumentNullException.ThrowIfNull(host);
         ArgumentNullException.ThrowIfNull(settings);
         _host = host;
+        FontLocator.BeginFindSystemFont();
         _window = new RaylibWindow(settings.Title, settings.Width, settings.Height,
             (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
         // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
@@ -68,6 +69,9 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
     public void DrawScene(SceneHost host) => _renderer.DrawScene(host);
 
     public void Present(SceneHost host) => _renderer.Present();
+
+    /// <summary>Borderless fullscreen on the window's monitor and back, so the desktop's video mode never changes.</summary>
+    public void ToggleFullscreen() => Raylib_cs.Raylib.ToggleBorderlessWindowed();
 
     /// <summary>Saves the next presented frame at <paramref name="path"/>; its folder is made now, so a bad path fails here.</summary>
     /// <exception cref="ScreenshotException">The path is no PNG path, is a folder, or its folder can't be made.</exception>

@@ -11,7 +11,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices"];
+        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "offline"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()
@@ -26,6 +26,20 @@ public sealed class StateDumpTests : ScriptFixture
         Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("window").ValueKind);
         Assert.False(json.RootElement.GetProperty("roundRunning").GetBoolean());
         Assert.Equal(0, json.RootElement.GetProperty("panels").GetArrayLength());
+        Assert.Equal(JsonValueKind.Null, json.RootElement.GetProperty("offline").ValueKind);
+    }
+
+    [Fact]
+    public void The_offline_section_shows_the_earnings_waiting_to_be_collected()
+    {
+        var data = StartPlayerData(Host);
+        data.AddOfflineEarnings(300, 3600);
+
+        using var json = JsonDocument.Parse(new StateDump().ToJson(Host));
+        var offline = json.RootElement.GetProperty("offline");
+
+        Assert.Equal((300, 3600, "FirstRun"), (offline.GetProperty("pendingMoney").GetInt32(), offline.GetProperty("pendingSeconds").GetInt32(),
+            offline.GetProperty("lastAwayKind").GetString()));
     }
 
     [Fact]
@@ -89,6 +103,7 @@ public sealed class StateDumpTests : ScriptFixture
                 new CameraConfig(), ConfigLoader.Parse<LevelsConfig>("{ \"Levels\": [\"DumpLevel0\", \"DumpLevel1\"] }", "LevelsConfig.json"),
                 new UpgradesConfig(), null);
             managers.AddScript<MData>();
+            managers.AddScript<MOffline>().SetReferences(new OfflineConfig());
         }
 
         host.Step();

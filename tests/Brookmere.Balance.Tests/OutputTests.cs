@@ -14,7 +14,7 @@ public sealed class OutputTests : IDisposable
         foreach (var file in Directory.GetFiles(shipped, "*.json"))
             File.Copy(file, Path.Combine(richer, Path.GetFileName(file)));
         var core = Path.Combine(richer, "CoreConfig.json");
-        File.WriteAllText(core, File.ReadAllText(core).Replace("\"startMoney\": 0", "\"startMoney\": 500"));
+        File.WriteAllText(core, File.ReadAllText(core).Replace("\"startMoney\": 150", "\"startMoney\": 500"));
         var output = Path.Combine(_scratch, "out");
 
         var code = Program.Run(new[] { "--hours", "0.1", "--strategy", "cheapest", "--strategy", "merge-first+taps=2",
@@ -31,7 +31,7 @@ public sealed class OutputTests : IDisposable
             rows.Select(r => r[0]).Distinct());
         Assert.All(rows.GroupBy(r => r[0]), g => Assert.Equal(Enumerable.Range(0, 7).Select(m => m.ToString()), g.Select(r => r[1])));
         // The first minute's sample is the player's start: the start money, one rider, the first stage.
-        Assert.Equal("0", rows.First(r => r[0] == "configs: cheapest")[2]);
+        Assert.Equal("150", rows.First(r => r[0] == "configs: cheapest")[2]);
         Assert.Equal("500", rows.First(r => r[0] == "richer: cheapest")[2]);
         Assert.All(rows.Where(r => r[1] == "0"), r => Assert.Equal(("1", "1"), (r[4], r[^5])));
         var png = File.ReadAllBytes(Path.Combine(output, "report.png"));

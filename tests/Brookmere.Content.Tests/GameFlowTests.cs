@@ -41,7 +41,7 @@ public sealed class GameFlowTests : GameFixture
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
         Assert.Equal("Level1", World.CurrentLevel.Value!.Name);
         Assert.False(World.LevelLoaded.Value);
-        Assert.Equal("LEVEL 1", ((UIWGameplay)CurrentWindow!).LevelText!.Text);
+        Assert.Equal("LEVEL 1", UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.Text);
 
         DevPanelOptions.Current.WinRound();
         Assert.False(Game.RoundRunning);
@@ -50,11 +50,13 @@ public sealed class GameFlowTests : GameFixture
         Assert.False(roundEnd.LoseVariant!.ActiveSelf);
         Assert.Equal(("+50", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText1!.Text));
         Assert.True(roundEnd.WinParticles!.IsAlive);
-        Assert.Equal((1, 0, 0), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        // The riders earned something during the round; the reward comes on top at Continue.
+        var earned = Data.Money.Value;
+        Assert.Equal((1, 0), (Data.Level.Value, Data.LevelIndicator.Value));
 
         Click(ContinueButton);
         RunToMainMenu();
-        Assert.Equal((1, 1, 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((1, 1, earned + 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Assert.Null(World.CurrentLevel.Value);
         Assert.Empty(Errors);
 
@@ -65,11 +67,11 @@ public sealed class GameFlowTests : GameFixture
 
         Launch();
         RunToMainMenu();
-        Assert.Equal((1, 1, 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((1, 1, earned + 50), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Click(PlayButton);
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning, "the second round");
         Assert.Equal("Level2", World.CurrentLevel.Value!.Name);
-        Assert.Equal("LEVEL 2", ((UIWGameplay)CurrentWindow!).LevelText!.Text);
+        Assert.Equal("LEVEL 2", UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.Text);
         Assert.Empty(Errors);
     }
 
@@ -83,13 +85,15 @@ public sealed class GameFlowTests : GameFixture
 
         Events.LoseConditionReached.Execute();
         var roundEnd = RunUntilShown<UIWRoundEnd>();
+        // The round is over: the riders earn no more, and a loss adds nothing.
+        var money = Data.Money.Value;
         Assert.Equal((false, true), (roundEnd.WinVariant!.ActiveSelf, roundEnd.LoseVariant!.ActiveSelf));
         Assert.Equal(("+50", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText2!.Text));
         Assert.Equal(0, roundEnd.WinParticles!.ParticleCount);
 
         Click("Content/LoseVariant/RestartButton");
         RunToMainMenu();
-        Assert.Equal((0, 0, 0), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
+        Assert.Equal((0, 0, money), (Data.Level.Value, Data.LevelIndicator.Value, Data.Money.Value));
         Assert.Empty(Errors);
     }
 
@@ -141,13 +145,14 @@ public sealed class GameFlowTests : GameFixture
         RunUntilShown<UIWGameplay>();
         DevPanelOptions.Current.WinRound();
         var roundEnd = RunUntilShown<UIWRoundEnd>();
+        var earned = Data.Money.Value;
 
         Click(ContinueButton);
         roundEnd.ContinueButton!.Click();
         roundEnd.RestartButton!.Click();
         RunToMainMenu();
 
-        Assert.Equal(50, Data.Money.Value);
+        Assert.Equal(earned + 50, Data.Money.Value);
         Assert.Equal(1, Data.LevelIndicator.Value);
     }
 }

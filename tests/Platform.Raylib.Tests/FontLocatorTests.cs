@@ -25,6 +25,17 @@ public sealed class FontLocatorTests
     }
 
     [Fact]
+    public void A_look_up_begun_early_gives_the_same_answer_once()
+    {
+        var direct = FontLocator.FindSystemFont();
+        FontLocator.BeginFindSystemFont();
+        FontLocator.BeginFindSystemFont();
+
+        Assert.Equal(direct, FontLocator.FindSystemFont());
+        Assert.Equal(direct, FontLocator.FindSystemFont());
+    }
+
+    [Fact]
     public void Family_is_passed_to_fontconfig_as_given()
     {
         string? asked = null;

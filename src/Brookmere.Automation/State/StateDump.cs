@@ -7,7 +7,7 @@ namespace Brookmere.Automation.State;
 /// <summary>
 /// The state dump of scripted runs: one JSON object built from its sections in order. Add a section to add keys;
 /// the defaults write frame, time, money, level, levelIndicator, unlockedLevel, tutorial, levelState, levelLoaded,
-/// roundRunning, window, panels, track and prices.
+/// roundRunning, window, panels, track, prices and offline.
 /// </summary>
 public sealed class StateDump
 {
@@ -20,6 +20,7 @@ public sealed class StateDump
         new WindowSection(),
         new TrackSection(),
         new PricesSection(),
+        new OfflineSection(),
     ];
 
     /// <summary>The dump of <paramref name="host"/> now, as indented JSON.</summary>

@@ -4,6 +4,7 @@ using Brookmere.AppManagers;
 using Brookmere.AppOperations;
 using Brookmere.Configs;
 using Brookmere.Content.Screens;
+using Brookmere.Systems;
 using Platform.Audio;
 using Platform.Cameras;
 using Platform.Hosting;
@@ -33,7 +34,6 @@ public static class MainScene
     /// <summary>The main scene as the game ships it: no level behind the menu, multi-touch on.</summary>
     public static readonly SceneDefinition Definition = Create(loadLevelInMenu: false, disableMultitouch: false);
 
-    private static readonly Vector3 ViewPosition = new(0f, 9f, -16f);
     private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
 
     /// <summary>The main scene with the given application switches.</summary>
@@ -47,12 +47,16 @@ public static class MainScene
         BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
         new SceneObject("AppCore").AddScript<AppCore.AppCore>();
+        new SceneObject("DesktopKeys").AddScript<Brookmere.UI.DesktopKeys>();
         new SceneObject("EcsWorld").AddScript<EcsWorld>();
         var camera = BuildCamera();
         BuildUI();
         var input = BuildInputSurface();
-        BuildManagers(host, look, camera, input);
-        BuildWorld(look);
+        var worldCanvas = RectTransform.CreateObject("WorldCanvas").SceneObject.AddScript<Canvas>();
+        worldCanvas.WorldSpace = true;
+        BuildManagers(host, look, camera, input, worldCanvas);
+        BuildSystems();
+        BuildBackdrop(look);
     }
 
     private static void BuildOperations()
@@ -69,11 +73,9 @@ public static class MainScene
 
     private static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
     {
-        var camera = new SceneObject("MainCamera");
-        PlaceAtView(camera);
-        var sceneCamera = camera.AddScript<SceneCamera>();
-        sceneCamera.Background = Color.FromHex("#7EC8E3");
-        camera.AddScript<CameraBrain>();
+        // The orbit and the rise with the stages move the camera itself, so no camera brain drives it from the rigs.
+        var sceneCamera = Preview.CameraRig.Build();
+        var view = sceneCamera.Transform;
 
         // The pin camera looks at whatever the pin transform is moved onto; the others hold the tower view.
         var pin = new SceneObject("PinTarget");
@@ -83,19 +85,14 @@ public static class MainScene
         for (var i = 0; i < rigs.Length; i++)
         {
             var rig = new SceneObject(names[i]);
-            PlaceAtView(rig);
+            rig.Transform.Position = view.Position;
+            rig.Transform.Rotation = view.Rotation;
             rigs[i] = rig.AddScript<VirtualCameraRig>();
             rigs[i].FieldOfView = sceneCamera.FieldOfView;
         }
 
         rigs[1].LookAt = pin.Transform;
         return (sceneCamera, pin.Transform, rigs);
-    }
-
-    private static void PlaceAtView(SceneObject o)
-    {
-        o.Transform.Position = ViewPosition;
-        o.Transform.LookAt(ViewTarget);
     }
 
     // The loader fades onto a screen of its own colour, which then uncovers the menu.
@@ -115,13 +112,13 @@ public static class MainScene
     }
 
     private static void BuildManagers(SceneHost host, WorldLook look, (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) camera,
-        Image inputImage)
+        Image inputImage, Canvas worldCanvas)
     {
         var managers = new SceneObject("Managers");
         managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
         managers.AddScript<MData>();
         managers.AddScript<MWorld>();
-        managers.AddScript<MGame>();
+        managers.AddScript<MGame>().SetReferences(worldCanvas);
         managers.AddScript<MDynamicDifficulty>().SetReferences(ConfigAssets.FindFirst<DynamicDifficultyConfig>());
         managers.AddScript<MColorSchemes>().SetReferences(ConfigAssets.FindFirst<ColorSchemesConfig>(), look.SchemeScene(host.Rendering.Environment));
         managers.AddScript<MAnalytics>().SetReferences(logEnabled: true);
@@ -137,21 +134,34 @@ public static class MainScene
         sound.AddScript<MSound>().SetReferences(ConfigAssets.FindFirst<SoundsConfig>(), music, effects, static name => ContentSounds.Resolve(name));
 
         managers.AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
+        managers.AddScript<MOffline>().SetReferences(ConfigAssets.FindFirst<OfflineConfig>());
         managers.AddScript<MNotifications>().SetReferences(ConfigAssets.FindFirst<NotificationsConfig>(), useDebugDurations: false);
         var ads = new SceneObject("Ads", managers);
         ads.AddScript<MAds>();
         ads.AddScript<AdsController>();
     }
 
-    private static void BuildWorld(WorldLook look)
+    private static void BuildSystems()
     {
-        var ground = new SceneObject("Ground");
+        var systems = new SceneObject("Systems");
+        systems.AddScript<SGameplay>().WaterMaterial = World.WorldMaterials.Water;
+        systems.AddScript<STutorial>();
+        systems.AddScript<SFloatIncome>();
+        systems.AddScript<SCameraRotation>();
+    }
+
+    // Shown behind the menu until a level is built; each level brings its own island and tower.
+    private static void BuildBackdrop(WorldLook look)
+    {
+        var backdrop = new SceneObject("MenuBackdrop");
+        backdrop.AddScript<MenuBackdrop>();
+        var ground = new SceneObject("Ground", backdrop);
         ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
         var groundMesh = ground.AddScript<MeshRenderer>();
         groundMesh.Shape = MeshShape.Plane;
         groundMesh.SharedMaterial = look.Ground;
 
-        var tower = new SceneObject("Tower");
+        var tower = new SceneObject("Tower", backdrop);
         tower.Transform.Position = new Vector3(0f, 4f, 0f);
         tower.Transform.LocalScale = new Vector3(3f, 8f, 3f);
         var towerMesh = tower.AddScript<MeshRenderer>();

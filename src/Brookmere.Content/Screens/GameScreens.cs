@@ -16,6 +16,16 @@ public static class GameScreens
         ScreenTable.Screen<UIWMain>(MainMenuScreen.Build, loadAtStartUp: true),
         ScreenTable.Screen<UIWGameplay>(GameplayScreen.Build),
         ScreenTable.Screen<UIWRoundEnd>(RoundEndScreen.Build),
+        ScreenTable.Screen<UIWWelcomeBack>(WelcomeBackScreen.Build),
+        ScreenTable.Screen<UIPLevelIndicator>(HudScreens.Level),
+        ScreenTable.Screen<UIPMoneyIndicator>(HudScreens.Money),
+        ScreenTable.Screen<UIPIncomeSpeedIndicator>(HudScreens.Income),
+        ScreenTable.Screen<UIPSettings>(SettingsScreen.Build),
+        ScreenTable.Screen<UIPTutorFinger>(TutorFingerScreen.Build),
+        ScreenTable.Screen<UIPLevelProgress>(ProgressScreens.LevelProgress),
+        ScreenTable.Screen<UIPLivesIndicator>(ProgressScreens.Lives),
+        ScreenTable.Screen<UIPOffScreenObjectPointers>(PointerScreens.Pointers),
+        ScreenTable.Screen<UIPJoystick>(PointerScreens.Joystick),
         ScreenTable.Transition<UITCrossFade>(MGame.CrossFadeKey, static t =>
         {
             t.Duration = CrossFadeSeconds;

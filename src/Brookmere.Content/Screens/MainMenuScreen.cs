@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
+using Platform.UI;
 using Vantora.Core.UI;
 
 namespace Brookmere.Content.Screens;
@@ -8,10 +9,18 @@ namespace Brookmere.Content.Screens;
 /// <summary>The main menu's layout: the title over the world and a big Play button.</summary>
 internal static class MainMenuScreen
 {
-    public static UINode[] Build(UIWMain window) =>
-    [
+    public static UINode[] Build(UIWMain window)
+    {
+        window.AddAccompanyingPanel<UIPLevelIndicator>();
+        window.AddAccompanyingPanel<UIPMoneyIndicator>();
+        window.AddAccompanyingPanel<UIPSettings>();
+        window.AddAccompanyingPanel<UIPTutorFinger>();
+        return
+        [
         new Group("Content")
         {
+            Anchor = new(0.5f, 0.5f),
+            Size = ReferenceScreen.Size,
             Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
             Children =
             {
@@ -27,5 +36,6 @@ internal static class MainMenuScreen
                 },
             },
         },
-    ];
+        ];
+    }
 }

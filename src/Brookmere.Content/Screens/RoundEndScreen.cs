@@ -22,10 +22,12 @@ internal static class RoundEndScreen
             new Panel("Dim") { Color = ScreenSizes.Dim, TakesTouches = true },
             new Group("Content")
             {
+                Anchor = new(0.5f, 0.5f),
+                Size = ReferenceScreen.Size,
                 Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
                 Children =
                 {
-                    RewardCard(window),
+                    ScreenParts.CoinCard("RewardCard", new(0.5f, 0.5f), "RewardText", l => window.RewardText = l),
                     Variant("WinVariant", g => window.WinVariant = g.SceneObject, "LevelText1", l => window.LevelText1 = l,
                         "COMPLETED!", ScreenSizes.Gold,
                         new Group("WinParticles") { Anchor = new(0.5f, 0.7f), Size = new(20f, 20f), Bind = r => window.WinParticles = Confetti(r) },
@@ -83,24 +85,6 @@ internal static class RoundEndScreen
         variant.Children.AddRange(parts);
         return variant;
     }
-
-    private static Panel RewardCard(UIWRoundEnd window) =>
-        new("RewardCard")
-        {
-            Anchor = new(0.5f, 0.5f),
-            Size = ScreenSizes.RewardCard,
-            Color = UIPalette.Card,
-            Radius = ScreenSizes.RewardCard.Y / 4f,
-            Children =
-            {
-                new Icon("Coin") { Anchor = new(0.25f, 0.5f), Size = new(ScreenSizes.Coin), Glyph = "$" },
-                new Label("RewardText")
-                {
-                    Anchor = new(0.62f, 0.5f), Size = new(420f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
-                    Color = UIPalette.Ink, Bind = l => window.RewardText = l,
-                },
-            },
-        };
 
     private static UIParticleEffect Confetti(RectTransform rect)
     {

@@ -17,6 +17,36 @@ internal static class ScreenSizes
     public static readonly Vector2 Heading = new(1000f, 170f);
     public const float Coin = 150f;
 
+    public const float HintText = 76f;
+    public const float PurchaseNameText = 44f;
+    public const float ArrowText = 96f;
+    public const float PurchaseRowHeight = 320f;
+
+    /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
+    public const float LevelArrowY = 0.275f;
+
+    public static readonly Vector2 PurchaseIcon = new(92f, 92f);
+    public static readonly Vector2 PurchasePrice = new(210f, 62f);
+    public static readonly Vector2 LevelPrice = new(200f, 70f);
+    public static readonly Vector2 Lock = new(72f, 72f);
+    public static readonly Vector2 MoneyPill = new(500f, 120f);
+    public static readonly Vector2 IncomeLine = new(600f, 70f);
+    public static readonly Vector2 FoldOut = new(420f, 470f);
+    public static readonly Vector2 SwitchButton = new(380f, 120f);
+    public static readonly Vector2 Finger = new(170f, 170f);
+    public static readonly Vector2 FingerGlow = new(44f, 44f);
+    public const float FingerTipLift = 50f;
+    public static readonly Vector2 JoystickZone = new(280f, 280f);
+    public static readonly Vector2 JoystickKnob = new(120f, 120f);
+    public static readonly Vector2 ArrowIcon = new(96f, 96f);
+
+    /// <summary>An icon switched off: faded.</summary>
+    public static readonly Color IconOff = Color.White.WithAlpha(0.3f);
+    public static readonly Vector2 Gear = new(140f, 140f);
+    public const float IncomeText = 56f;
+    public const float MoneyText = 72f;
+    public const float SwitchText = 44f;
+
     /// <summary>The world dimmed behind the round-end window.</summary>
     public static readonly Color Dim = Color.FromHex("#0E1B2A").WithAlpha(0.62f);
 

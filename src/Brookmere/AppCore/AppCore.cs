@@ -15,7 +15,7 @@ namespace Brookmere.AppCore;
 /// <summary>
 /// Runs the application's start-up in the main scene, from its first frame: preload, every manager, every system,
 /// the level behind the menu when so set, then <see cref="AppInitialized"/>, the development switches, the main
-/// menu and the overlay's fade. <see cref="AppInitialized"/> never turns false again.
+/// menu, the overlay's fade and the earnings while away. <see cref="AppInitialized"/> never turns false again.
 /// </summary>
 public sealed class AppCore : MBWithLog
 {
@@ -54,6 +54,8 @@ public sealed class AppCore : MBWithLog
         await UIM.ShowWindow<UIWMain>(true);
         await UIM.FadeOut(MenuFadeOutDuration);
         UIM.SetFadeColor(Color.Black);
+        if (Managers.Resolve<MOffline>() is { } offline)
+            await offline.ShowWelcomeBack();
     }
 
     private sealed class RunState

@@ -165,6 +165,7 @@ public sealed partial class MData : DataManager<MData>
         BindBoolRP(TutorialTapCompleted, nameof(TutorialTapCompleted), false, false);
         BindBoolRP(TutorialMergeBuyCompleted, nameof(TutorialMergeBuyCompleted), false, false);
         RepairStoredCounts();
+        BindOfflineEarnings();
 
         LevelIndicator.Value = Level.Value;
         BindTutorialCompletion();

@@ -43,6 +43,14 @@ public sealed class ConfigCheck
             Fail(field, $"must be at least {Text(min)}; it is {Text(value)}.");
     }
 
+    /// <summary>A finite number from <paramref name="min"/> to <paramref name="max"/>, both included.</summary>
+    public void Between(string field, float value, float min, float max)
+    {
+        Finite(field, value);
+        if (value < min || value > max)
+            Fail(field, $"must be from {Text(min)} to {Text(max)}; it is {Text(value)}.");
+    }
+
     /// <summary>A finite number above 0.</summary>
     public void Positive(string field, float value)
     {

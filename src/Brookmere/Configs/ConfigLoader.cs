@@ -26,7 +26,7 @@ public static class ConfigLoader
     /// <summary>The assets whose defaults are complete: a missing file is a warning, and an asset with the defaults stands in.</summary>
     public static readonly IReadOnlyList<Type> OptionalAssets =
         [typeof(DevConfig), typeof(CameraConfig), typeof(DynamicDifficultyConfig), typeof(SoundsConfig), typeof(VibrationsConfig),
-            typeof(NotificationsConfig)];
+            typeof(NotificationsConfig), typeof(OfflineConfig)];
 
     /// <summary>
     /// Reads every <c>*.json</c> file of <paramref name="directory"/>, in name order; all or nothing. A missing

@@ -39,7 +39,7 @@ public sealed class CoreConfig : ConfigAsset
     private float _waterSplashFXDistanceOffset = 0f;
     private Vector3 _waterSplashFXOffset = Vector3.Zero;
     private List<UnitConfig> _unitConfigs = new();
-    private string? _tutorialTargetWindow = null;
+    private string? _tutorialTargetWindow = "UIWGameplay";
     private float _tutorialFingerScale = 1.2f;
     private float _tutorialFingerScaleTime = 0.5f;
     private Vector2 _tutorialFingerOffset = Vector2.Zero;

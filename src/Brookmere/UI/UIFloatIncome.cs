@@ -31,7 +31,17 @@ public sealed class UIFloatIncome : SceneBehaviour
         if (_text is null)
             return;
         _text.Color = _textColor;
-        _text.Text = string.Format(CultureInfo.InvariantCulture, "+{0}", income);
+        _text.Text = TextFor(income);
+    }
+
+    // Every payment shows a label; the common small amounts reuse their text so steady play allocates nothing.
+    private static readonly string?[] SmallTexts = new string?[4096];
+
+    private static string TextFor(int income)
+    {
+        if ((uint)income >= (uint)SmallTexts.Length)
+            return string.Format(CultureInfo.InvariantCulture, "+{0}", income);
+        return SmallTexts[income] ??= string.Format(CultureInfo.InvariantCulture, "+{0}", income);
     }
 
     /// <summary>The text colour with its alpha replaced by <paramref name="alpha"/>.</summary>

@@ -22,6 +22,7 @@ public sealed partial class SceneHost
     /// <summary>
     /// Runs one frame: time, fixed steps, before-first-frame hooks, UI pointer events, update (hooks, per-frame subscriptions, waits,
     /// tweens, task continuations, routines), late, collect (the render lists), draw, then pending destroys, scene loads and the store's flush.
+    /// A scene load asked for before the first frame is carried out at the start of it.
     /// </summary>
     /// <param name="unscaledDelta">Seconds since the last frame; by default the fixed frame time if set, else real time.</param>
     public void Step(float? unscaledDelta = null)
@@ -31,6 +32,9 @@ public sealed partial class SceneHost
         // The thread that steps the host is the loop thread; continuations come back to it.
         SynchronizationContext.SetSynchronizationContext(SyncContext);
         SyncContext.LoopThreadId = Environment.CurrentManagedThreadId;
+        // The start of the run is a frame boundary too: a scene asked for before it is in place for the first frame.
+        if (Time.FrameCount == 0)
+            Scenes.ProcessPendingLoad();
         Time.BeginFrame(unscaledDelta ?? NextFrameDelta());
         Profiler.BeginFrame();
         RunFixedSteps();

@@ -52,6 +52,12 @@ public sealed class PrefsStore : IDisposable
         Load(fullPath);
     }
 
+    /// <summary>
+    /// Raised on the game's thread just before a save: when changes are handed to the writer, and at every
+    /// <see cref="Flush"/> even with nothing changed. Keys set by a handler are part of that save.
+    /// </summary>
+    public event Action? Saving;
+
     /// <summary>Full path of the prefs file, or null for a memory-only store.</summary>
     public string? FilePath { get; }
 
@@ -125,7 +131,9 @@ public sealed class PrefsStore : IDisposable
     /// </summary>
     public void Flush()
     {
-        FlushInBackground();
+        if (!_disposed)
+            RaiseSaving();
+        HandOver();
         WaitForWrites();
     }
 
@@ -134,8 +142,19 @@ public sealed class PrefsStore : IDisposable
     {
         if (!IsDirty)
             return;
+        RaiseSaving();
+        HandOver();
+    }
+
+    private void HandOver()
+    {
+        if (!IsDirty)
+            return;
         // The copy is the writer's alone from here on; the game goes on changing the entries.
-        _lastHandedOver = _writer!.HandOver(new Dictionary<string, PrefsValue>(_entries, StringComparer.Ordinal));
+        var snapshot = _writer!.Rent();
+        foreach (var (key, value) in _entries)
+            snapshot.Add(key, value);
+        _lastHandedOver = _writer.HandOver(snapshot);
         IsDirty = false;
     }
 
@@ -166,6 +185,19 @@ public sealed class PrefsStore : IDisposable
         Flush();
         _disposed = true;
         _writer?.Dispose();
+    }
+
+    // A failing handler must not cost the player the save itself.
+    private void RaiseSaving()
+    {
+        try
+        {
+            Saving?.Invoke();
+        }
+        catch (Exception ex)
+        {
+            _log.Exception(ex);
+        }
     }
 
     private void ReportFailedWrites()

@@ -10,7 +10,9 @@ internal sealed class PrefsWriter : IDisposable
     private readonly object _gate = new();
     private readonly string _path;
     private Thread? _thread;
-    private IReadOnlyDictionary<string, PrefsValue>? _waiting;
+    private Dictionary<string, PrefsValue>? _waiting;
+    // A written (or overtaken) snapshot comes back here for the next hand-over, so saving in play allocates nothing.
+    private Dictionary<string, PrefsValue>? _spare;
     private long _waitingNumber;
     private long _handedOver;
     private long _finished;
@@ -20,8 +22,22 @@ internal sealed class PrefsWriter : IDisposable
 
     public PrefsWriter(string path) => _path = path;
 
+    /// <summary>An empty dictionary to fill with the next snapshot: a spare one the writer is done with, or a new one.</summary>
+    public Dictionary<string, PrefsValue> Rent()
+    {
+        lock (_gate)
+        {
+            var spare = _spare;
+            _spare = null;
+            if (spare is null)
+                return new Dictionary<string, PrefsValue>(StringComparer.Ordinal);
+            spare.Clear();
+            return spare;
+        }
+    }
+
     /// <summary>Hands <paramref name="snapshot"/> over to be written and returns its number; the caller must not touch it again.</summary>
-    public long HandOver(IReadOnlyDictionary<string, PrefsValue> snapshot)
+    public long HandOver(Dictionary<string, PrefsValue> snapshot)
     {
         lock (_gate)
         {
@@ -33,6 +49,8 @@ internal sealed class PrefsWriter : IDisposable
                 _thread.Start();
             }
 
+            if (_waiting is not null)
+                _spare ??= _waiting;
             _waiting = snapshot;
             _waitingNumber = ++_handedOver;
             Monitor.PulseAll(_gate);
@@ -95,7 +113,7 @@ internal sealed class PrefsWriter : IDisposable
     {
         while (true)
         {
-            IReadOnlyDictionary<string, PrefsValue> snapshot;
+            Dictionary<string, PrefsValue> snapshot;
             long number;
             lock (_gate)
             {
@@ -121,6 +139,7 @@ internal sealed class PrefsWriter : IDisposable
 
             lock (_gate)
             {
+                _spare ??= snapshot;
                 _finished = number;
                 if (failure is not null)
                 {

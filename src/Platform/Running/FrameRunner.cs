@@ -1,5 +1,6 @@
 using System.Numerics;
 using Platform.Hosting;
+using Platform.Input;
 
 namespace Platform.Running;
 
@@ -11,6 +12,9 @@ namespace Platform.Running;
 public sealed class FrameRunner : IDisposable
 {
     private readonly SceneHost _host;
+    /// <summary>The desktop's fullscreen key.</summary>
+    public const Key FullscreenKey = Key.F11;
+
     private readonly IFrameBackend _backend;
     private readonly InputFrame _input = new();
     private readonly List<IInputSource> _sources = new();
@@ -124,6 +128,8 @@ public sealed class FrameRunner : IDisposable
         }
 
         _host.Keys.Update(input.KeyboardCaptured ? ReadOnlySpan<bool>.Empty : input.Keys);
+        if (!input.KeyboardCaptured && input.WasKeyPressed(FullscreenKey))
+            _backend.ToggleFullscreen();
         if (FinalScreenshotPath is { } shot && FramesRun + 1 == FrameLimit)
             _backend.RequestScreenshot(shot);
         FramesRun++;

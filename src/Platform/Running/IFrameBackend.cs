@@ -40,4 +40,9 @@ public interface IFrameBackend
     /// <exception cref="NotSupportedException">The backend draws nothing.</exception>
     /// <exception cref="ScreenshotException">The path can't take a PNG.</exception>
     void RequestScreenshot(string path);
+
+    /// <summary>Switches the window between fullscreen and windowed (F11, before the host's step); nothing when headless.</summary>
+    void ToggleFullscreen()
+    {
+    }
 }

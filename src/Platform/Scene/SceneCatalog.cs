@@ -32,7 +32,7 @@ public sealed class SceneCatalog
 
     public bool Contains(string name) => _scenes.ContainsKey(name);
 
-    /// <summary>Loads the scene <paramref name="name"/> in place of the current one at the end of this frame.</summary>
+    /// <summary>Loads the scene <paramref name="name"/> in place of the current one at the end of this frame (before the first frame when none has run).</summary>
     public Task LoadAsync(string name)
     {
         ArgumentNullException.ThrowIfNull(name);

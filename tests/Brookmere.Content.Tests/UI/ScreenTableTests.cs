@@ -17,6 +17,7 @@ public sealed class ScreenTableTests : IDisposable
     public static TheoryData<string, ScreenTable> Tables => new()
     {
         { "UIDemo", UIDemoContent.Screens },
+        { "MainScene", Brookmere.Content.Screens.GameScreens.Table },
     };
 
     public void Dispose() => _host.Dispose();
@@ -101,7 +102,9 @@ public sealed class ScreenTableTests : IDisposable
 
             foreach (var property in type.GetProperties(all | BindingFlags.DeclaredOnly))
             {
-                if (property.GetIndexParameters().Length == 0 && property.GetValue(script) is UIButton button)
+                // An explicit interface implementation ("ITutorialWindow.BuyUnitButton") is another name for a member listed here.
+                if (property.GetIndexParameters().Length == 0 && !property.Name.Contains('.', StringComparison.Ordinal)
+                    && property.GetValue(script) is UIButton button)
                     yield return (property.Name, button);
             }
         }

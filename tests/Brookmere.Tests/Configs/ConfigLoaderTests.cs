@@ -191,6 +191,7 @@ public sealed class ConfigLoaderTests : HostFixture
     [InlineData(typeof(SoundsConfig))]
     [InlineData(typeof(VibrationsConfig))]
     [InlineData(typeof(NotificationsConfig))]
+    [InlineData(typeof(OfflineConfig))]
     public void A_missing_file_whose_defaults_are_complete_is_a_warning_and_its_defaults_stand_in(Type assetType)
     {
         var folder = ShippedCopyWithout(assetType.Name);
@@ -249,7 +250,7 @@ public sealed class ConfigLoaderTests : HostFixture
             new[]
             {
                 "CameraConfig", "ColorSchemesConfig", "CoreConfig", "CurvesConfig", "DevConfig", "DynamicDifficultyConfig", "LevelsConfig",
-                "NotificationsConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
+                "NotificationsConfig", "OfflineConfig", "SoundsConfig", "UpgradesConfig", "VibrationsConfig",
             },
             assets.Select(a => a.GetType().Name));
         // The authored tables are checked by what they hold; the rest ship their defaults.

@@ -25,6 +25,10 @@ public sealed class ConfigRangeTests
         { typeof(UpgradesConfig), "{\n  \"Upgrades\": {\n    \"Upgrade1\": {},\n    \"Upgrade2\": { \"InitialCost\": -5 }\n  }\n}", 4, "Upgrades.Upgrade2.InitialCost", "at least 0" },
         { typeof(UpgradesConfig), "{\n  \"Upgrades\": {\n    \"Upgrade3\": {\n      \"CostIncreasePerLevelMultiplier\": 0.5\n    }\n  }\n}", 4, "Upgrades.Upgrade3.CostIncreasePerLevelMultiplier", "at least 1" },
         { typeof(DynamicDifficultyConfig), "{\n  \"MinMaxDifficulties\": {\n    \"x\": 3,\n    \"y\": 1\n  }\n}", 4, "MinMaxDifficulties.y", "'MinMaxDifficulties.x' (3) must not be above" },
+        { typeof(OfflineConfig), "{\n  \"IncomeRate\": 1.5\n}", 2, "IncomeRate", "must be from 0 to 1; it is 1.5" },
+        { typeof(OfflineConfig), "{\n  \"IncomeRate\": -0.1\n}", 2, "IncomeRate", "must be from 0 to 1" },
+        { typeof(OfflineConfig), "{\n  \"MaxAwayMinutes\": 0\n}", 2, "MaxAwayMinutes", "above 0" },
+        { typeof(OfflineConfig), "{\n  \"MinAwayMinutes\": 200\n}", 2, "MinAwayMinutes", "must not be above 'MaxAwayMinutes' (120)" },
         { typeof(SoundsConfig), "{\n  \"Sounds\": {\n    \"UIButtonClick\": { \"Clip\": \"click\", \"Volume\": -0.5 }\n  }\n}", 3, "Sounds.UIButtonClick.Volume", "at least 0" },
         { typeof(CurvesConfig), "{\n  \"CurvePresets\": {\n    \"EaseInOut\": { \"keys\": [] }\n  }\n}", 3, "CurvePresets.EaseInOut.keys", "at least one key" },
         { typeof(CurvesConfig), "{\n  \"CurvePresets\": {\n    \"EaseInOut\": {}\n  }\n}", 3, "CurvePresets.EaseInOut.keys", "at least one key" },
@@ -45,6 +49,8 @@ public sealed class ConfigRangeTests
     [InlineData(typeof(CoreConfig), "{ \"startMoney\": 0, \"unitsMergeAmount\": 2, \"startIncomeGenerators\": 1, \"minWaterSpeed\": 8, \"cameraRotationSpeed\": -5 }")]
     [InlineData(typeof(LevelsConfig), "{ \"DefaultRoundReward\": 900, \"MaxRoundReward\": 500, \"RoundRewardIncreaseInterval\": 0 }")]
     [InlineData(typeof(CurvesConfig), "{ \"CurvePresets\": { \"EaseInOut\": { \"keys\": [ { \"time\": 0, \"value\": 0, \"outTangent\": 1e40 } ] } } }")]
+    [InlineData(typeof(OfflineConfig), "{ \"IncomeRate\": 1, \"MaxAwayMinutes\": 5, \"MinAwayMinutes\": 5 }")]
+    [InlineData(typeof(OfflineConfig), "{ \"IncomeRate\": 0, \"MinAwayMinutes\": 0 }")]
     [InlineData(typeof(DynamicDifficultyConfig), "{ \"MinMaxDifficulties\": { \"x\": 2, \"y\": 2 }, \"WinsInARowToIncreaseDifficulty\": -3 }")]
     public void Values_at_the_edges_of_their_ranges_and_values_a_clamp_mends_are_accepted(Type assetType, string json)
     {

@@ -52,6 +52,21 @@ public sealed class FrameRunnerTests : IDisposable
         Assert.Equal(new Vector2(300, 400), _host.EventSystem.Pointer.Position);
     }
 
+    [Theory]
+    [InlineData(InputCapture.None, 1)]
+    [InlineData(InputCapture.Keyboard, 0)]
+    public void F11_toggles_fullscreen_once_per_press_unless_an_overlay_holds_the_keyboard(InputCapture taken, int toggles)
+    {
+        var backend = new RecordingBackend(_calls, new RecordingSource(_calls, "device", key: FrameRunner.FullscreenKey));
+        using var runner = new FrameRunner(_host, backend);
+        runner.Overlays.Add(new RecordingOverlay(_calls, "overlay", taken));
+
+        runner.RunFrame();
+        runner.RunFrame();
+
+        Assert.Equal(toggles, _calls.Count(c => c == "fullscreen"));
+    }
+
     [Fact]
     public void An_overlay_that_takes_the_pointer_and_keys_keeps_them_from_the_game_and_from_overlays_beneath()
     {

@@ -22,6 +22,8 @@ internal sealed class RecordingBackend(List<string> calls, IInputSource? device 
 
     public void Present(SceneHost host) => calls.Add("present");
 
+    public void ToggleFullscreen() => calls.Add("fullscreen");
+
     public void RequestScreenshot(string path)
     {
         Screenshot = path;

@@ -39,10 +39,45 @@ public sealed class SceneLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_scene_asked_for_before_the_first_frame_runs_in_that_frame()
+    {
+        var firstUpdates = new List<int>();
+        _host.Scenes.Register(new SceneDefinition("Start", _ => new SceneObject("start-object").AddScript<FirstUpdate>().Seen = firstUpdates));
+        var load = _host.Scenes.LoadAsync("Start");
+
+        _host.Step();
+
+        Assert.Equal(new[] { 1 }, firstUpdates);
+        Assert.Equal("Start", _host.Scenes.ActiveScene);
+        Assert.Equal(0.1f, _host.Time.TimeSinceLevelLoad, 5);
+        Assert.True(load.IsCompleted);
+
+        // Later loads keep to the end of the frame: the new scene's first update is in the frame after.
+        var laterUpdates = new List<int>();
+        _host.Scenes.Register(new SceneDefinition("Later", _ => new SceneObject("later-object").AddScript<FirstUpdate>().Seen = laterUpdates));
+        _host.Scenes.LoadAsync("Later");
+        _host.Step();
+        Assert.Empty(laterUpdates);
+        _host.Step();
+        Assert.Equal(new[] { 3 }, laterUpdates);
+    }
+
+    [Fact]
     public void An_unknown_scene_fails_with_an_error_line()
     {
         var load = _host.Scenes.LoadAsync("Nowhere");
         Assert.True(load.IsFaulted);
         Assert.Throws<ArgumentException>(() => _host.Scenes.Register(new SceneDefinition("First", _ => { })));
+    }
+
+    private sealed class FirstUpdate : SceneBehaviour
+    {
+        public List<int> Seen { get; set; } = new();
+
+        protected override void OnUpdate()
+        {
+            if (Seen.Count == 0)
+                Seen.Add(Host.Time.FrameCount);
+        }
     }
 }

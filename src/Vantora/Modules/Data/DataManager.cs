@@ -18,6 +18,8 @@ public abstract class DataManager<T> : Manager<T>
     /// <summary>The text a date-time key holds when it has no date-time.</summary>
     public const string NoDateTimeText = "-1";
 
+    private string? _saveTimeKey;
+
     private PrefsStore Prefs => Host.Prefs;
 
     /// <summary>Deletes every key of the whole store, not only the bound ones; in-memory values stay as they are.</summary>
@@ -150,6 +152,39 @@ public abstract class DataManager<T> : Manager<T>
     protected void BindEnumRP<TE>(ObservableValue<TE> reactiveProperty, string prefKey, TE noKeyValue, bool saveOnChange)
         where TE : struct, Enum =>
         Bind(reactiveProperty, prefKey, GetEnumFromPrefs(prefKey, noKeyValue), SetEnumToPrefs, saveOnChange);
+
+    /// <summary>
+    /// From now on keeps <paramref name="prefKey"/> holding the host clock's UTC time of the last save: written before
+    /// every save of the store and at quit, so after any stop it tells when the game was last running. Once per
+    /// manager lifetime; ends with it.
+    /// </summary>
+    protected void BindSaveTime(string prefKey)
+    {
+        ArgumentNullException.ThrowIfNull(prefKey);
+        _saveTimeKey = prefKey;
+        StampSaveTime();
+        var prefs = Prefs;
+        Action stamp = StampSaveTime;
+        prefs.Saving += stamp;
+        LifetimeDisposables.Add(R3.Disposable.Create(() =>
+        {
+            prefs.Saving -= stamp;
+            _saveTimeKey = null;
+        }));
+    }
+
+    // Quitting tears the managers down before the last save, so the time is written while they still live.
+    protected override void OnApplicationQuit()
+    {
+        base.OnApplicationQuit();
+        StampSaveTime();
+    }
+
+    private void StampSaveTime()
+    {
+        if (_saveTimeKey is { } key)
+            SetDateTimeToPrefs(key, Host.Time.Clock.GetUtcNow().UtcDateTime);
+    }
 
     private void Bind<TValue>(ObservableValue<TValue> reactiveProperty, string prefKey, TValue loaded,
         Action<string, TValue> write, bool saveOnChange)

@@ -15,11 +15,12 @@ public sealed class DataManagerTests : IDisposable
     private readonly SceneHost _host;
     private readonly MemoryLogSink _log;
     private readonly MSample _data;
+    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
 
     public DataManagerTests()
     {
         Directory.CreateDirectory(_folder);
-        _host = HeadlessHost.Create(out _log, frameTime: 0.25f, clock: new FakeTimeProvider(), dataDirectory: _folder);
+        _host = HeadlessHost.Create(out _log, frameTime: 0.25f, clock: _clock, dataDirectory: _folder);
         _data = new SceneObject("data").AddScript<MSample>();
     }
 
@@ -48,6 +49,42 @@ public sealed class DataManagerTests : IDisposable
 
         Assert.Equal(4, _host.Prefs.GetInt("unsaved"));
         Assert.True(_host.Prefs.IsDirty);
+    }
+
+    [Fact]
+    public void A_save_time_key_holds_the_clock_time_of_every_save_and_of_quitting_and_stops_with_the_bindings()
+    {
+        var start = _clock.GetUtcNow().UtcDateTime;
+        _data.StampSaves("lastRun");
+        Assert.Equal(start, _data.ReadDateTime("lastRun", DateTime.MinValue));
+
+        // A save asked for later carries the time it was made, and reaches the disk with it.
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        _host.Prefs.SetInt("other", 1);
+        _host.Prefs.FlushInBackground();
+        _host.Prefs.WaitForWrites();
+        Assert.Equal(start.AddMinutes(5), _data.ReadDateTime("lastRun", DateTime.MinValue));
+        Assert.Contains(_host.Prefs.GetString("lastRun"), File.ReadAllText(Path.Combine(_folder, SceneHost.PrefsFileName)));
+
+        // Quitting stamps even with nothing else to save.
+        _clock.Advance(TimeSpan.FromMinutes(7));
+        _host.Dispose();
+        using var reopened = new Platform.Prefs.PrefsStore(Path.Combine(_folder, SceneHost.PrefsFileName), new PlatformLog(), _clock);
+        Assert.Equal(start.AddMinutes(12), DateTime.FromBinary(long.Parse(reopened.GetString("lastRun"), System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void A_save_time_key_is_left_alone_once_the_bindings_end()
+    {
+        _data.StampSaves("lastRun");
+        var stamped = _host.Prefs.GetString("lastRun");
+        _data.EndBindings();
+
+        _clock.Advance(TimeSpan.FromMinutes(5));
+        _host.Prefs.SetInt("other", 1);
+        _host.Prefs.Flush();
+
+        Assert.Equal(stamped, _host.Prefs.GetString("lastRun"));
     }
 
     [Fact]

@@ -25,5 +25,7 @@ internal sealed class MSample : DataManager<MSample>
 
     public void WriteObject(string key, object value) => SetSerializableToPrefs(key, value);
 
+    public void StampSaves(string key) => BindSaveTime(key);
+
     public void EndBindings() => LifetimeDisposables.Clear();
 }
