@@ -23,7 +23,7 @@ public sealed class OfflineEarningsFlowTests : GameFixture
         var window = RunUntilShown<UIWWelcomeBack>();
         var expected = (int)Math.Floor(speed * 7200.0 * 0.5);
         Assert.True(expected > 0);
-        Assert.Equal(("Welcome back", "You were away for 3h", "+" + expected.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture)),
+        Assert.Equal(("Welcome back", "You were away for 3h", "+" + Brookmere.UI.NumberText.Format(expected)),
             (window.TitleText!.Text, window.AwayText!.Text, window.AmountText!.Text));
         Assert.Equal("Earned at 50% of your income, for up to 2h", window.NoteText!.Text);
         var money = Data.Money.Value;
