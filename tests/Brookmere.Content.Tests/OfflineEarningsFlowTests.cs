@@ -35,7 +35,7 @@ public sealed class OfflineEarningsFlowTests : GameFixture
         Assert.NotEqual("+0", window.AmountText.Text);
         RunToMainMenu();
         Assert.Equal("+0", window.AmountText.Text);
-        Assert.Equal((money + expected).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), window.MoneyText!.Text);
+        Assert.Equal(Brookmere.UI.NumberText.Format(money + expected), window.MoneyText!.Text);
         Assert.Empty(Errors);
 
         Quit();
