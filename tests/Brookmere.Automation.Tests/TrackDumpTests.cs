@@ -78,12 +78,7 @@ public sealed class TrackDumpTests : ScriptFixture
                 ConfigLoader.Parse<CoreConfig>("{ \"incomeGeneratorPrefab\": \"DumpGenerator\", \"unitConfigs\": [ {}, {} ] }", "CoreConfig.json"),
                 new CameraConfig(), ConfigLoader.Parse<LevelsConfig>("{ \"Levels\": [\"DumpSlide\"] }", "LevelsConfig.json"), new UpgradesConfig(), null);
             data = managers.AddScript<MData>();
-            var ui = RectTransform.CreateObject("GameUI").SceneObject;
-            ui.AddScript<Canvas>();
-            ui.AddScript<CanvasScaler>();
-            ui.AddScript<GroupFader>();
-            ui.AddScript<GraphicRaycaster>();
-            var uiManager = ui.AddScript<UIManager>();
+            var uiManager = UIManager.CreateRoot("GameUI");
             uiManager.UiConfig = new UIConfig();
             uiManager.StartFaded = false;
             var input = new SceneObject("Input");

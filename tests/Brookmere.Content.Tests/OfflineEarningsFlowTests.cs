@@ -23,7 +23,7 @@ public sealed class OfflineEarningsFlowTests : GameFixture
         var window = RunUntilShown<UIWWelcomeBack>();
         var expected = (int)Math.Floor(speed * 7200.0 * 0.5);
         Assert.True(expected > 0);
-        Assert.Equal(("Welcome back", "You were away for 3h", "+" + expected.ToString("#,0", System.Globalization.CultureInfo.InvariantCulture)),
+        Assert.Equal(("Welcome back", "You were away for 3h", "+" + Brookmere.UI.NumberText.Format(expected)),
             (window.TitleText!.Text, window.AwayText!.Text, window.AmountText!.Text));
         Assert.Equal("Earned at 50% of your income, for up to 2h", window.NoteText!.Text);
         var money = Data.Money.Value;
@@ -35,7 +35,7 @@ public sealed class OfflineEarningsFlowTests : GameFixture
         Assert.NotEqual("+0", window.AmountText.Text);
         RunToMainMenu();
         Assert.Equal("+0", window.AmountText.Text);
-        Assert.Equal((money + expected).ToString("#,0", System.Globalization.CultureInfo.InvariantCulture), window.MoneyText!.Text);
+        Assert.Equal(Brookmere.UI.NumberText.Format(money + expected), window.MoneyText!.Text);
         Assert.Empty(Errors);
 
         Quit();

@@ -100,12 +100,7 @@ internal sealed class BalanceHost : IDisposable
             var managers = new SceneObject("Managers");
             managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
             managers.AddScript<MData>();
-            var ui = RectTransform.CreateObject("UI").SceneObject;
-            ui.AddScript<Canvas>();
-            ui.AddScript<CanvasScaler>();
-            ui.AddScript<GroupFader>();
-            ui.AddScript<GraphicRaycaster>();
-            var uiManager = ui.AddScript<UIManager>();
+            var uiManager = UIManager.CreateRoot();
             uiManager.UiConfig = new UIConfig();
             uiManager.StartFaded = false;
 

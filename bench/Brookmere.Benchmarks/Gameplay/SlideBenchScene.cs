@@ -61,12 +61,7 @@ internal static class SlideBenchScene
             managers.AddScript<MConfig>().SetReferences(new DevConfig(), ConfigLoader.Parse<CoreConfig>(Core, "CoreConfig.json"), new CameraConfig(),
                 ConfigLoader.Parse<LevelsConfig>("{ \"Levels\": [\"BenchLevel\"] }", "LevelsConfig.json"), new UpgradesConfig(), null);
             data = managers.AddScript<MData>();
-            var ui = RectTransform.CreateObject("UI").SceneObject;
-            ui.AddScript<Canvas>();
-            ui.AddScript<CanvasScaler>();
-            ui.AddScript<GroupFader>();
-            ui.AddScript<GraphicRaycaster>();
-            var uiManager = ui.AddScript<UIManager>();
+            var uiManager = UIManager.CreateRoot();
             uiManager.UiConfig = new UIConfig();
             uiManager.StartFaded = false;
             var input = new SceneObject("Input");

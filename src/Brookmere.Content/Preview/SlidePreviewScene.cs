@@ -53,12 +53,8 @@ public static class SlidePreviewScene
         managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
         managers.AddScript<MData>();
 
-        var ui = RectTransform.CreateObject("UI").SceneObject;
-        ui.AddScript<Canvas>();
-        ui.AddScript<CanvasScaler>();
-        ui.AddScript<GraphicRaycaster>();
-        ui.AddScript<GroupFader>();
-        var uiManager = ui.AddScript<UIManager>();
+        var uiManager = UIManager.CreateRoot();
+        var ui = uiManager.SceneObject;
         uiManager.UiConfig = new Vantora.Core.UI.UIConfig();
         uiManager.StartFaded = false;
         var surface = RectTransform.CreateObject("InputSurface", ui);

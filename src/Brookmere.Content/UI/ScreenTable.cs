@@ -86,12 +86,7 @@ public sealed class ScreenTable : IEnumerable<ScreenEntry>
     /// <param name="fadeColor">The colour the screen starts covered with.</param>
     public UIManager CreateUIRoot(Color fadeColor)
     {
-        var ui = RectTransform.CreateObject("UI").SceneObject;
-        ui.AddScript<Canvas>();
-        ui.AddScript<CanvasScaler>();
-        ui.AddScript<GraphicRaycaster>();
-        ui.AddScript<GroupFader>();
-        var manager = ui.AddScript<UIManager>();
+        var manager = UIManager.CreateRoot();
         manager.UiConfig = CreateConfig();
         manager.StartFadeColor = fadeColor;
         return manager;

@@ -18,6 +18,7 @@ public sealed class TrackSpacing
     private int _cells;
     private float _length;
     private float _size;
+    private float _inverseSize;
 
     /// <summary>Empties the grid for <paramref name="count"/> riders on a loop of <paramref name="length"/>; grows its arrays only when needed.</summary>
     public void Reset(float length, float unitSize, int count)
@@ -26,6 +27,7 @@ public sealed class TrackSpacing
         ArgumentOutOfRangeException.ThrowIfNegative(count);
         _length = length;
         _size = unitSize;
+        _inverseSize = 1f / unitSize;
         _count = count;
         _cells = Math.Max(1, (int)MathF.Min(length / unitSize, 1 << 20) + 2);
         if (_positions.Length < count)
@@ -43,6 +45,16 @@ public sealed class TrackSpacing
         for (var i = 0; i < count; i++)
             _cellOf[i] = -1;
     }
+
+    /// <summary>Riders the grid holds, as of the last <see cref="Reset"/>.</summary>
+    public int Count => _count;
+
+    /// <summary>Whether rider <paramref name="index"/> is in the grid at exactly <paramref name="position"/>, so a new frame may keep the grid.</summary>
+    public bool Holds(int index, float position) =>
+        (uint)index < (uint)_count && _cellOf[index] >= 0 && _positions[index] == position;
+
+    /// <summary>Whether the grid was last reset for a loop of <paramref name="length"/> and riders of <paramref name="unitSize"/>.</summary>
+    public bool IsFor(float length, float unitSize) => _length == length && _size == unitSize;
 
     /// <summary>Puts rider <paramref name="index"/> (its place in the list) at <paramref name="position"/>.</summary>
     public void Move(int index, float position)
@@ -110,7 +122,8 @@ public sealed class TrackSpacing
     {
         if (!(position > 0f))
             return 0;
-        var cell = position / _size;
+        // Multiplying keeps the map from distance to cell monotonic, all the search below needs.
+        var cell = position * _inverseSize;
         return cell >= _cells - 1 ? _cells - 1 : (int)cell;
     }
 

@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using System.Numerics;
 using Brookmere.Gameplay;
 
@@ -50,7 +51,8 @@ public sealed partial class SGameplay
     {
         var waterEnd = _levelStage!.WaterEndLength;
         var generators = _incomeGenerators;
-        var distances = _generatorDistances;
+        var distances = CollectionsMarshal.AsSpan(_generatorDistances);
+        var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
         for (var i = 0; i < _units.Count; i++)
         {
             var unit = _units[i];
@@ -62,9 +64,9 @@ public sealed partial class SGameplay
             var u = unit.SplinePosition;
             var delta = unit.SplineDelta;
             // Before the first generator or more than a step past the last: nothing passed.
-            if (distances.Count == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
+            if (distances.Length == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
                 continue;
-            for (var k = FirstWithin(distances, u, delta); k < distances.Count; k++)
+            for (var k = FirstWithin(distances, u, delta, inverseStep); k < distances.Length; k++)
             {
                 if (u - distances[k] < 0f)
                     break;
@@ -76,20 +78,17 @@ public sealed partial class SGameplay
         }
     }
 
-    // The first generator g with u − g ≤ delta.
-    private static int FirstWithin(List<float> distances, float u, float delta)
+    // The first generator g with u − g ≤ delta. The generators stand about a spawn step apart, so the guess lands on or
+    // next to it; the walk from there ends where a bisection would, as the test only turns from false to true.
+    private static int FirstWithin(ReadOnlySpan<float> distances, float u, float delta, float inverseStep)
     {
-        int lo = 0, hi = distances.Count;
-        while (lo < hi)
-        {
-            var mid = (lo + hi) >> 1;
-            if (u - distances[mid] <= delta)
-                hi = mid;
-            else
-                lo = mid + 1;
-        }
-
-        return lo;
+        var guess = (u - delta - distances[0]) * inverseStep;
+        var k = guess > 0f ? guess < distances.Length ? (int)guess : distances.Length : 0;
+        while (k > 0 && u - distances[k - 1] <= delta)
+            k--;
+        while (k < distances.Length && !(u - distances[k] <= delta))
+            k++;
+        return k;
     }
 
     private void Pay(Unit unit, IncomeGenerator generator)

@@ -8,8 +8,8 @@ namespace Brookmere.Systems;
 
 public sealed partial class SGameplay
 {
-    // The slope's sine uses 3.14, not π, as the tuning was made with.
-    private const float SlopeDegToRad = 3.14f / 180f;
+    // Fine enough that a baked placement is within 2e-4 units of the exact sample even at sharp hooks (SplinePlacementAccuracyTests).
+    private const float PlacementStep = 0.05f;
 
     private static readonly Quaternion LiftRotation = Rotations.FromEuler(0f, 270f, 0f);
 
@@ -108,6 +108,7 @@ public sealed partial class SGameplay
         if (spline is null || stage is null)
             return;
         var core = _core;
+        var placement = _placement;
         var p = MathF.Min(_tapsPerSecond / core.MaxTapsPerSecond, 1f);
         _tapsSpeedPercentage = p;
         Data.TapSpeedPercentage.SetValueAndForceNotify(p);
@@ -119,9 +120,14 @@ public sealed partial class SGameplay
         var splashAt = waterStart + core.WaterSplashFXDistanceOffset;
         var dt = Host.Time.DeltaTime;
         var count = _units.Count;
-        _spacing.Reset(length, core.UnitSize, count);
-        for (var i = 0; i < count; i++)
-            _spacing.Move(i, _units[i].SplinePosition);
+        if (!SpacingHolds(length, core.UnitSize, count))
+        {
+            _spacing.Reset(length, core.UnitSize, count);
+            for (var i = 0; i < count; i++)
+                _spacing.Move(i, _units[i].SplinePosition);
+            _spacedUnits.Clear();
+            _spacedUnits.AddRange(_units);
+        }
 
         for (var i = 0; i < count; i++)
         {
@@ -129,8 +135,7 @@ public sealed partial class SGameplay
             if (unit.IsDestroyed)
                 continue;
             var transform = unit.Transform;
-            var pitch = Rotations.PitchDegrees(transform.LocalRotation);
-            var g = Math.Clamp(MathF.Sin(pitch * SlopeDegToRad), 0f, 1f);
+            var g = unit.SlopeOf(transform.LocalRotation);
             unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + g * core.GravityUnitSpeedMultiplier, 0f,
                 core.MaxAccumulatedUnitGravitySpeed);
 
@@ -160,15 +165,21 @@ public sealed partial class SGameplay
             unit.SplinePosition = n;
             _spacing.Move(i, n);
 
-            var sample = spline.GetSample(n);
-            transform.LocalPosition = sample.Location + core.UnitOffset;
-            transform.LocalRotation = n < waterEnd ? sample.Rotation : LiftRotation;
+            placement.Sample(n, out var location, out var rotation);
+            if (n >= waterEnd)
+                rotation = LiftRotation;
+            // A write marks the rider's subtree stale; a rider held in place by the spacing rule keeps it fresh.
+            var localPosition = location + core.UnitOffset;
+            if (transform.LocalPosition != localPosition)
+                transform.LocalPosition = localPosition;
+            if (transform.LocalRotation != rotation)
+                transform.LocalRotation = rotation;
             unit.SetSpeed(p);
 
             if (n > splashAt && !unit.SplashFXSpawned)
             {
                 unit.SplashFXSpawned = true;
-                SpawnEffect(core.WaterSplashFXPrefab, spline.Transform.TransformPoint(sample.Location + core.WaterSplashFXOffset));
+                SpawnEffect(core.WaterSplashFXPrefab, spline.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
             unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
@@ -177,6 +188,22 @@ public sealed partial class SGameplay
         PayIncome();
         UpdateIncomeSpeed();
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
+    }
+
+    // The grid left by the last frame answers as a fresh one would when the same riders stand where it put them:
+    // which rider of a cell is found first does not matter, the lowest list index wins either way.
+    private bool SpacingHolds(float length, float unitSize, int count)
+    {
+        if (_spacing.Count != count || _spacedUnits.Count != count || !_spacing.IsFor(length, unitSize))
+            return false;
+        for (var i = 0; i < count; i++)
+        {
+            var unit = _units[i];
+            if (!ReferenceEquals(unit, _spacedUnits[i]) || !_spacing.Holds(i, unit.SplinePosition))
+                return false;
+        }
+
+        return true;
     }
 
     private void SpawnEffect(TemplateRef? reference, Vector3 position)

@@ -32,6 +32,10 @@ public sealed partial class SGameplay : BaseSystem
     private readonly List<float> _taps = new();
     private readonly SubscriptionGroup _roundDisposables = new();
     private readonly TrackSpacing _spacing = new();
+    // The riders the spacing grid was filled with, in list order.
+    private readonly List<Unit> _spacedUnits = new();
+    // The moving riders' placement, baked per stage: the rules read track distance only, so placement may be cheap.
+    private readonly SplinePlacementTable _placement = new();
 
     private MConfig? _mConfig;
     private MData? _mData;
@@ -122,6 +126,7 @@ public sealed partial class SGameplay : BaseSystem
         _tapsSpeedPercentage = 0f;
         Data.IsMerging.Value = false;
         _units.Clear();
+        _spacedUnits.Clear();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();
@@ -186,6 +191,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundDisposables.Clear();
         _roundRunning = false;
         _units.Clear();
+        _spacedUnits.Clear();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();
@@ -216,6 +222,7 @@ public sealed partial class SGameplay : BaseSystem
 
         _levelStage = stage;
         _spline = stage.Spline;
+        _placement.Bake(_spline, PlacementStep);
         return stage;
     }
 

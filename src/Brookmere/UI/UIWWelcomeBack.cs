@@ -108,5 +108,5 @@ public sealed class UIWWelcomeBack : UIWindow
             .OnComplete(() => Hide(true).RunParallel());
     }
 
-    private static string Amount(long amount) => amount.ToString("#,0", CultureInfo.InvariantCulture);
+    private static string Amount(long amount) => NumberText.Format(amount);
 }

@@ -47,9 +47,21 @@ public sealed class TrackSpacingTests
 
             for (var frame = 0; frame < 40; frame++)
             {
-                spacing.Reset(length, size, count);
-                for (var i = 0; i < count; i++)
-                    spacing.Move(i, riders[i]);
+                // Every other frame keeps the grid the last one left, as the gameplay does while its riders stand
+                // where the grid put them; the answers must not change.
+                if (frame % 2 == 1)
+                {
+                    Assert.True(spacing.IsFor(length, size));
+                    for (var i = 0; i < count; i++)
+                        Assert.True(spacing.Holds(i, riders[i]));
+                }
+                else
+                {
+                    spacing.Reset(length, size, count);
+                    for (var i = 0; i < count; i++)
+                        spacing.Move(i, riders[i]);
+                }
+
                 for (var i = 0; i < count; i++)
                 {
                     var step = (float)random.NextDouble() * size * (random.Next(4) == 0 ? 4f : 0.5f);

@@ -22,8 +22,10 @@ public sealed class WelcomeBackTextTests
     [Theory]
     [InlineData(0L, "+0")]
     [InlineData(950L, "+950")]
-    [InlineData(36000L, "+36,000")]
-    public void The_amount_is_signed_and_grouped(long amount, string expected)
+    [InlineData(9_999L, "+9,999")]
+    [InlineData(36000L, "+36.0K")]
+    [InlineData(4_567_000L, "+4.56M")]
+    public void The_amount_is_signed_and_written_as_every_amount_of_the_game(long amount, string expected)
     {
         Assert.Equal(expected, UIWWelcomeBack.AmountTextOf(amount));
     }

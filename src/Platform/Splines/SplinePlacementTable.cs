@@ -1,0 +1,145 @@
+using System.Numerics;
+
+namespace Platform.Splines;
+
+/// <summary>
+/// A spline's placement (location and rotation) baked at a fixed distance step within each curve and read back by
+/// interpolating the two neighbouring samples: cubic Hermite on the locations with the unit tangents as slopes, a
+/// normalised blend of the rotations. No cell straddles two curves, so a kink where curves meet is kept exactly. A
+/// read costs a few multiplies instead of the arc-length search and frame a full sample needs; it places things, it
+/// does not measure: distances stay the spline's own.
+/// </summary>
+public sealed class SplinePlacementTable
+{
+    private Entry[] _entries = Array.Empty<Entry>();
+    // For each stretch of one step from the start, the last entry at or before its start: a read begins there.
+    private int[] _firstEntry = Array.Empty<int>();
+    private int _count;
+    private int _buckets;
+    private float _inverseStep;
+    private bool _loop;
+
+    /// <summary>The spline length the table was baked for.</summary>
+    public float Length { get; private set; }
+
+    /// <summary>The largest distance between two baked samples of one curve.</summary>
+    public float Step { get; private set; }
+
+    /// <summary>Whether the table holds samples (it has been baked from a spline with curves).</summary>
+    public bool IsBaked => _count > 0;
+
+    /// <summary>
+    /// Samples each curve of <paramref name="spline"/> every <paramref name="maxStep"/> or a little less, evenly;
+    /// reuses its arrays when they are large enough. Rebake after the spline's curves change.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The step is not a positive number.</exception>
+    public void Bake(Spline spline, float maxStep)
+    {
+        ArgumentNullException.ThrowIfNull(spline);
+        if (!(maxStep > 0f))
+            throw new ArgumentOutOfRangeException(nameof(maxStep), maxStep, "The step must be a positive number.");
+        _count = 0;
+        Length = spline.Length;
+        _loop = spline.IsLoop;
+        var curves = spline.Curves;
+        if (curves.Count == 0 || !(Length > 0f))
+            return;
+
+        var total = 0;
+        for (var c = 0; c < curves.Count; c++)
+            total += Cells(curves[c], maxStep) + 1;
+        if (_entries.Length < total)
+            _entries = new Entry[total];
+
+        var previous = Quaternion.Identity;
+        var e = 0;
+        for (var c = 0; c < curves.Count; c++)
+        {
+            var curve = curves[c];
+            var cells = Cells(curve, maxStep);
+            var cell = curve.Length / cells;
+            var end = c + 1 < curves.Count ? curves[c + 1].StartDistance : Length;
+            var inverse = cell > 0f ? 1f / cell : 0f;
+            for (var j = 0; j <= cells; j++)
+            {
+                var sample = spline.GetSampleInCurve(c, j == cells ? curve.Length : j * cell);
+                var rotation = sample.Rotation;
+                // Neighbours on one hemisphere, so the blend between them turns the short way.
+                if (e > 0 && Quaternion.Dot(previous, rotation) < 0f)
+                    rotation = Quaternion.Negate(rotation);
+                // A curve's last entry starts no cell: the next curve's first entry shares its distance.
+                var distance = j == cells ? end : curve.StartDistance + j * cell;
+                _entries[e++] = new Entry(distance, j == cells ? 0f : inverse, sample.Location, sample.Tangent * cell, rotation);
+                previous = rotation;
+            }
+        }
+
+        _count = e;
+        Step = maxStep;
+        _inverseStep = 1f / maxStep;
+        _buckets = (int)MathF.Min(MathF.Ceiling(Length * _inverseStep), 1 << 24) + 1;
+        if (_firstEntry.Length < _buckets)
+            _firstEntry = new int[_buckets];
+        var k = 0;
+        for (var b = 0; b < _buckets; b++)
+        {
+            var at = b * maxStep;
+            while (k + 2 < _count && _entries[k + 1].Distance <= at)
+                k++;
+            _firstEntry[b] = k;
+        }
+    }
+
+    /// <summary>The placement at <paramref name="distance"/>: wrapped for a loop, clamped for an open spline.</summary>
+    /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
+    public void Sample(float distance, out Vector3 location, out Quaternion rotation)
+    {
+        if (_count == 0)
+            throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
+        if (!(distance >= 0f && distance < Length))
+            distance = OutOfRange(distance);
+        var bucket = (int)(distance * _inverseStep);
+        var i = _firstEntry[bucket < _buckets ? bucket : _buckets - 1];
+        var entries = _entries;
+        var last = _count - 2;
+        while (i < last && entries[i + 1].Distance <= distance)
+            i++;
+        ref readonly var a = ref entries[i];
+        ref readonly var b = ref entries[i + 1];
+
+        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
+        var u2 = u * u;
+        var u3 = u2 * u;
+        var h01 = 3f * u2 - 2f * u3;
+        var h10 = u3 - 2f * u2 + u;
+        var h11 = u3 - u2;
+        location = a.Location + (b.Location - a.Location) * h01 + a.Slope * h10 + b.Slope * h11;
+        rotation = Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+    }
+
+    private static int Cells(CubicBezierCurve curve, float maxStep) =>
+        (int)Math.Clamp(MathF.Ceiling(curve.Length / maxStep), 1f, 1 << 20);
+
+    private float OutOfRange(float distance)
+    {
+        if (float.IsNaN(distance))
+            throw new ArgumentOutOfRangeException(nameof(distance), distance, "A spline distance must be a number.");
+        if (!_loop)
+            return Math.Clamp(distance, 0f, Length);
+        var d = distance % Length;
+        if (d < 0f)
+            d += Length;
+        return d >= Length ? 0f : d;
+    }
+
+    // The slope is the unit tangent times its curve's cell length: the derivative of the location by the cell's own
+    // parameter. InverseLength is that of the cell starting here, 0 at a curve's end.
+    private readonly struct Entry(float distance, float inverseLength, Vector3 location, Vector3 slope, Quaternion rotation)
+    {
+        public readonly float Distance = distance;
+        public readonly float InverseLength = inverseLength;
+        public readonly Vector3 Location = location;
+        public readonly Vector3 Slope = slope;
+        public readonly Quaternion Rotation = rotation;
+    }
+}
