@@ -64,8 +64,11 @@ public sealed partial class SGameplay
     // Prices are read at the current level before anything changes; without a track nothing can be bought.
     private bool TryReadPrice(Platform.Reactive.ObservableList<int> prices, out int price)
     {
-        price = _spline is null ? 0 : prices[Data.Level.Value];
-        return _spline is not null;
+        // A purchase for another level than the one built (the level number moved on at a round's end or from the
+        // developer options, before the next load) would build that level's stage under these riders.
+        var ready = _spline is not null && Data.Level.Value == _builtLevel;
+        price = ready ? prices[Data.Level.Value] : 0;
+        return ready;
     }
 
     // The next prices are computed first, then exactly the price read before is paid.

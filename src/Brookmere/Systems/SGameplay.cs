@@ -53,6 +53,7 @@ public sealed partial class SGameplay : BaseSystem
     private Vector3 _unitSpawnPoint;
     private CancellationTokenSource? _roundCts;
     private bool _roundRunning;
+    private int _builtLevel = -1;
 
     /// <summary>Units on the track, in the order they entered it.</summary>
     public IReadOnlyList<Unit> Units => _units;
@@ -133,6 +134,7 @@ public sealed partial class SGameplay : BaseSystem
         _taps.Clear();
 
         _level = _mWorld!.CurrentLevel.Value ?? throw new InvalidOperationException("The level is loaded but MWorld has no current level.");
+        _builtLevel = Data.Level.Value;
         if (_level.Stages.Count == 0)
             throw new InvalidOperationException($"Level {_level.SceneObject.Name} has no stage templates.");
         var saved = Data.GetCurrentLevelStage();

@@ -49,6 +49,37 @@ public sealed class SGameplayPurchaseTests : SlideFixture
         Assert.Equal(prefs, Host.Prefs.GetString("LevelUnits", "") + Host.Prefs.GetString("LevelIncomeGenerators", "") + Host.Prefs.GetString("LevelStages", ""));
     }
 
+    [Theory]
+    [InlineData("unit")]
+    [InlineData("income")]
+    [InlineData("stage")]
+    [InlineData("merge")]
+    public void A_purchase_after_the_level_number_moved_on_and_before_the_next_load_is_ignored(string kind)
+    {
+        var gameplay = Start();
+        StartRound(0, 0, 0);
+        RunUntilAllOnTrack();
+        var signal = kind switch
+        {
+            "unit" => Events.AddUnit,
+            "income" => Events.AddIncome,
+            "stage" => Events.AddStage,
+            _ => Events.MergeUnits,
+        };
+        Data.Level.Value = 1;
+        Data.Money.Value = 1_000_000;
+        var length = Stage.Spline.Length;
+
+        signal.Execute();
+
+        Assert.Equal(1_000_000, Data.Money.Value);
+        Assert.Equal((0, 3, 1), (gameplay.QueuedUnits, Riders.Count, gameplay.IncomeGenerators.Count));
+        Assert.Equal(0, Data.LevelStages[0]);
+        Assert.Equal(length, Stage.Spline.Length);
+        Assert.False(Data.IsMerging.Value);
+        Assert.Empty(Errors);
+    }
+
     [Fact]
     public void Caps_refuse_whatever_the_money_a_unit_at_capacity_counting_the_queue_a_generator_at_the_slots_a_stage_at_the_last()
     {
