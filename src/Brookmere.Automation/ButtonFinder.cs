@@ -64,7 +64,7 @@ public static class ButtonFinder
         var hit = host.EventSystem.RaycastTopmost(at);
         if (hit is null)
             throw new AutomationStepException($"button '{path}' takes no touches at its centre ({at.X:0},{at.Y:0}).");
-        if (!ReferenceEquals(hit.SceneObject.GetScriptInParent<UIButton>(), button))
+        if (!IsButtonOf(hit, button))
             throw new AutomationStepException($"button '{path}' is covered by '{PathOf(hit.SceneObject)}' at its centre.");
     }
 
@@ -73,8 +73,12 @@ public static class ButtonFinder
         if (button.SceneObject.Transform is not RectTransform || button.SceneObject.GetScriptInParent<Canvas>() is null)
             return false;
         var hit = host.EventSystem.RaycastTopmost(ScreenCentre(button));
-        return hit is not null && ReferenceEquals(hit.SceneObject.GetScriptInParent<UIButton>(), button);
+        return hit is not null && IsButtonOf(hit, button);
     }
+
+    // A press on a button's child (its label, its icon) is a press on the button.
+    private static bool IsButtonOf(Graphic hit, UIButton button) =>
+        ReferenceEquals(hit.SceneObject.GetScriptInParent<UIButton>(), button);
 
     /// <summary>"Root/Child/Leaf".</summary>
     public static string PathOf(SceneObject o)
