@@ -44,9 +44,6 @@ public sealed class UIAMoveOut : UIAnimation
     /// <summary>Seconds of the slide.</summary>
     public float Duration { get; set; } = 0.25f;
 
-    /// <summary>The shape of the progress; none follows <see cref="UIAnimationEasing.EaseInOut"/>.</summary>
-    public IEasingCurve? Curve { get; set; }
-
     /// <summary>Targets the parent's rectangle, as adding the component to a child of the moved object intends.</summary>
     public void Reset()
     {
@@ -91,7 +88,7 @@ public sealed class UIAMoveOut : UIAnimation
         var startMax = target.OffsetMax;
         var endMin = _targetOffsetMin;
         var endMax = _targetOffsetMax;
-        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve ?? UIAnimationEasing.EaseInOut, TimeScaleType.UNSCALED, v =>
+        return this.RunRoutine(CorCol.LerpValue01(Duration, Easing, TimeScaleType.UNSCALED, v =>
         {
             var t = Math.Clamp(v, 0f, 1f);
             target.OffsetMin = Vector2.Lerp(startMin, endMin, t);

@@ -21,9 +21,6 @@ public sealed class UIAScale : UIAnimation
     /// <summary>Seconds of the animation.</summary>
     public float Duration { get; set; } = 0.25f;
 
-    /// <summary>The shape of the progress; none follows <see cref="UIAnimationEasing.EaseInOut"/>.</summary>
-    public IEasingCurve? Curve { get; set; }
-
     public override Task OnCreation()
     {
         if (ScaleTarget is null)
@@ -41,7 +38,7 @@ public sealed class UIAScale : UIAnimation
     {
         var start = new Vector3(StartScale);
         var end = new Vector3(EndScale);
-        return this.RunRoutine(CorCol.LerpValue01(Duration, Curve ?? UIAnimationEasing.EaseInOut, TimeScaleType.UNSCALED,
+        return this.RunRoutine(CorCol.LerpValue01(Duration, Easing, TimeScaleType.UNSCALED,
             v => SetScale(Vector3.Lerp(start, end, Math.Clamp(v, 0f, 1f)))), ct);
     }
 

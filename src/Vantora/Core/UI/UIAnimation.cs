@@ -8,6 +8,12 @@ namespace Vantora.Core.UI;
 /// </summary>
 public abstract class UIAnimation : MBWithLog
 {
+    /// <summary>The shape of the progress; none follows <see cref="UIAnimationEasing.EaseInOut"/>.</summary>
+    public IEasingCurve? Curve { get; set; }
+
+    /// <summary>The curve to play with now: <see cref="Curve"/>, else the game's current ease-in-out.</summary>
+    protected IEasingCurve Easing => Curve ?? UIAnimationEasing.EaseInOut;
+
     /// <summary>Captures the target's default state; runs once before the entity is registered.</summary>
     public virtual Task OnCreation() => Task.CompletedTask;
 
