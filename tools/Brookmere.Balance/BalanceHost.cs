@@ -53,11 +53,13 @@ internal sealed class BalanceHost : IDisposable
 
     /// <summary>
     /// Builds the host on <paramref name="configs"/> (the game's config folder when none), loads level
-    /// <paramref name="level"/> (0-based) for a new player and starts a round.
+    /// <paramref name="level"/> (0-based) for a new player and starts a round. Without <paramref name="presentation"/>
+    /// the world is built from what plays only (riders without bodies, badges and trails, and so on): the same play
+    /// at a fraction of the cost.
     /// </summary>
     /// <exception cref="ConfigFileException">A config file is malformed or names a missing template.</exception>
     /// <exception cref="BalanceException">The level does not exist or can't be played.</exception>
-    public static BalanceHost Start(string? configs, int level, Action<string>? warn = null)
+    public static BalanceHost Start(string? configs, int level, Action<string>? warn = null, bool presentation = false)
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "brookmere-balance-" + Guid.NewGuid().ToString("N"));
         var log = new ErrorLog();
@@ -76,7 +78,7 @@ internal sealed class BalanceHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(host.SyncContext);
             configs ??= GameContent.ConfigDirectory;
             GameContent.LoadConfigs(configs, warn);
-            GameContent.Register(host);
+            GameContent.Register(host, presentation: presentation);
             StandInContent.FillGaps(host, configs, warn);
             GameContent.VerifyConfigs(host);
             var balance = Build(host, dataDirectory, log);

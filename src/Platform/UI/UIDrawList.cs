@@ -12,6 +12,8 @@ namespace Platform.UI;
 public sealed class UIDrawList
 {
     private readonly List<UIDrawItem> _items = new();
+    // Indices of the items that take touches, ascending: a hit test looks at these alone.
+    private readonly List<int> _touchable = new();
     private readonly List<Canvas> _sorted = new();
 
     /// <summary>Graphics in the list.</summary>
@@ -19,6 +21,15 @@ public sealed class UIDrawList
 
     /// <summary>The graphic at <paramref name="index"/>; 0 draws first (bottom).</summary>
     public UIDrawItem this[int index] => _items[index];
+
+    /// <summary>Graphics in the list that take touches.</summary>
+    public int TouchableCount => _touchable.Count;
+
+    /// <summary>
+    /// The list index of the <paramref name="index"/>-th graphic that takes touches, in draw order: a hit test walks
+    /// these alone (world badges and labels that never take a touch cost it nothing).
+    /// </summary>
+    public int TouchableAt(int index) => _touchable[index];
 
     /// <summary>Builds so far; tests read it to see the list is built once a frame.</summary>
     internal int BuildCount { get; private set; }
@@ -32,6 +43,7 @@ public sealed class UIDrawList
         ArgumentNullException.ThrowIfNull(registry);
         BuildCount++;
         _items.Clear();
+        _touchable.Clear();
         _sorted.Clear();
         var canvases = registry.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -129,8 +141,12 @@ public sealed class UIDrawList
 
         for (var i = 0; i < scripts.Count; i++)
         {
-            if (scripts[i] is Graphic { IsActiveAndEnabled: true } g)
-                _items.Add(new UIDrawItem(g, root, alpha, interactable, g.RaycastTarget && raycasterOn && blocks, mask));
+            if (scripts[i] is not Graphic { IsActiveAndEnabled: true } g)
+                continue;
+            var touches = g.RaycastTarget && raycasterOn && blocks;
+            if (touches)
+                _touchable.Add(_items.Count);
+            _items.Add(new UIDrawItem(g, root, alpha, interactable, touches, mask));
         }
 
         var children = o.ChildList;

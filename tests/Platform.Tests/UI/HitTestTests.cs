@@ -53,6 +53,10 @@ public sealed class HitTestTests : UIFixture
 
         Assert.Equal(expected, hit?.Name);
         Assert.Equal(expected is not null, Host.EventSystem.IsPointerOverUIAt(Screen(Vector2.Zero)));
+        // The hit test walks the touch-taking items alone: they are exactly the items that take touches, in order.
+        var list = Host.Rendering.UI;
+        Assert.Equal(Enumerable.Range(0, list.Count).Where(i => list[i].TakesTouches),
+            Enumerable.Range(0, list.TouchableCount).Select(list.TouchableAt));
     }
 
     [Fact]
