@@ -14,8 +14,9 @@ public sealed partial class SGameplay
 
     private static readonly Quaternion LiftRotation = Rotations.FromEuler(0f, 270f, 0f);
 
-    // The riders' slopes for the frame, by list index; grown, never shrunk.
+    // The riders' rotations and slopes for the frame, by list index; grown, never shrunk.
     private float[] _slopes = Array.Empty<float>();
+    private Quaternion[] _rotations = Array.Empty<Quaternion>();
 
     private void OnTap()
     {
@@ -140,18 +141,25 @@ public sealed partial class SGameplay
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
     }
 
-    // The slope each rider starts the frame on, read off the rotation it was placed with.
+    // The slope each rider starts the frame on, read off the rotation it was placed with, all riders at once.
     private ReadOnlySpan<float> Slopes(ReadOnlySpan<Unit> units)
     {
         if (_slopes.Length < units.Length)
+        {
             _slopes = new float[Math.Max(units.Length, _slopes.Length * 2)];
-        var slopes = _slopes.AsSpan(0, units.Length);
+            _rotations = new Quaternion[_slopes.Length];
+        }
+
+        var rotations = _rotations.AsSpan(0, units.Length);
         for (var i = 0; i < units.Length; i++)
         {
             var unit = units[i];
-            slopes[i] = unit.IsDestroyed ? 0f : unit.SlopeOf(unit.Transform.LocalRotation);
+            // No rotation has no slope; a rider taken off the track is not moved anyway.
+            rotations[i] = unit.IsDestroyed ? default : unit.Transform.LocalRotation;
         }
 
+        var slopes = _slopes.AsSpan(0, units.Length);
+        TrackSlope.OfAll(rotations, slopes);
         return slopes;
     }
 
