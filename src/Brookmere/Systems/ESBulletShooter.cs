@@ -61,7 +61,8 @@ public sealed partial class ESBulletShooter : OnEntitySystem
                 return;
             }
 
-            if (_hadTarget)
+            // No delay to wait fires now rather than a frame late.
+            if (_hadTarget || shooter.FirstShotDelay <= 0f)
                 StartShooting(target);
             else
                 _shooting.Add(GameTimer.Start(shooter.FirstShotDelay, () => StartShooting(target)));
