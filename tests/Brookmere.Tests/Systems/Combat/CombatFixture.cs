@@ -82,9 +82,9 @@ public abstract class CombatFixture : LevelsFixture
         Host.RunFrames(2);
     }
 
-    /// <summary>An entity at <paramref name="position"/> carrying <typeparamref name="T"/>, configured before it wakes.</summary>
+    /// <summary>An object at <paramref name="position"/> carrying <typeparamref name="T"/>, configured before it wakes.</summary>
     protected T Entity<T>(string name, Vector3 position, Action<T>? configure = null)
-        where T : EntityComponent<T>, new()
+        where T : SceneBehaviour, new()
     {
         using (Host.BeginBuild())
         {
