@@ -47,6 +47,9 @@ public sealed partial class PhysicsWorld
 
     private void Raise(Collider target, Collider other, bool entered)
     {
+        // A destroyed collider's scripts are gone (or going); only the other side hears.
+        if (target.IsDestroyed)
+            return;
         try
         {
             if (entered)

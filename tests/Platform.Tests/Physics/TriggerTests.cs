@@ -70,8 +70,9 @@ public sealed class TriggerTests : IDisposable
         ball.UseGravity = false;
         var sphere = ball.SceneObject.GetScript<Collider>()!;
         Record(zone);
+        Record(sphere);
         _scene.Host.RunFrames(3);
-        Assert.Equal(new[] { "zone enter ball @1" }, _events);
+        Assert.Equal(new[] { "zone enter ball @1", "ball enter zone @1" }, _events);
 
         switch (how)
         {
@@ -84,7 +85,12 @@ public sealed class TriggerTests : IDisposable
 
         _scene.Host.RunFrames(3);
 
-        Assert.Equal(new[] { "zone enter ball @1", "zone exit ball @4" }, _events);
+        // A destroyed collider's own scripts are gone and hear nothing; a disabled one hears its exit.
+        var expected = new List<string> { "zone enter ball @1", "ball enter zone @1", "zone exit ball @4" };
+        if (how != "destroy object")
+            expected.Add("ball exit zone @4");
+        Assert.Equal(expected, _events);
+        Assert.Empty(_scene.Log.Messages(Platform.Logging.LogSeverity.Error));
     }
 
     [Fact]
