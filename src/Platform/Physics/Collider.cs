@@ -16,6 +16,10 @@ public abstract class Collider : SceneBehaviour
     private readonly Subject<Collider> _triggerExited = new();
 
     internal ColliderShape Shape;
+
+    // Where a moving ball was at the start of the step, so a fast one can't skip over a thin trigger.
+    internal bool Swept;
+    internal Vector3 SweepFrom;
     internal Rigidbody? Body;
     internal int Serial = -1;
     internal bool InWorld;

@@ -21,11 +21,20 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
-            Integrate(dt);
-            PlaceColliders();
-            FindPairs();
-            SolveContacts();
-            WriteBodies();
+            // With no body in the world nothing can touch or trigger; only old overlaps end.
+            if (Integrate(dt) > 0)
+            {
+                PlaceColliders();
+                FindPairs();
+                SolveContacts();
+                WriteBodies();
+            }
+            else
+            {
+                _contactPairs.Clear();
+                _triggerPairs.Clear();
+            }
+
             ReportTriggers();
         }
         finally
@@ -51,13 +60,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Integrate(float dt)
+    // Moves every body; returns how many are in the world.
+    private int Integrate(float dt)
     {
         var gravity = Gravity;
+        var live = 0;
         foreach (var body in _bodies)
         {
             if (!IsLive(body))
                 continue;
+            live++;
             body.SyncFromTransform();
             body.IsGrounded = false;
             body.PreviousPosition = body.BodyPosition;
@@ -88,6 +100,8 @@ public sealed partial class PhysicsWorld
             IntegrateRotation(body, dt);
             body.WritePose();
         }
+
+        return live;
     }
 
     private static void IntegrateRotation(Rigidbody body, float dt)
@@ -123,9 +137,23 @@ public sealed partial class PhysicsWorld
             if (!IsLive(collider))
                 continue;
             var body = collider.AttachedRigidbody;
-            collider.Body = body is { InWorld: true } ? body : null;
+            body = body is { InWorld: true } ? body : null;
+            collider.Body = body;
             collider.Shape = collider.ComputeShape();
-            collider.Body?.StepColliders.Add(collider);
+            collider.Swept = false;
+            if (body is null)
+                continue;
+            body.StepColliders.Add(collider);
+            var moved = body.BodyPosition - body.PreviousPosition;
+            if (collider.Shape.Kind == ShapeKind.Sphere && moved.LengthSquared() > collider.Shape.Radius * collider.Shape.Radius)
+            {
+                // The box covers the whole way, so the pair is found even when the ball jumped past.
+                collider.Swept = true;
+                collider.SweepFrom = collider.Shape.Center - moved;
+                var r = new Vector3(collider.Shape.Radius);
+                collider.Shape.Min = Vector3.Min(collider.Shape.Min, collider.SweepFrom - r);
+                collider.Shape.Max = Vector3.Max(collider.Shape.Max, collider.SweepFrom + r);
+            }
         }
     }
 
