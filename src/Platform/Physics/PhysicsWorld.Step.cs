@@ -7,7 +7,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a frame's fixed steps: interpolated bodies show their own pose again, so fixed-update scripts read where the body is.</summary>
     internal void BeginFixedSteps()
     {
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (body.Interpolate && IsLive(body) && body.Transform.Position == body.WrittenPosition && body.Transform.Rotation == body.WrittenRotation)
                 body.WritePose();
@@ -49,7 +49,7 @@ public sealed partial class PhysicsWorld
     internal void Interpolate(float alpha)
     {
         alpha = Math.Clamp(alpha, 0f, 1f);
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (!body.Interpolate || !IsLive(body))
                 continue;
@@ -65,7 +65,7 @@ public sealed partial class PhysicsWorld
     {
         var gravity = Gravity;
         var live = 0;
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (!IsLive(body))
                 continue;
@@ -132,7 +132,7 @@ public sealed partial class PhysicsWorld
 
     private void PlaceColliders()
     {
-        foreach (var collider in _colliders)
+        foreach (var collider in Colliders)
         {
             if (!IsLive(collider))
                 continue;
@@ -159,7 +159,7 @@ public sealed partial class PhysicsWorld
 
     private void WriteBodies()
     {
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (IsLive(body))
                 body.WritePose();

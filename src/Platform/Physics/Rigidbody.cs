@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// pose back to the transform. A kinematic body is moved by its own velocity or by its transform only; nothing
 /// pushes it. Colliders on this object and below it (down to another body) move with it.
 /// </summary>
-public sealed partial class Rigidbody : SceneBehaviour
+public sealed partial class Rigidbody : SceneBehaviour, IPhysicsMember
 {
     private float _mass = 1f;
     private float _drag;
@@ -32,8 +32,13 @@ public sealed partial class Rigidbody : SceneBehaviour
     internal Vector3 MoveTarget;
     internal bool HasRotationTarget;
     internal Quaternion RotationTarget;
-    internal int Serial = -1;
-    internal bool InWorld;
+    internal readonly PhysicsSlot Slot = new();
+
+    PhysicsSlot IPhysicsMember.Slot => Slot;
+
+    internal int Serial => Slot.Serial;
+
+    internal bool InWorld => Slot.InWorld;
 
     // This step's colliders that move with the body.
     internal readonly List<Collider> StepColliders = new();
