@@ -2,6 +2,7 @@ using System.Numerics;
 using Brookmere.AppManagers;
 using Brookmere.Components;
 using Brookmere.Tests.AppManagers;
+using Platform.Cameras;
 using Platform.Effects;
 using Platform.Mathematics;
 using Platform.Physics;
@@ -47,16 +48,21 @@ public abstract class CharactersFixture : ServicesFixture
     {
         StartData();
         Image image;
+        Transform pin;
+        var rigs = new VirtualCameraRig[4];
         using (Host.BeginBuild())
         {
             var o = new SceneObject("MainCamera");
             o.Transform.Position = new Vector3(0f, 10f, -10f);
             Camera = o.AddScript<SceneCamera>();
             image = RectTransform.CreateObject("InputImage").SceneObject.AddScript<Image>();
+            pin = new SceneObject("Pin").Transform;
+            for (var i = 0; i < rigs.Length; i++)
+                rigs[i] = new SceneObject("Rig" + i).AddScript<VirtualCameraRig>();
         }
 
         Build<MWorld>();
-        Build<MCamera>(m => m.SetReferences(Camera, null, null, null, null, null));
+        Build<MCamera>(m => m.SetReferences(Camera, pin, rigs[0], rigs[1], rigs[2], rigs[3]));
         Build<MInput>(m => m.InputImage = image);
         World = Registered<MWorld>();
         Registered<MCamera>();
