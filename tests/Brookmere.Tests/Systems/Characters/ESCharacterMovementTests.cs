@@ -12,7 +12,10 @@ public sealed class ESCharacterMovementTests : CharactersFixture
 
     private CCharacterMovement Walker(Action<CCharacterMovement>? author = null, bool gravity = false) => Spawn(() =>
     {
-        var movement = Body("Walker", Vector3.Zero, gravity).AddScript<CCharacterMovement>();
+        var o = Body("Walker", Vector3.Zero, gravity);
+        var rb = o.GetScript<Rigidbody>()!;
+        rb.Interpolate = rb.FreezeRotation = false;
+        var movement = o.AddScript<CCharacterMovement>();
         author?.Invoke(movement);
         return movement;
     });
@@ -28,6 +31,7 @@ public sealed class ESCharacterMovementTests : CharactersFixture
         _system = Start<ESCharacterMovement>();
         var walker = Walker(gravity: true);
         var rb = walker.RB!;
+        Assert.Equal((true, true), (rb.Interpolate, rb.FreezeRotation));
         rb.Velocity = new Vector3(3f, 4f, 2f);
         Host.RunFrames(1);
 
