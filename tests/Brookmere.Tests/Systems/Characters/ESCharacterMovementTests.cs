@@ -101,6 +101,19 @@ public sealed class ESCharacterMovementTests : CharactersFixture
     }
 
     [Fact]
+    public void Under_a_camera_looking_straight_down_up_on_the_stick_is_up_on_the_screen()
+    {
+        _system = Start<ESCharacterMovement>();
+        Camera.Transform.Rotation = Platform.Mathematics.Rotations.FromEuler(90f, 90f, 0f);
+        var walker = Walker();
+
+        Stick(new Vector2(0f, 1f));
+        Host.RunFrames(2);
+
+        Near(new Vector3(5f, 0f, 0f), Flat(walker.RB!.Velocity));
+    }
+
+    [Fact]
     public void A_character_that_stops_keeps_its_heading_and_one_that_may_not_turn_keeps_its_own()
     {
         _system = Start<ESCharacterMovement>();
