@@ -31,6 +31,16 @@ internal sealed class PhysicsScene : IDisposable
     /// <summary>A ground slab whose top face is at y = 0.</summary>
     public static BoxCollider Ground(float width = 40f) => Box("ground", new Vector3(0f, -0.5f, 0f), new Vector3(width, 1f, width));
 
+    /// <summary>A static ball (no rigid body).</summary>
+    public static SphereCollider Sphere(string name, Vector3 position, bool trigger = false, int layer = 0)
+    {
+        var o = new SceneObject(name) { Layer = layer };
+        o.Transform.Position = position;
+        var sphere = o.AddScript<SphereCollider>();
+        sphere.IsTrigger = trigger;
+        return sphere;
+    }
+
     public static Rigidbody Ball(string name, Vector3 position, float radius = 0.5f, bool trigger = false, int layer = 0)
     {
         var o = new SceneObject(name) { Layer = layer };
