@@ -160,6 +160,15 @@ public static class MainScene
         combat.AddScript<ESDistanceToPlayer>();
         combat.AddScript<ESPickUpItem>();
         combat.AddScript<ESFinishZone>();
+
+        // Characters likewise: the player walks with the dynamic joystick (or the keys), bots with their agents.
+        var characters = new SceneObject("CharacterSystems");
+        characters.AddScript<ESCharacterMovement>();
+        characters.AddScript<ESCharacterView>();
+        characters.AddScript<ESCharacterFace>();
+        characters.AddScript<ESCharacterRagdoll>();
+        characters.AddScript<ESNMAMovement>();
+        characters.AddScript<ESBotBehaviour>();
     }
 
     // Shown behind the menu until a level is built; each level brings its own island and tower.
