@@ -138,6 +138,8 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
         if (target is null || FingerRT is null)
             return;
         Place(target);
+        if (state == TutorialState.Merge)
+            FingerRT.SceneObject.SetParent(target.SceneObject);
         _window.StateChanged.Subscribe(ShowIfInteractable).AddTo(_targetDisposables);
     }
 
