@@ -30,9 +30,11 @@ public sealed class SteadyFrameAllocationTests : GameFixture
         var round = AllocatedOver(600, settle: 1200);
 
         Assert.Equal(0L, menu);
-        // Riders kept earning and the money counted up to each payment: its text is written into the label's own
-        // buffer, and the other amounts' texts were made once, so nothing in the round allocates.
+        // Riders kept earning, coins flew and the money counted up to each payment: its text is written into the
+        // label's own buffer, flights reuse their records, and the other amounts' texts were made once.
         Assert.True(shownAmounts > 10, $"only {shownAmounts} payments");
+        // Each payment flew a coin into the counter, from the pool.
+        Assert.True(UI.ResolveUIEntity<UIPFlyingItems>()!.ItemCount(Content.UI.Kit.UIIcons.Coin) > 0);
         Assert.Equal(0L, round);
     }
 

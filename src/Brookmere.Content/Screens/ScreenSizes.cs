@@ -30,6 +30,7 @@ internal static class ScreenSizes
     public static readonly Vector2 LevelPrice = new(200f, 70f);
     public static readonly Vector2 Lock = new(72f, 72f);
     public static readonly Vector2 MoneyPill = new(500f, 120f);
+    public static readonly Vector2 FlyingCoin = new(84f, 84f);
     public static readonly Vector2 IncomeLine = new(600f, 70f);
     public static readonly Vector2 FoldOut = new(420f, 470f);
     public static readonly Vector2 SwitchButton = new(380f, 120f);
