@@ -11,8 +11,8 @@ namespace Brookmere.UI;
 /// <summary>
 /// The player's money at the top of the screen, following every change while shown: earnings count up to the new
 /// amount, spending shows at once. Every payment on the slide sends a coin flying into the counter, and money
-/// that came in while the counter was away (a round's reward, earnings collected) counts up under a shower of
-/// coins when it shows again. The very first show starts on the amount as it is.
+/// that came in while the counter was away (a round's reward, earnings collected) flies in as a shower of coins
+/// when it shows again, counting up as the first of them lands. The very first show starts on the amount as it is.
 /// </summary>
 public sealed class UIPMoneyIndicator : DataBoundPanel
 {
@@ -41,6 +41,10 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
     private bool _firstValue;
     private bool _everShown;
     private bool _rewardCoinsDue;
+    // While reward coins are on their way the count waits for the first to land; _held is the amount to count to.
+    private bool _holding;
+    private long _held;
+    private float _heldFor;
     private float _pop = 1f;
     private UIPFlyingItems? _flying;
 
@@ -61,11 +65,13 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
     {
         // Money that came in while away counts up from what was last shown; the first show just shows it.
         _firstValue = !_everShown;
-        _rewardCoinsDue = _everShown && data.Money.Value > _count.Value;
+        _rewardCoinsDue = _everShown && data.Money.Value > _count.Value && CoinSprite is not null && CoinIcon is not null;
+        _holding = _rewardCoinsDue;
+        _heldFor = 0f;
         _everShown = true;
         data.Money.AsObservable().Subscribe(this, static (money, panel) => panel.OnMoney(money)).AddTo(ShowtimeDisposables);
         Events.IncomeGenerated.AsObservable().Subscribe(this, static (income, panel) => panel.OnIncome(income.Position)).AddTo(ShowtimeDisposables);
-        _coinLanded.AsObservable().Subscribe(this, static (_, panel) => panel._pop = 0f).AddTo(ShowtimeDisposables);
+        _coinLanded.AsObservable().Subscribe(this, static (_, panel) => panel.OnCoinLanded()).AddTo(ShowtimeDisposables);
     }
 
     /// <summary>Moves a running count and the coin's pop on, and sends due reward coins once they can fly (update phase).</summary>
@@ -80,6 +86,10 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
             flying.AnimateItemsFly(CoinSprite!, RewardCoins, CoinFlightSeconds, RewardScatter, new Vector2(0.5f, 0.5f), flying.ViewportOf(coin), _coinLanded);
         }
 
+        // Coins that could not fly (no flying panel on this window) hold the count no longer than a flight would.
+        if (_holding && (_heldFor += Host.Time.FrameUnscaledDeltaTime) > CoinFlightSeconds * 1.5f)
+            Release();
+
         if (_pop < 1f && CoinIcon is { } icon)
         {
             _pop = Math.Min(1f, _pop + Host.Time.FrameUnscaledDeltaTime / PopSeconds);
@@ -92,6 +102,7 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
     {
         base.OnHideBegin();
         _rewardCoinsDue = false;
+        Release();
     }
 
     private void OnMoney(int money)
@@ -101,12 +112,32 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
             _firstValue = false;
             _count.Jump(money);
         }
+        else if (_holding && money >= _count.Value)
+        {
+            _held = money;
+            return;
+        }
         else
         {
+            _holding = false;
             _count.Set(money);
         }
 
         Write();
+    }
+
+    private void OnCoinLanded()
+    {
+        _pop = 0f;
+        Release();
+    }
+
+    private void Release()
+    {
+        if (!_holding)
+            return;
+        _holding = false;
+        _count.Set(_held);
     }
 
     private void OnIncome(Vector3 generator)

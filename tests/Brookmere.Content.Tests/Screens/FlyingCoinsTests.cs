@@ -121,7 +121,10 @@ public sealed class FlyingCoinsTests : GameFixture
         // A payment's coin may still be in the air beside them.
         RunUntil(() => CurrentWindow is UIWMain && ItemsOf(Coin).Count(c => c.SceneObject.ActiveSelf) >= UIPMoneyIndicator.RewardCoins,
             "the reward's coins", () => $"{ItemsOf(Coin).Count(c => c.SceneObject.ActiveSelf)} coins, shown {money.ShownMoney} of {Data.Money.Value}");
-        Assert.InRange(money.ShownMoney, before, before + end.Reward - 1);
+        // The count waits for the first coin to land.
+        Assert.Equal(before, money.ShownMoney);
+        RunUntil(() => money.ShownMoney > before, "the count to start", seconds: UIPMoneyIndicator.CoinFlightSeconds * 1.2f);
+        Assert.True(ItemsOf(Coin).Count(c => c.SceneObject.ActiveSelf) < UIPMoneyIndicator.RewardCoins);
         RunUntil(() => flying.FlightCount == 0 && money.ShownMoney == Data.Money.Value, "the coins in and the count done");
         Assert.Equal(before + end.Reward, money.ShownMoney);
         Assert.Empty(Errors);
