@@ -45,6 +45,8 @@ internal static class HudScreens
                     Size = new(-ScreenSizes.MoneyPill.Y - 20f, 0f),
                     Text = "0",
                     TextSize = ScreenSizes.MoneyText,
+                    // From the coin on: while the amount counts up only its far end moves.
+                    Alignment = TextAlignment.Left,
                     ShrinkToFit = true,
                     Shadow = UISizes.TextShadow,
                     Bind = l => panel.CurrentMoneyText = l,

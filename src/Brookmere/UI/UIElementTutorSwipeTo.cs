@@ -1,6 +1,5 @@
 using System.Collections;
 using System.Numerics;
-using Platform.UI;
 using Vantora.Core.UI;
 using Vantora.Utilities;
 
@@ -11,23 +10,10 @@ namespace Brookmere.UI;
 /// while letting go and fading out; it rests half a second hidden and swipes again. The directions are taken in
 /// turn and start over after the last; each enable starts from the first. Eased in and out, on real time.
 /// </summary>
-public sealed class UIElementTutorSwipeTo : FingerGesture
+public sealed class UIElementTutorSwipeTo : FingerPressGesture
 {
-    /// <summary>Seconds the finger rests, hidden, between swipes.</summary>
-    public const float RestSeconds = 0.5f;
-
     private Vector2 _start;
     private int _next;
-
-    public Graphic? FingerImage1 { get; set; }
-
-    public Graphic? FingerImage2 { get; set; }
-
-    public float FingerPushedScale { get; set; } = 0.7f;
-
-    public float FingerFadeDuration { get; set; } = 0.5f;
-
-    public float FingerScaleDownDuration { get; set; } = 0.2f;
 
     /// <summary>How far each swipe goes, in the parent's units.</summary>
     public float SwipeDistance { get; set; } = 300f;
@@ -50,15 +36,15 @@ public sealed class UIElementTutorSwipeTo : FingerGesture
 
     protected override IEnumerator Play()
     {
-        SetAlpha(FingerImage1, FingerImage2, 0f);
+        SetAlpha(0f);
         _next = 0;
         while (true)
         {
             FingerRT?.AnchoredPosition = _start;
-            yield return Eased(FingerFadeDuration, t => SetAlpha(FingerImage1, FingerImage2, t));
+            yield return Eased(FingerFadeDuration, t => SetAlpha(t));
             yield return Eased(FingerScaleDownDuration, t => SetScale(1f + (FingerPushedScale - 1f) * t));
             yield return Swipe(NextDirection());
-            SetAlpha(FingerImage1, FingerImage2, 0f);
+            SetAlpha(0f);
             yield return CorCol.Delay(RestSeconds, TimeScaleType.UNSCALED);
         }
     }
@@ -86,7 +72,7 @@ public sealed class UIElementTutorSwipeTo : FingerGesture
             var release = Ease(curve, Progress(elapsed, DisappearDelay, DisappearDuration));
             FingerRT?.AnchoredPosition = Vector2.Lerp(from, to, move);
             SetScale(FingerPushedScale + (1f - FingerPushedScale) * release);
-            SetAlpha(FingerImage1, FingerImage2, 1f - release);
+            SetAlpha(1f - release);
             if (elapsed >= total)
                 yield break;
             yield return null;
@@ -101,6 +87,4 @@ public sealed class UIElementTutorSwipeTo : FingerGesture
 
     private IEnumerator Eased(float seconds, Action<float> update) =>
         CorCol.LerpValue01(seconds, UIAnimationEasing.EaseInOut, TimeScaleType.UNSCALED, update);
-
-    private void SetScale(float scale) => FingerRT?.LocalScale = new Vector3(scale, scale, scale);
 }

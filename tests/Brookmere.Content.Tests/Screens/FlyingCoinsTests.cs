@@ -20,11 +20,7 @@ public sealed class FlyingCoinsTests : GameFixture
 
     private void StartRound()
     {
-        Launch();
-        RunToMainMenu();
-        Data.TutorialState.Value = TutorialState.Completed;
-        Click("Content/PlayButton");
-        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+        StartRoundPastTutorial();
         // Coins own the items made at creation (as in play, where a payment flies first).
         Flying.AnimateItemsFly(Coin, 1, 0.1f, 0f, Vector2.Zero, Vector2.One);
     }

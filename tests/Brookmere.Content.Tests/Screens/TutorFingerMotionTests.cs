@@ -11,15 +11,6 @@ public sealed class TutorFingerMotionTests : GameFixture
 {
     private UIPTutorFinger Finger => UI.ResolveUIEntity<UIPTutorFinger>()!;
 
-    private void StartRound()
-    {
-        Launch();
-        RunToMainMenu();
-        Data.TutorialState.Value = TutorialState.Completed;
-        Click("Content/PlayButton");
-        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
-    }
-
     // Runs a routine on the finger to its end; fails if it does not end within the time.
     private void Play(System.Collections.IEnumerator routine, float seconds)
     {
@@ -30,7 +21,7 @@ public sealed class TutorFingerMotionTests : GameFixture
     [Fact]
     public void Fades_scales_and_moves_ease_to_their_exact_targets_and_a_fade_of_minus_one_takes_the_default_time()
     {
-        StartRound();
+        StartRoundPastTutorial();
         var finger = Finger;
         var rt = finger.FingerRT!;
 
@@ -63,7 +54,7 @@ public sealed class TutorFingerMotionTests : GameFixture
     [Fact]
     public void World_targets_land_the_finger_on_their_screen_point_and_an_attached_finger_follows_until_hidden()
     {
-        StartRound();
+        StartRoundPastTutorial();
         var finger = Finger;
         var camera = Managers.Resolve<MCamera>()!.MainCamera;
         var rt = finger.FingerRT!;
