@@ -103,6 +103,9 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
         base.OnHideBegin();
         _rewardCoinsDue = false;
         Release();
+        // A count cut short by the hide is done: only money that comes in while away showers in next time.
+        _count.Jump(_count.Target);
+        Write();
     }
 
     private void OnMoney(int money)
