@@ -136,8 +136,11 @@ public sealed partial class UIManager : ManagersCore.Manager
             return false;
         }
 
+        CreateHierarchy();
+        CreateTransitions();
         if (!CanStopTouches())
         {
+            DestroyHierarchy();
             LogError("Self destructed.");
             Destroy();
             return false;
@@ -151,7 +154,6 @@ public sealed partial class UIManager : ManagersCore.Manager
             if (pair is { Type: { } type, Entity: { } entity })
                 AddEntity(type, entity).RunParallel();
         }).AddTo(_lifetimeDisposables);
-        CreateHierarchy();
         (StartFaded ? Fade(0f) : FadeOut(0f)).RunParallel();
         return true;
     }
