@@ -21,9 +21,9 @@ public sealed class SteadyFrameAllocationTests : GameFixture
         var round = AllocatedOver(600, settle: 1200);
 
         Assert.Equal(0L, menu);
-        // Riders keep earning, and an amount never shown before gets its text once (a short string); nothing else
-        // in a round allocates. Labels that take their text from a reused buffer would bring this to zero.
-        Assert.InRange(round, 0L, 48L * shownAmounts);
+        // Riders keep earning and the money label shows every new amount, written into its own buffer.
+        Assert.True(shownAmounts > 0);
+        Assert.Equal(0L, round);
     }
 
     private long AllocatedOver(int frames, int settle)

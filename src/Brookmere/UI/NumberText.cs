@@ -33,12 +33,28 @@ public static class NumberText
         return cache[value] = Compose(value);
     }
 
-    private static string Compose(long value)
+    /// <summary>Characters <see cref="TryFormat"/> needs at most, for any amount.</summary>
+    public const int MaxChars = 32;
+
+    /// <summary>
+    /// Writes the amount as <see cref="Format"/> does into <paramref name="destination"/>, making no string, for
+    /// labels that take characters; false when it does not fit (<see cref="MaxChars"/> always does).
+    /// </summary>
+    public static bool TryFormat(long value, Span<char> destination, out int written)
     {
+        written = 0;
+        var c = CultureInfo.InvariantCulture;
         if (value < 0)
-            return "-" + Format(value == long.MinValue ? long.MaxValue : -value);
+        {
+            if (destination.IsEmpty || !TryFormat(value == long.MinValue ? long.MaxValue : -value, destination[1..], out var digits))
+                return false;
+            destination[0] = '-';
+            written = digits + 1;
+            return true;
+        }
+
         if (value < 10_000)
-            return value.ToString("#,0", CultureInfo.InvariantCulture);
+            return value.TryFormat(destination, out written, "#,0", c);
         foreach (var (unit, suffix) in Units)
         {
             if (value < unit)
@@ -47,10 +63,21 @@ public static class NumberText
             var decimals = scaled < 10 ? 2 : scaled < 100 ? 1 : 0;
             var factor = Math.Pow(10, decimals);
             var cut = Math.Floor(scaled * factor + 1e-9) / factor;
-            return cut.ToString(decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" }, CultureInfo.InvariantCulture) + suffix;
+            if (!cut.TryFormat(destination, out var length, decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" }, c)
+                || !suffix.TryCopyTo(destination[length..]))
+                return false;
+            written = length + suffix.Length;
+            return true;
         }
 
-        return value.ToString("#,0", CultureInfo.InvariantCulture);
+        return value.TryFormat(destination, out written, "#,0", c);
+    }
+
+    private static string Compose(long value)
+    {
+        Span<char> text = stackalloc char[MaxChars];
+        TryFormat(value, text, out var length);
+        return new string(text[..length]);
     }
 
     /// <summary>An income per second: one or two decimals while small (3.0, 2.35), then as <see cref="Format"/>.</summary>

@@ -19,10 +19,12 @@ public sealed class UIPMoneyIndicator : DataBoundPanel
 
     private void Show(int money)
     {
-        // Income ticks often; the same amount builds no new text.
+        // Income ticks often; the same amount builds no new text, and a new one is written into the label's buffer.
         if (money == _shown || CurrentMoneyText is null)
             return;
         _shown = money;
-        CurrentMoneyText.Text = NumberText.Format(money);
+        Span<char> text = stackalloc char[NumberText.MaxChars];
+        NumberText.TryFormat(money, text, out var length);
+        CurrentMoneyText.SetText(text[..length]);
     }
 }

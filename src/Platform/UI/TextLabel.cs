@@ -11,16 +11,46 @@ namespace Platform.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
-    private string _text = string.Empty;
+    // The text is a string, or characters copied into _chars (then _text is null until someone reads Text).
+    private string? _text = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
+    private int _version;
     private LabelLayout? _layout;
     private LayoutKey _layoutKey;
 
     public TextLabel() => RaycastTarget = false;
 
+    /// <summary>The text; after <see cref="SetText"/>, reading it makes the string once.</summary>
     public string Text
     {
-        get => _text;
-        set => _text = value ?? string.Empty;
+        get => _text ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (!TextSpan.SequenceEqual(value))
+                _version++;
+            _text = value;
+        }
+    }
+
+    /// <summary>The text's characters, without making a string of them.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Sets the text from <paramref name="chars"/>, copied into a buffer the label keeps, so text that changes often
+    /// (a counter) makes no string per change. Any frame phase.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> chars)
+    {
+        if (TextSpan.SequenceEqual(chars))
+            return;
+        if (_chars.Length < chars.Length)
+            _chars = new char[Math.Max(chars.Length, _chars.Length * 2)];
+        chars.CopyTo(_chars);
+        _charCount = chars.Length;
+        _text = null;
+        _version++;
     }
 
     /// <summary>Text height in canvas units (reference pixels).</summary>
@@ -67,10 +97,10 @@ public sealed class TextLabel : Graphic
     public LabelLayout GetLayout(Vector2 area, ITextMeasurer measurer, float pixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        var key = new LayoutKey(_text, FontSize, area, LayoutOptions, measurer, pixelsPerUnit);
+        var key = new LayoutKey(_version, FontSize, area, LayoutOptions, measurer, pixelsPerUnit);
         if (_layout is null || key != _layoutKey)
         {
-            (_layout ??= new LabelLayout()).Compute(_text, FontSize, area, key.Options, measurer, pixelsPerUnit);
+            (_layout ??= new LabelLayout()).Compute(TextSpan, FontSize, area, key.Options, measurer, pixelsPerUnit);
             _layoutKey = key;
         }
 
@@ -84,5 +114,6 @@ public sealed class TextLabel : Graphic
 
     internal override void OnHooksDisabled() => Host.Rendering.Remove(this);
 
-    private readonly record struct LayoutKey(string Text, float FontSize, Vector2 Area, LabelLayoutOptions Options, ITextMeasurer? Measurer, float PixelsPerUnit);
+    // The version stands for the text: it changes whenever the text does.
+    private readonly record struct LayoutKey(int TextVersion, float FontSize, Vector2 Area, LabelLayoutOptions Options, ITextMeasurer? Measurer, float PixelsPerUnit);
 }

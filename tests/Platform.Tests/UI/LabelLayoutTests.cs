@@ -86,10 +86,16 @@ public sealed class LabelLayoutTests : UIFixture
         label.GetLayout(area, _measure, 1f);
         var calls = _measure.Calls;
         label.GetLayout(area, _measure, 1f);
+        // The same text again, as another string or as characters, is no change.
+        label.Text = string.Concat("the quick ", "brown fox");
+        label.SetText("the quick brown fox");
+        label.GetLayout(area, _measure, 1f);
         Assert.Equal(calls, _measure.Calls);
 
         foreach (var change in new Action[]
                  {
+                     () => label.Text = "the quick brown cat",
+                     () => label.SetText("the quick brown owl"),
                      () => label.Text = "the quick brown cat",
                      () => label.FontSize = 9f,
                      () => label.Overflow = TextOverflow.Ellipsis,
@@ -128,6 +134,35 @@ public sealed class LabelLayoutTests : UIFixture
         Frames();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+
+    [Fact]
+    public void Text_set_from_characters_reads_back_and_changing_it_every_frame_allocates_nothing()
+    {
+        var label = RectTransform.CreateObject("Label", Root.SceneObject).SceneObject.AddScript<TextLabel>();
+        var area = new Vector2(300f, 100f);
+        void Frames()
+        {
+            Span<char> chars = stackalloc char[16];
+            for (var i = 0; i < 100; i++)
+            {
+                i.TryFormat(chars, out var length, provider: System.Globalization.CultureInfo.InvariantCulture);
+                label.SetText(chars[..length]);
+                label.GetLayout(area, _measure, 1f);
+            }
+        }
+
+        Frames();
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal("99", label.Text);
+        Assert.Equal("99", Lines(label.GetLayout(area, _measure, 1f)).Single());
+        label.SetText("");
+        Assert.True(label.TextSpan.IsEmpty);
+        Assert.Same(label.Text, label.Text);
     }
 
     private LabelLayout Layout(string text, Vector2 area, LabelLayoutOptions options)
