@@ -23,6 +23,8 @@ internal static class GameplayScreen
         window.AddAccompanyingPanel<UIPIncomeSpeedIndicator>();
         window.AddAccompanyingPanel<UIPSettings>();
         window.AddAccompanyingPanel<UIPTutorFinger>();
+        // Last, so coins fly over every other panel.
+        window.AddAccompanyingPanel<UIPFlyingItems>();
         return
         [
             ScreenParts.Column(

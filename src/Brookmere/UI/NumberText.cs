@@ -33,28 +33,27 @@ public static class NumberText
         return cache[value] = Compose(value);
     }
 
-    /// <summary>Characters <see cref="TryFormat"/> needs at most, for any amount.</summary>
-    public const int MaxChars = 32;
+    /// <summary>Room enough for any amount <see cref="Write"/> writes.</summary>
+    public const int MaxLength = 32;
 
     /// <summary>
-    /// Writes the amount as <see cref="Format"/> does into <paramref name="destination"/>, making no string, for
-    /// labels that take characters; false when it does not fit (<see cref="MaxChars"/> always does).
+    /// Writes the amount as <see cref="Format"/> does into <paramref name="destination"/> (at least
+    /// <see cref="MaxLength"/> long) and returns the characters written; makes no string, for texts that change
+    /// every frame.
     /// </summary>
-    public static bool TryFormat(long value, Span<char> destination, out int written)
+    public static int Write(long value, Span<char> destination)
     {
-        written = 0;
-        var c = CultureInfo.InvariantCulture;
+        if (destination.Length < MaxLength)
+            throw new ArgumentException($"An amount needs room for {MaxLength} characters.", nameof(destination));
+        var at = 0;
         if (value < 0)
         {
-            if (destination.IsEmpty || !TryFormat(value == long.MinValue ? long.MaxValue : -value, destination[1..], out var digits))
-                return false;
-            destination[0] = '-';
-            written = digits + 1;
-            return true;
+            destination[at++] = '-';
+            value = value == long.MinValue ? long.MaxValue : -value;
         }
 
         if (value < 10_000)
-            return value.TryFormat(destination, out written, "#,0", c);
+            return at + Written(value.TryFormat(destination[at..], out var n, "#,0", CultureInfo.InvariantCulture), n);
         foreach (var (unit, suffix) in Units)
         {
             if (value < unit)
@@ -63,21 +62,22 @@ public static class NumberText
             var decimals = scaled < 10 ? 2 : scaled < 100 ? 1 : 0;
             var factor = Math.Pow(10, decimals);
             var cut = Math.Floor(scaled * factor + 1e-9) / factor;
-            if (!cut.TryFormat(destination, out var length, decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" }, c)
-                || !suffix.TryCopyTo(destination[length..]))
-                return false;
-            written = length + suffix.Length;
-            return true;
+            at += Written(cut.TryFormat(destination[at..], out var m, decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" },
+                CultureInfo.InvariantCulture), m);
+            suffix.AsSpan().CopyTo(destination[at..]);
+            return at + suffix.Length;
         }
 
-        return value.TryFormat(destination, out written, "#,0", c);
+        return at + Written(value.TryFormat(destination[at..], out var k, "#,0", CultureInfo.InvariantCulture), k);
     }
+
+    private static int Written(bool fitted, int count) =>
+        fitted ? count : throw new InvalidOperationException("An amount did not fit its buffer.");
 
     private static string Compose(long value)
     {
-        Span<char> text = stackalloc char[MaxChars];
-        TryFormat(value, text, out var length);
-        return new string(text[..length]);
+        Span<char> chars = stackalloc char[MaxLength];
+        return new string(chars[..Write(value, chars)]);
     }
 
     /// <summary>An income per second: one or two decimals while small (3.0, 2.35), then as <see cref="Format"/>.</summary>

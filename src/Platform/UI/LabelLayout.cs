@@ -133,10 +133,10 @@ public sealed class LabelLayout
     // One hard line: whole when it fits, else greedily by words, a word wider than the line by letters.
     private void BreakLine(ReadOnlySpan<char> text, int start, int end, float max)
     {
-        var whole = Width(text[start..end]);
+        var whole = Width(text.Slice(start, end - start));
         if (whole <= max + Slack)
         {
-            AddLine(text[start..end], whole);
+            AddLine(text.Slice(start, end - start), whole);
             return;
         }
 
@@ -152,7 +152,7 @@ public sealed class LabelLayout
                     j++;
                 while (j < end && text[j] != ' ')
                     j++;
-                var w = Width(text[start..j]);
+                var w = Width(text.Slice(start, j - start));
                 if (w > max + Slack)
                     break;
                 fit = j;
@@ -162,7 +162,7 @@ public sealed class LabelLayout
 
             if (fit < 0)
                 (fit, fitWidth) = CutWord(text, start, end, max);
-            AddLine(text[start..fit], fitWidth);
+            AddLine(text.Slice(start, fit - start), fitWidth);
             start = fit;
             while (start < end && text[start] == ' ')
                 start++;
@@ -173,10 +173,10 @@ public sealed class LabelLayout
     private (int End, float Width) CutWord(ReadOnlySpan<char> text, int start, int end, float max)
     {
         var fit = NextBoundary(text, start, end);
-        var fitWidth = Width(text[start..fit]);
+        var fitWidth = Width(text.Slice(start, fit - start));
         for (var k = NextBoundary(text, fit, end); k <= end && text[k - 1] != ' '; k = NextBoundary(text, k, end))
         {
-            var w = Width(text[start..k]);
+            var w = Width(text.Slice(start, k - start));
             if (w > max + Slack)
                 break;
             fit = k;

@@ -4,7 +4,8 @@ using Platform.Scene;
 namespace Platform.UI;
 
 /// <summary>
-/// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
+/// The graphics of every drawn canvas in draw order: world-space canvases first, then the screen's, each kind by
+/// sorting order (ties by creation order), each
 /// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
 /// nested canvases that override sorting draw in their own turn. The host builds one each frame (see
 /// <see cref="RenderRegistry.UI"/>); rebuilding allocates nothing once warm.
@@ -54,8 +55,12 @@ public sealed class UIDrawList
         _sorted.Insert(index, c);
     }
 
+    // Canvases in the world (badges, floating labels) belong to the 3D scene: every one of them draws before the
+    // screen's, whatever its order, so a rider made after the screens can't land on top of a panel.
     private static bool Before(Canvas a, Canvas b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+        a.WorldSpace != b.WorldSpace
+            ? a.WorldSpace
+            : a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
 
     private void CollectTurn(Canvas canvas)
     {

@@ -25,18 +25,10 @@ public sealed class NumberTextTests
     public void Amounts_read_grouped_then_as_three_figures_cut_never_rounded_up(long value, string expected)
     {
         Assert.Equal(expected, NumberText.Format(value));
-        Span<char> chars = stackalloc char[NumberText.MaxChars];
-        Assert.True(NumberText.TryFormat(value, chars, out var length));
-        Assert.Equal(expected, new string(chars[..length]));
+        // Written into a buffer (a count-up's text) it reads the same.
+        var chars = new char[NumberText.MaxLength];
+        Assert.Equal(expected, new string(chars, 0, NumberText.Write(value, chars)));
     }
-
-    [Theory]
-    [InlineData(1_234L, 4)]
-    [InlineData(12_345L, 4)]
-    [InlineData(-5L, 1)]
-    [InlineData(-5L, 0)]
-    public void Formatting_into_too_few_characters_is_refused(long value, int room) =>
-        Assert.False(NumberText.TryFormat(value, new char[room], out _));
 
     [Theory]
     [InlineData(0f, "0.0")]

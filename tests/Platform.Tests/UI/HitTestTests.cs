@@ -74,6 +74,23 @@ public sealed class HitTestTests : UIFixture
     }
 
     [Fact]
+    public void World_canvases_draw_before_the_screens_whatever_their_order_and_made_later()
+    {
+        Box("panel", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var badge = RectTransform.CreateObject("badge").SceneObject;
+        var world = badge.AddScript<Canvas>();
+        world.WorldSpace = true;
+        world.SortingOrder = 50;
+        Box("number", badge, Vector2.Zero, new Vector2(10f, 10f));
+        var below = NewCanvas("below", sortingOrder: -5);
+        Box("backdrop", below.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+        var list = new UIDrawList();
+
+        list.Build(Host.Rendering);
+        Assert.Equal(new[] { "number", "backdrop", "panel" }, Names(list));
+    }
+
+    [Fact]
     public void A_nested_canvas_that_overrides_sorting_draws_in_its_own_turn()
     {
         var above = NewCanvas("above", sortingOrder: 1);
