@@ -25,9 +25,11 @@ internal sealed class BalanceHost : IDisposable
     /// <summary>The game's own headless frame time.</summary>
     public const float FrameTime = 1f / 60f;
 
+    private const int KeptErrors = 20;
+
     private readonly string _dataDirectory;
 
-    private BalanceHost(SceneHost host, string dataDirectory, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, ErrorLog log)
+    private BalanceHost(SceneHost host, string dataDirectory, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, FirstErrorsLogSink log)
     {
         Host = host;
         _dataDirectory = dataDirectory;
@@ -49,7 +51,7 @@ internal sealed class BalanceHost : IDisposable
     /// <summary>The full-screen image the input manager reads taps from.</summary>
     public PointerEventTrigger Surface { get; }
 
-    public ErrorLog Log { get; }
+    public FirstErrorsLogSink Log { get; }
 
     /// <summary>
     /// Builds the host on <paramref name="configs"/> (the game's config folder when none), loads level
@@ -62,7 +64,8 @@ internal sealed class BalanceHost : IDisposable
     public static BalanceHost Start(string? configs, int level, Action<string>? warn = null, bool presentation = false)
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "brookmere-balance-" + Guid.NewGuid().ToString("N"));
-        var log = new ErrorLog();
+        // The first few errors explain a failed start; hours of play hold no growing log.
+        var log = new FirstErrorsLogSink(KeptErrors);
         var host = new SceneHost(new SceneHostOptions
         {
             FixedFrameTime = FrameTime,
@@ -93,7 +96,7 @@ internal sealed class BalanceHost : IDisposable
         }
     }
 
-    private static BalanceHost Build(SceneHost host, string dataDirectory, ErrorLog log)
+    private static BalanceHost Build(SceneHost host, string dataDirectory, FirstErrorsLogSink log)
     {
         SGameplay gameplay;
         PointerEventTrigger surface;
@@ -143,7 +146,7 @@ internal sealed class BalanceHost : IDisposable
             throw new BalanceException($"The round on level {level + 1} did not start: " + Errors(Log));
     }
 
-    private static string Errors(ErrorLog log)
+    private static string Errors(FirstErrorsLogSink log)
     {
         return log.Errors.Count == 0 ? "no error was logged." : string.Join(" | ", log.Errors);
     }
