@@ -85,6 +85,8 @@ internal sealed class BalanceHost : IDisposable
             StandInContent.FillGaps(host, configs, warn);
             GameContent.VerifyConfigs(host);
             var balance = Build(host, dataDirectory, log);
+            // Without bodies nobody sees where a rider stands: the play needs its distance and rotation only.
+            balance.Gameplay.PlacesRiders = presentation;
             balance.StartRound(level);
             return balance;
         }

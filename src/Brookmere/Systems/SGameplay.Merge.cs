@@ -55,6 +55,9 @@ public sealed partial class SGameplay
         data.IsMerging.Value = true;
         foreach (var unit in chosen)
         {
+            // The flight starts where the rider stands, also when nothing kept it placed.
+            if (!PlacesRiders && !unit.IsDestroyed)
+                PlaceRider(unit.Transform, unit.SplinePosition, _levelStage!.WaterEndLength, _core.UnitOffset);
             _units.Remove(unit);
             unit.WaterTrailEnabled = false;
         }

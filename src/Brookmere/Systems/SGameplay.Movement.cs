@@ -12,7 +12,8 @@ public sealed partial class SGameplay
     // Fine enough that a baked placement is within 2e-4 units of the exact sample even at sharp hooks (SplinePlacementAccuracyTests).
     private const float PlacementStep = 0.05f;
 
-    private static readonly Quaternion LiftRotation = Rotations.FromEuler(0f, 270f, 0f);
+    // Unit length as stored: placement writes rotations as given.
+    private static readonly Quaternion LiftRotation = Quaternion.Normalize(Rotations.FromEuler(0f, 270f, 0f));
 
     // The riders' rotations and slopes for the frame, by list index; grown, never shrunk.
     private float[] _slopes = Array.Empty<float>();
@@ -206,51 +207,59 @@ public sealed partial class SGameplay
         }
     }
 
-    // Puts every rider where its distance says, with its splash and wake.
+    // Puts every rider where its distance says, with its splash and wake. Unplaced riders get their rotation alone:
+    // the slope is read off it, nothing reads where they stand.
     private void Place(ReadOnlySpan<Unit> units, LevelStage stage, float p)
     {
         var core = _core;
         var placement = _placement;
-        var spline = _spline!;
         var waterEnd = stage.WaterEndLength;
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
         var offset = core.UnitOffset;
+        var placesRiders = PlacesRiders;
         for (var i = 0; i < units.Length; i++)
         {
             var unit = units[i];
             if (unit.IsDestroyed)
                 continue;
             var n = unit.SplinePosition;
-            Vector3 location;
-            Quaternion rotation;
-            // In the lift every rider faces one way: only the location is worth sampling.
-            if (n >= waterEnd)
-            {
-                placement.SampleLocation(n, out location);
-                rotation = LiftRotation;
-            }
-            else
-            {
-                placement.Sample(n, out location, out rotation);
-            }
-
-            // A write marks the rider's subtree stale; a rider held in place by the spacing rule keeps it fresh.
             var transform = unit.Transform;
-            var localPosition = location + offset;
-            if (transform.LocalPosition != localPosition)
-                transform.LocalPosition = localPosition;
-            if (transform.LocalRotation != rotation)
-                transform.LocalRotation = rotation;
+            if (placesRiders)
+                PlaceRider(transform, n, waterEnd, offset);
+            else
+                transform.SetUnitLocalRotation(n >= waterEnd ? LiftRotation : placement.SampleRotation(n));
             unit.SetSpeed(p);
 
             if (n > splashAt && !unit.SplashFXSpawned)
             {
                 unit.SplashFXSpawned = true;
-                SpawnEffect(core.WaterSplashFXPrefab, spline.Transform.TransformPoint(location + core.WaterSplashFXOffset));
+                placement.SampleLocation(n, out var location);
+                SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
             unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
+    }
+
+    // A rider's place from the baked table; in the lift every rider faces one way, so only the location is sampled.
+    private void PlaceRider(Platform.Scene.Transform transform, float n, float waterEnd, Vector3 offset)
+    {
+        Vector3 location;
+        Quaternion rotation;
+        if (n >= waterEnd)
+        {
+            _placement.SampleLocation(n, out location);
+            rotation = LiftRotation;
+        }
+        else
+        {
+            _placement.Sample(n, out location, out rotation);
+        }
+
+        // A write marks the rider's subtree stale; a rider held in place by the spacing rule keeps it fresh.
+        var localPosition = location + offset;
+        if (transform.LocalPosition != localPosition || transform.LocalRotation != rotation)
+            transform.SetLocalPlacement(localPosition, rotation);
     }
 
     // The grid left by the last frame answers as a fresh one would when the same riders stand where it put them:

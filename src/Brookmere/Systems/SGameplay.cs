@@ -79,6 +79,13 @@ public sealed partial class SGameplay : BaseSystem
     /// </summary>
     public Material? WaterMaterial { get; set; }
 
+    /// <summary>
+    /// Whether riders' transforms follow their track distance every frame (update phase); on by default. A world that
+    /// shows nothing may turn it off: the play reads distances and rotations only, so riders then get their rotation
+    /// alone each frame and are placed in full only when they enter the track, change stage or fly to a merge.
+    /// </summary>
+    public bool PlacesRiders { get; set; } = true;
+
     protected override async Task OnSystemEnable()
     {
         _mConfig = await Managers.ResolveAsync<MConfig>();

@@ -41,6 +41,24 @@ public class Transform
         }
     }
 
+    /// <summary>
+    /// Sets the local position and rotation with one staleness mark; the rotation is stored as given, so pass one of
+    /// unit length (a per-frame placer whose rotations are normalised already saves normalising them again).
+    /// </summary>
+    public void SetLocalPlacement(Vector3 localPosition, Quaternion unitRotation)
+    {
+        _localPosition = localPosition;
+        _localRotation = unitRotation;
+        MarkWorldDirty();
+    }
+
+    /// <summary>Sets the local rotation as given, without normalising it: pass one of unit length.</summary>
+    public void SetUnitLocalRotation(Quaternion unitRotation)
+    {
+        _localRotation = unitRotation;
+        MarkWorldDirty();
+    }
+
     public Vector3 LocalScale
     {
         get => _localScale;

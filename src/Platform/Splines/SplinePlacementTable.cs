@@ -101,6 +101,17 @@ public sealed class SplinePlacementTable
         rotation = Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
     }
 
+    /// <summary>The rotation of <see cref="Sample"/> alone, for things whose location nobody reads.</summary>
+    /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
+    public Quaternion SampleRotation(float distance)
+    {
+        var i = Cell(ref distance);
+        ref readonly var a = ref _entries[i];
+        ref readonly var b = ref _entries[i + 1];
+        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
+        return Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+    }
+
     /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>
     /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
     public void SampleLocation(float distance, out Vector3 location)
