@@ -26,8 +26,33 @@ public static partial class TrackSlope
             slopes[i] = Of(rotations[i]);
     }
 
-    // Of, lane by lane; each scalar step is one vector step here. Vector arithmetic rounds as scalar arithmetic does,
-    // and the length comes from the scalar dot product, whose summing order the vector one need not share.
+    /// <summary>
+    /// <see cref="Of"/> of every rotation <paramref name="rotations"/> holds, into <paramref name="slopes"/>, to the
+    /// bit as the other overload gives them. Allocates nothing.
+    /// </summary>
+    /// <exception cref="ArgumentException"><paramref name="slopes"/> is shorter than <paramref name="rotations"/>.</exception>
+    public static void OfAll(RotationLanes rotations, Span<float> slopes)
+    {
+        ArgumentNullException.ThrowIfNull(rotations);
+        var count = rotations.Count;
+        if (slopes.Length < count)
+            throw new ArgumentException($"There are {count} rotations but room for {slopes.Length} slopes.", nameof(slopes));
+        var width = Vector<float>.Count;
+        var i = 0;
+        if (Vector.IsHardwareAccelerated)
+        {
+            for (; i + width <= count; i += width)
+            {
+                Lanes(rotations.LengthsSquared.Slice(i, width), rotations.W.Slice(i, width), rotations.X.Slice(i, width),
+                    rotations.Y.Slice(i, width), rotations.Z.Slice(i, width), slopes.Slice(i, width));
+            }
+        }
+
+        for (; i < count; i++)
+            slopes[i] = Of(rotations[i]);
+    }
+
+    // Of, lane by lane, from rotations copied into lanes first.
     private static void OfLanes(ReadOnlySpan<Quaternion> rotations, Span<float> slopes, Span<float> lanes)
     {
         var width = rotations.Length;
@@ -46,6 +71,14 @@ public static partial class TrackSlope
             zs[k] = q.Z;
         }
 
+        Lanes(lengths, ws, xs, ys, zs, slopes);
+    }
+
+    // Of, lane by lane; each scalar step is one vector step here. Vector arithmetic rounds as scalar arithmetic does,
+    // and the length comes from the scalar dot product, whose summing order the vector one need not share.
+    private static void Lanes(ReadOnlySpan<float> lengths, ReadOnlySpan<float> ws, ReadOnlySpan<float> xs, ReadOnlySpan<float> ys,
+        ReadOnlySpan<float> zs, Span<float> slopes)
+    {
         var lengthSquared = new Vector<float>(lengths);
         var one = Vector<float>.One;
         var zero = Vector<float>.Zero;

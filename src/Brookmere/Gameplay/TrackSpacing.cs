@@ -57,14 +57,23 @@ public sealed class TrackSpacing
     public bool IsFor(float length, float unitSize) => _length == length && _size == unitSize;
 
     /// <summary>Puts rider <paramref name="index"/> (its place in the list) at <paramref name="position"/>.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     public void Move(int index, float position)
     {
         if ((uint)index >= (uint)_count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"The grid holds {_count} riders.");
+            ThrowNotHeld(index);
         _positions[index] = position;
+        // A frame's step is a small share of a cell: most moves stay in theirs.
         var cell = CellOf(position);
-        if (cell == _cellOf[index])
-            return;
+        if (cell != _cellOf[index])
+            Relink(index, cell);
+    }
+
+    private void ThrowNotHeld(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"The grid holds {_count} riders.");
+
+    private void Relink(int index, int cell)
+    {
         Unlink(index);
         _cellOf[index] = cell;
         _previous[index] = -1;

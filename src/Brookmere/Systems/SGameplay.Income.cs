@@ -47,22 +47,25 @@ public sealed partial class SGameplay
         return amount >= int.MaxValue ? int.MaxValue : (int)amount;
     }
 
-    private void PayIncome()
+    // The riders' distances and steps come from the frame's arrays, which the moves left as the riders hold them.
+    private void PayIncome(ReadOnlySpan<Unit> units)
     {
         var waterEnd = _levelStage!.WaterEndLength;
         var generators = _incomeGenerators;
         var distances = CollectionsMarshal.AsSpan(_generatorDistances);
         var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
-        for (var i = 0; i < _units.Count; i++)
+        var count = units.Length;
+        var riderDistances = _distances.AsSpan(0, count);
+        var deltas = _deltas.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
         {
-            var unit = _units[i];
-            if (unit.SplinePosition >= waterEnd && unit.LastTouchedIncomeGenerator is not null)
-                unit.LastTouchedIncomeGenerator = null;
+            var u = riderDistances[i];
+            if (u >= waterEnd && units[i].LastTouchedIncomeGenerator is not null)
+                units[i].LastTouchedIncomeGenerator = null;
 
             // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
             // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
-            var u = unit.SplinePosition;
-            var delta = unit.SplineDelta;
+            var delta = deltas[i];
             // Before the first generator or more than a step past the last: nothing passed.
             if (distances.Length == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
                 continue;
@@ -71,6 +74,7 @@ public sealed partial class SGameplay
                 if (u - distances[k] < 0f)
                     break;
                 var generator = generators[k];
+                var unit = units[i];
                 if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
                     continue;
                 Pay(unit, generator);

@@ -15,10 +15,6 @@ public sealed partial class SGameplay
     // Unit length as stored: placement writes rotations as given.
     private static readonly Quaternion LiftRotation = Quaternion.Normalize(Rotations.FromEuler(0f, 270f, 0f));
 
-    // The riders' rotations and slopes for the frame, by list index; grown, never shrunk.
-    private float[] _slopes = Array.Empty<float>();
-    private Quaternion[] _rotations = Array.Empty<Quaternion>();
-
     private void OnTap()
     {
         _taps.Add(Host.Time.TimeSinceLevelLoad);
@@ -122,7 +118,7 @@ public sealed partial class SGameplay
         var length = spline.Length;
         var units = CollectionsMarshal.AsSpan(_units);
         var count = units.Length;
-        if (!SpacingHolds(length, core.UnitSize, count))
+        if (!GatherRiders(units, length, core.UnitSize))
         {
             _spacing.Reset(length, core.UnitSize, count);
             for (var i = 0; i < count; i++)
@@ -133,35 +129,14 @@ public sealed partial class SGameplay
 
         // Three passes over the riders, each as the one loop did it for every rider in turn: only the moves depend on
         // the riders before, and the slopes and placements, apart from them, overlap from rider to rider.
-        var slopes = Slopes(units);
+        var slopes = _slopes.AsSpan(0, count);
+        TrackSlope.OfAll(_rotations, slopes);
         Move(units, slopes, stage, length, f, Host.Time.DeltaTime, p);
         Place(units, stage, p);
 
-        PayIncome();
+        PayIncome(units);
         UpdateIncomeSpeed();
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
-    }
-
-    // The slope each rider starts the frame on, read off the rotation it was placed with, all riders at once.
-    private ReadOnlySpan<float> Slopes(ReadOnlySpan<Unit> units)
-    {
-        if (_slopes.Length < units.Length)
-        {
-            _slopes = new float[Math.Max(units.Length, _slopes.Length * 2)];
-            _rotations = new Quaternion[_slopes.Length];
-        }
-
-        var rotations = _rotations.AsSpan(0, units.Length);
-        for (var i = 0; i < units.Length; i++)
-        {
-            var unit = units[i];
-            // No rotation has no slope; a rider taken off the track is not moved anyway.
-            rotations[i] = unit.IsDestroyed ? default : unit.Transform.LocalRotation;
-        }
-
-        var slopes = _slopes.AsSpan(0, units.Length);
-        TrackSlope.OfAll(rotations, slopes);
-        return slopes;
     }
 
     // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved.
@@ -172,36 +147,49 @@ public sealed partial class SGameplay
         var waterEnd = stage.WaterEndLength;
         var gravity = core.GravityUnitSpeedMultiplier;
         var maxGravity = core.MaxAccumulatedUnitGravitySpeed;
-        for (var i = 0; i < units.Length; i++)
+        var count = units.Length;
+        var distances = _distances.AsSpan(0, count);
+        var gravities = _gravities.AsSpan(0, count);
+        var deltas = _deltas.AsSpan(0, count);
+        var live = _live.AsSpan(0, count);
+        var shown = _shown.AsSpan(0, count);
+        var splashed = _splashed.AsSpan(0, count);
+        slopes = slopes[..count];
+        for (var i = 0; i < count; i++)
         {
-            var unit = units[i];
-            if (unit.IsDestroyed)
+            if (!live[i])
                 continue;
-            unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + slopes[i] * gravity, 0f, maxGravity);
-
-            var d = unit.SplinePosition;
-            unit.ShowTrail(d < waterStart && p > 0f);
+            var unit = units[i];
+            var g = Math.Clamp(gravities[i] + slopes[i] * gravity, 0f, maxGravity);
+            var d = distances[i];
+            if (shown[i])
+                unit.ShowTrail(d < waterStart && p > 0f);
             float v;
             if (d >= waterStart && d < waterEnd)
             {
                 v = core.UnitWaterSpeed;
-                unit.AccumulatedGravitySpeed = 0f;
+                g = 0f;
             }
             else
             {
-                v = d >= waterEnd && d < length ? core.UnitLiftSpeed : core.BaseUnitSpeed + unit.AccumulatedGravitySpeed;
+                v = d >= waterEnd && d < length ? core.UnitLiftSpeed : core.BaseUnitSpeed + g;
             }
 
             var s = f * v * dt;
             var n = _spacing.Resolve(i, d, d + s, ref s);
-            unit.SplineDelta = s;
             if (n >= length)
             {
+                splashed[i] = false;
                 unit.SplashFXSpawned = false;
-                unit.AccumulatedGravitySpeed = 0f;
+                g = 0f;
                 n -= length;
             }
 
+            distances[i] = n;
+            deltas[i] = s;
+            gravities[i] = g;
+            unit.AccumulatedGravitySpeed = g;
+            unit.SplineDelta = s;
             unit.SplinePosition = n;
             _spacing.Move(i, n);
         }
@@ -217,27 +205,35 @@ public sealed partial class SGameplay
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
         var offset = core.UnitOffset;
         var placesRiders = PlacesRiders;
-        for (var i = 0; i < units.Length; i++)
+        var count = units.Length;
+        var distances = _distances.AsSpan(0, count);
+        var transforms = _transforms.AsSpan(0, count);
+        var live = _live.AsSpan(0, count);
+        var shown = _shown.AsSpan(0, count);
+        var splashed = _splashed.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
         {
-            var unit = units[i];
-            if (unit.IsDestroyed)
+            if (!live[i])
                 continue;
-            var n = unit.SplinePosition;
-            var transform = unit.Transform;
+            var n = distances[i];
+            var transform = transforms[i];
             if (placesRiders)
                 PlaceRider(transform, n, waterEnd, offset);
             else
                 transform.SetUnitLocalRotation(n >= waterEnd ? LiftRotation : placement.SampleRotation(n));
-            unit.SetSpeed(p);
+            if (shown[i])
+                units[i].SetSpeed(p);
 
-            if (n > splashAt && !unit.SplashFXSpawned)
+            if (n > splashAt && !splashed[i])
             {
-                unit.SplashFXSpawned = true;
+                splashed[i] = true;
+                units[i].SplashFXSpawned = true;
                 placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
-            unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
+            if (shown[i])
+                units[i].WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
     }
 
@@ -260,22 +256,6 @@ public sealed partial class SGameplay
         var localPosition = location + offset;
         if (transform.LocalPosition != localPosition || transform.LocalRotation != rotation)
             transform.SetLocalPlacement(localPosition, rotation);
-    }
-
-    // The grid left by the last frame answers as a fresh one would when the same riders stand where it put them:
-    // which rider of a cell is found first does not matter, the lowest list index wins either way.
-    private bool SpacingHolds(float length, float unitSize, int count)
-    {
-        if (_spacing.Count != count || _spacedUnits.Count != count || !_spacing.IsFor(length, unitSize))
-            return false;
-        for (var i = 0; i < count; i++)
-        {
-            var unit = _units[i];
-            if (!ReferenceEquals(unit, _spacedUnits[i]) || !_spacing.Holds(i, unit.SplinePosition))
-                return false;
-        }
-
-        return true;
     }
 
     private void SpawnEffect(TemplateRef? reference, Vector3 position)

@@ -154,10 +154,16 @@ public class Transform
         MarkWorldDirty();
     }
 
+    // Most writes find the placement stale already (nothing read it since the last one): only the first one walks.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     internal void MarkWorldDirty()
     {
-        if (_worldDirty)
-            return;
+        if (!_worldDirty)
+            MarkFreshWorldDirty();
+    }
+
+    private void MarkFreshWorldDirty()
+    {
         _worldDirty = true;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)

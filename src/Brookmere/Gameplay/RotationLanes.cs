@@ -1,0 +1,64 @@
+using System.Numerics;
+
+namespace Brookmere.Gameplay;
+
+/// <summary>
+/// Rotations held as one array per component, with each one's squared length beside them, so their slopes are read
+/// a vector of rotations at a time straight from memory. Grows, never shrinks; allocates nothing once grown.
+/// </summary>
+public sealed class RotationLanes
+{
+    private float[] _w = Array.Empty<float>();
+    private float[] _x = Array.Empty<float>();
+    private float[] _y = Array.Empty<float>();
+    private float[] _z = Array.Empty<float>();
+    private float[] _lengthsSquared = Array.Empty<float>();
+
+    /// <summary>Rotations held, as of the last <see cref="Reset"/>.</summary>
+    public int Count { get; private set; }
+
+    /// <summary>Makes room for <paramref name="count"/> rotations; the ones held before are not kept.</summary>
+    public void Reset(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_w.Length < count)
+        {
+            var capacity = Math.Max(count, _w.Length * 2);
+            _w = new float[capacity];
+            _x = new float[capacity];
+            _y = new float[capacity];
+            _z = new float[capacity];
+            _lengthsSquared = new float[capacity];
+        }
+
+        Count = count;
+    }
+
+    /// <summary>Holds <paramref name="rotation"/> at <paramref name="index"/>.</summary>
+    public void Set(int index, Quaternion rotation)
+    {
+        if ((uint)index >= (uint)Count)
+            throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+        _w[index] = rotation.W;
+        _x[index] = rotation.X;
+        _y[index] = rotation.Y;
+        _z[index] = rotation.Z;
+        _lengthsSquared[index] = rotation.LengthSquared();
+    }
+
+    /// <summary>The rotation held at <paramref name="index"/>.</summary>
+    public Quaternion this[int index] =>
+        (uint)index < (uint)Count
+            ? new Quaternion(_x[index], _y[index], _z[index], _w[index])
+            : throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+
+    internal ReadOnlySpan<float> W => _w.AsSpan(0, Count);
+
+    internal ReadOnlySpan<float> X => _x.AsSpan(0, Count);
+
+    internal ReadOnlySpan<float> Y => _y.AsSpan(0, Count);
+
+    internal ReadOnlySpan<float> Z => _z.AsSpan(0, Count);
+
+    internal ReadOnlySpan<float> LengthsSquared => _lengthsSquared.AsSpan(0, Count);
+}

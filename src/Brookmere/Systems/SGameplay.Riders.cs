@@ -1,0 +1,78 @@
+using System.Runtime.InteropServices;
+using Brookmere.Gameplay;
+using Platform.Scene;
+
+namespace Brookmere.Systems;
+
+public sealed partial class SGameplay
+{
+    // The riders' state for a frame, one array per field by list index: read off the riders once, then every pass
+    // reads it from memory that stays close, and writes back to the riders only what changes. Grown, never shrunk.
+    private readonly RotationLanes _rotations = new();
+    private float[] _slopes = Array.Empty<float>();
+    private float[] _distances = Array.Empty<float>();
+    private float[] _gravities = Array.Empty<float>();
+    private float[] _deltas = Array.Empty<float>();
+    private bool[] _live = Array.Empty<bool>();
+    private bool[] _shown = Array.Empty<bool>();
+    private bool[] _splashed = Array.Empty<bool>();
+    // The riders' transforms, kept while the same riders stand in the same order (a rider's transform is its own for life).
+    private Transform[] _transforms = Array.Empty<Transform>();
+
+    // One pass over the riders: their state, the rotations their slopes are read from (the ones placed last frame; none
+    // for a rider taken off the track, which is not moved anyway), and whether the spacing grid left by the last frame
+    // holds. It answers as a fresh one would when the same riders stand where it put them: which rider of a cell is
+    // found first does not matter, the lowest list index wins either way.
+    private bool GatherRiders(ReadOnlySpan<Unit> units, float length, float unitSize)
+    {
+        var count = units.Length;
+        var spaced = CollectionsMarshal.AsSpan(_spacedUnits);
+        var same = !GrowRiderArrays(count) && spaced.Length == count;
+        var holds = _spacing.Count == count && _spacing.IsFor(length, unitSize);
+        _rotations.Reset(count);
+        var transforms = _transforms.AsSpan(0, count);
+        var distances = _distances.AsSpan(0, count);
+        var gravities = _gravities.AsSpan(0, count);
+        var deltas = _deltas.AsSpan(0, count);
+        var live = _live.AsSpan(0, count);
+        var shown = _shown.AsSpan(0, count);
+        var splashed = _splashed.AsSpan(0, count);
+        for (var i = 0; i < count; i++)
+        {
+            var unit = units[i];
+            same = same && ReferenceEquals(unit, spaced[i]);
+            if (!same)
+                transforms[i] = unit.Transform;
+            var d = unit.SplinePosition;
+            holds = holds && same && _spacing.Holds(i, d);
+            distances[i] = d;
+            gravities[i] = unit.AccumulatedGravitySpeed;
+            deltas[i] = unit.SplineDelta;
+            splashed[i] = unit.SplashFXSpawned;
+            // A rider without its animation, trail and wake has nothing to show: its presentation calls do nothing.
+            shown[i] = unit.Animator is not null || unit.Trail is not null || unit.WaterTrail is not null;
+            var alive = !unit.IsDestroyed;
+            live[i] = alive;
+            _rotations.Set(i, alive ? transforms[i].LocalRotation : default);
+        }
+
+        return holds;
+    }
+
+    // True when the arrays had to grow (and so hold no transforms).
+    private bool GrowRiderArrays(int count)
+    {
+        if (_slopes.Length >= count)
+            return false;
+        var capacity = Math.Max(count, _slopes.Length * 2);
+        _slopes = new float[capacity];
+        _distances = new float[capacity];
+        _gravities = new float[capacity];
+        _deltas = new float[capacity];
+        _live = new bool[capacity];
+        _shown = new bool[capacity];
+        _splashed = new bool[capacity];
+        _transforms = new Transform[capacity];
+        return true;
+    }
+}
