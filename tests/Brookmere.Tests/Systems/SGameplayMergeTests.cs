@@ -40,6 +40,35 @@ public sealed class SGameplayMergeTests : SlideFixture
     }
 
     [Fact]
+    public void Unplaced_riders_stay_where_they_entered_turn_with_the_track_and_fly_to_a_merge_from_where_they_stand()
+    {
+        Start();
+        Gameplay.PlacesRiders = false;
+        StartRound(0, 0, 0);
+        RunUntilAllOnTrack();
+        var first = Riders[0];
+        var entered = first.Transform.LocalPosition;
+        // It entered at distance 0 and stands there still.
+        var offset = entered - Stage.Spline.GetSample(0f).Location;
+        Host.RunFrames(5);
+
+        // Only the turn follows the distance: the slope is read off it.
+        Assert.Equal(entered, first.Transform.LocalPosition);
+        var sample = Stage.Spline.GetSample(first.SplinePosition);
+        Assert.True(MathF.Abs(System.Numerics.Quaternion.Dot(sample.Rotation, first.Transform.LocalRotation)) > 0.9999f);
+
+        Data.Money.Value = 50;
+        Events.MergeUnits.Execute();
+
+        Assert.True(Data.IsMerging.Value);
+        Assert.NotEqual(entered, first.Transform.LocalPosition);
+        Assert.True(System.Numerics.Vector3.Distance(sample.Location + offset, first.Transform.LocalPosition) < 1e-3f,
+            $"the flight starts at {first.Transform.LocalPosition}, the rider stands at {sample.Location + offset}");
+        Host.RunFrames(MergeFrames);
+        Assert.Equal(new[] { 1 }, Riders.Select(r => r.Level));
+    }
+
+    [Fact]
     public void The_lowest_qualifying_level_merges_first()
     {
         StartWithRiders(1, 1, 1, 0, 0, 0);

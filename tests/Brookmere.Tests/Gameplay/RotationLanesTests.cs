@@ -1,0 +1,48 @@
+using System.Numerics;
+using Brookmere.Gameplay;
+
+namespace Brookmere.Tests.Gameplay;
+
+public sealed class RotationLanesTests
+{
+    [Theory]
+    [InlineData(0)]
+    [InlineData(5)]
+    [InlineData(8)]
+    [InlineData(131)]
+    public void Slopes_of_held_rotations_are_each_rotations_slope_to_the_bit_and_a_reset_keeps_the_room(int count)
+    {
+        var random = new Random(count);
+        var lanes = new RotationLanes();
+        // Grown first for more than is held, so the lanes past Count must not leak into the slopes.
+        lanes.Reset(count + 9);
+        for (var i = 0; i < count + 9; i++)
+            lanes.Set(i, Quaternion.Identity);
+        lanes.Reset(count);
+        var rotations = new Quaternion[count];
+        for (var i = 0; i < count; i++)
+        {
+            rotations[i] = i % 7 == 0 ? default : new Quaternion(Next(random), Next(random), Next(random), Next(random));
+            lanes.Set(i, rotations[i]);
+        }
+
+        var slopes = new float[count + 1];
+        slopes[count] = 42f;
+        TrackSlope.OfAll(lanes, slopes);
+
+        for (var i = 0; i < count; i++)
+        {
+            Assert.Equal(rotations[i], lanes[i]);
+            Assert.True(BitConverter.SingleToInt32Bits(TrackSlope.Of(rotations[i])) == BitConverter.SingleToInt32Bits(slopes[i]),
+                $"rotation {i} {rotations[i]}: {TrackSlope.Of(rotations[i]):R} one by one, {slopes[i]:R} from the lanes");
+        }
+
+        Assert.Equal(42f, slopes[count]);
+        Assert.Throws<ArgumentOutOfRangeException>(() => lanes.Set(count, Quaternion.Identity));
+        Assert.Throws<ArgumentOutOfRangeException>(() => lanes[count]);
+        if (count > 0)
+            Assert.Throws<ArgumentException>(() => TrackSlope.OfAll(lanes, new float[count - 1]));
+    }
+
+    private static float Next(Random random) => (float)random.NextDouble() * 2f - 1f;
+}

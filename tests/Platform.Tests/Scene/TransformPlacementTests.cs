@@ -1,0 +1,37 @@
+using System.Numerics;
+using Platform.Hosting;
+using Platform.Scene;
+
+namespace Platform.Tests.Scene;
+
+public sealed class TransformPlacementTests : IDisposable
+{
+    private readonly SceneHost _host = HeadlessHost.Create(out _);
+
+    public void Dispose() => _host.Dispose();
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_placement_write_keeps_the_rotation_as_given_and_makes_the_world_placement_of_the_subtree_stale(bool withPosition)
+    {
+        var parent = new SceneObject("rider");
+        var child = new SceneObject("badge");
+        child.SetParent(parent, worldPositionStays: false);
+        child.Transform.LocalPosition = new Vector3(0f, 1f, 0f);
+        // Read once so both world placements are fresh before the write.
+        Assert.Equal(new Vector3(0f, 1f, 0f), child.Transform.Position);
+
+        // A quaternion a hair off unit length: the plain setter would normalise it, these keep it bit for bit.
+        var rotation = new Quaternion(0f, 0.70710677f, 0f, 0.70710683f);
+        if (withPosition)
+            parent.Transform.SetLocalPlacement(new Vector3(2f, 0f, 0f), rotation);
+        else
+            parent.Transform.SetUnitLocalRotation(rotation);
+
+        Assert.Equal(rotation, parent.Transform.LocalRotation);
+        Assert.Equal(withPosition ? new Vector3(2f, 0f, 0f) : Vector3.Zero, parent.Transform.LocalPosition);
+        var expected = Vector3.Transform(new Vector3(0f, 1f, 0f), rotation) + parent.Transform.LocalPosition;
+        Assert.True(Vector3.Distance(expected, child.Transform.Position) < 1e-5f, $"{child.Transform.Position}");
+    }
+}
