@@ -91,6 +91,12 @@ public sealed class TrackSpacing
     public float Resolve(int mover, float position, float candidate, ref float step)
     {
         var size = _size;
+        // Riders this close to either end are no obstacles.
+        var low = size;
+        var high = _length - size;
+        var head = _head;
+        var next = _next;
+        var positions = _positions;
         var n = candidate;
         var after = -1;
         while (true)
@@ -104,14 +110,10 @@ public sealed class TrackSpacing
             var last = CellOf(n + size + margin);
             for (var c = first; c <= last; c++)
             {
-                for (var k = _head[c]; k >= 0; k = _next[k])
+                for (var k = head[c]; k >= 0; k = next[k])
                 {
-                    if (k <= after || k >= best || k == mover)
-                        continue;
-                    var o = _positions[k];
-                    if (o <= size || o >= _length - size)
-                        continue;
-                    if (o - size < n && n < o + size)
+                    var o = positions[k];
+                    if (o - size < n && n < o + size && o > low && o < high && k > after && k < best && k != mover)
                     {
                         best = k;
                         bestPosition = o;
