@@ -34,6 +34,7 @@ internal static class GameplayScreen
                 AnchorMax = new(1f, 0f),
                 Pivot = new(0.5f, 0f),
                 Size = new(0f, ScreenSizes.PurchaseRowHeight),
+                Bind = r => window.PurchaseRow = r.SceneObject,
                 Children =
                 {
                     Purchase("AddUnitButton", 0, UIIcons.Plus, "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),

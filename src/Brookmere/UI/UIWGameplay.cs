@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Reactive;
 using Platform.Scene;
 using Platform.Tasks;
@@ -32,6 +33,9 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     private GroupFader? _nextFader;
 
     public UIButton? AddUnitButton { get; set; }
+
+    /// <summary>The row of the four purchases, or none; hidden while a level without a track is in play.</summary>
+    public SceneObject? PurchaseRow { get; set; }
 
     public UIButton? AddStageButton { get; set; }
 
@@ -114,6 +118,7 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         Click(PrevLevelButton, static w => w.PreviousLevel());
         Click(NextLevelButton, static w => w.NextLevel());
         data.Level.AsObservable().Subscribe(this, static (level, w) => w.ShowLevelSwitches(level)).AddTo(group);
+        _mWorld?.CurrentLevel.AsObservable().Subscribe(this, static (level, w) => w.ShowPurchases(level)).AddTo(group);
         data.Money.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         data.IsMerging.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         data.CanMerge.AsObservable().Subscribe(this, static (_, w) => w.ShowMerge()).AddTo(group);
@@ -154,6 +159,13 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         var count = LevelCount;
         SetFader(_prevFader, level != 0 ? 1f : 0f, level != 0);
         SetFader(_nextFader, level + 1 == count ? 0f : 1f, level != count - 1);
+    }
+
+    // Riders, stages, income and merges belong to the slide; between levels the row stays as it was.
+    private void ShowPurchases(CLevelData? level)
+    {
+        if (level is not null)
+            PurchaseRow?.SetActive(level.Stages.Count > 0);
     }
 
     private void ShowMerge()
