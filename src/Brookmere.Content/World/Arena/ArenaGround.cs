@@ -1,0 +1,39 @@
+using System.Numerics;
+using Platform.Scene;
+using static Brookmere.Content.World.Arena.ArenaLayout;
+
+namespace Brookmere.Content.World.Arena;
+
+/// <summary>The field: a sandy base, the grass with mown stripes, the path pads, the walls round and across it, and the crates.</summary>
+public static class ArenaGround
+{
+    public static SceneObject Build(SceneObject root)
+    {
+        var ground = new SceneObject("Ground", root);
+        var length = Far - Near;
+        var middle = (Far + Near) * 0.5f;
+        ArenaProps.Part(ground, "Base", ArenaMeshes.Slab, ArenaPalette.Path, new Vector3(0f, -0.12f, middle), new Vector3(HalfWidth * 2f + 6f, 1f, length + 6f));
+        ArenaProps.Part(ground, "Grass", ArenaMeshes.Slab, ArenaPalette.Grass, new Vector3(0f, 0f, middle), new Vector3(HalfWidth * 2f, 1f, length));
+        for (var z = Near + 2f; z < Far - 1f; z += 4f)
+            ArenaProps.Part(ground, "Stripe", ArenaMeshes.Slab, ArenaPalette.GrassDark, new Vector3(0f, 0.012f, z + 1f), new Vector3(HalfWidth * 2f - 0.2f, 0.03f, 2f));
+        foreach (var pad in Pads)
+            ArenaProps.Part(ground, "Pad", ArenaMeshes.Disc, ArenaPalette.Path, new Vector3(pad.X, 0.005f, pad.Y), new Vector3(2.3f, 1f, 2.3f));
+        return ground;
+    }
+
+    public static void Walls(SceneObject root)
+    {
+        var walls = new SceneObject("Walls", root);
+        var length = Far - Near;
+        var middle = (Far + Near) * 0.5f;
+        var t = WallThickness;
+        ArenaProps.Wall(walls, "LeftWall", new Vector2(-HalfWidth - t * 0.5f, middle), new Vector2(t, length + 2f * t));
+        ArenaProps.Wall(walls, "RightWall", new Vector2(HalfWidth + t * 0.5f, middle), new Vector2(t, length + 2f * t));
+        ArenaProps.Wall(walls, "NearWall", new Vector2(0f, Near - t * 0.5f), new Vector2(HalfWidth * 2f, t));
+        ArenaProps.Wall(walls, "FarWall", new Vector2(0f, Far + t * 0.5f), new Vector2(HalfWidth * 2f, t));
+        for (var i = 0; i < InnerWalls.Length; i++)
+            ArenaProps.Wall(walls, "Wall" + i, InnerWalls[i].Centre, InnerWalls[i].Size);
+        for (var i = 0; i < Crates.Length; i++)
+            ArenaProps.Crate(walls, "Crate" + i, Crates[i].Centre, Crates[i].Side, 12f * (i % 3 - 1));
+    }
+}
