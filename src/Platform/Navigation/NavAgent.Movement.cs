@@ -20,7 +20,9 @@ public sealed partial class NavAgent
             return;
         }
 
-        if (Host.Navigation.Version != _plannedVersion && !Plan())
+        var world = Host.Navigation;
+        world.Refresh();
+        if (world.Version != _plannedVersion && !Plan())
             return;
 
         var left = RemainingDistance - StoppingDistance;

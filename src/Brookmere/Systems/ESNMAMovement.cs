@@ -1,0 +1,93 @@
+using System.Numerics;
+using Brookmere.Components;
+using Platform.Reactive;
+using R3;
+using Vantora.Core.ECS;
+
+namespace Brookmere.Systems;
+
+/// <summary>
+/// Walks navigation agents to their path targets: each new target while the agent is on sets its destination and
+/// watches the distance every frame (update phase) until it is within <see cref="CNMAMovement.PathReachedDist"/>,
+/// when the walk ends with <see cref="CNMAMovement.ReachedPathTarget"/>, once.
+/// </summary>
+[OnEntitiesWithComponents(typeof(CNMAMovement))]
+public sealed class ESNMAMovement : OnEntitySystem
+{
+    protected override void OnEntityRegistered(Entity entity)
+    {
+        if (entity.EComponent<CNMAMovement>() is not { } movement)
+            return;
+        if (movement.NMAgent is null)
+            LogError(movement.Name + " has no navigation agent: it cannot walk.");
+        var walk = new Walk(this, movement);
+        AddToEntityDisposable(entity, walk);
+        AddToEntityDisposable(entity, movement.SetMovespeed.Subscribe(speed =>
+        {
+            if (movement.NMAgent is { IsDestroyed: false } agent)
+                agent.Speed = speed;
+        }));
+        AddToEntityDisposable(entity, movement.NMAgentEnabled.Subscribe(walk.SetEnabled));
+    }
+
+    protected override void OnEntityUnregistered(Entity entity)
+    {
+        if (entity.EComponent<CNMAMovement>()?.NMAgent is { IsDestroyed: false } agent)
+            agent.Speed = 0f;
+    }
+
+    /// <summary>One agent's following of its targets: the target watch while it is on, the distance watch per target.</summary>
+    private sealed class Walk(ESNMAMovement system, CNMAMovement movement) : IDisposable
+    {
+        private readonly SubscriptionGroup _following = new();
+        private readonly SubscriptionGroup _path = new();
+        private Vector3 _target;
+
+        public void SetEnabled(bool enabled)
+        {
+            _following.Clear();
+            _path.Clear();
+            if (movement.NMAgent is { IsDestroyed: false } agent)
+                agent.Enabled = enabled;
+            if (!enabled)
+            {
+                movement.IsMoving.Value = false;
+                return;
+            }
+
+            movement.CurrentPathTarget.Subscribe(GoTo).AddTo(_following);
+        }
+
+        public void Dispose()
+        {
+            _following.Dispose();
+            _path.Dispose();
+        }
+
+        private void GoTo(Vector3 target)
+        {
+            movement.IsMoving.Value = true;
+            _path.Clear();
+            _target = target;
+            if (movement.NMAgent is { IsDestroyed: false } agent)
+                agent.SetDestination(target);
+            if (Check())
+                return;
+            Observable.EveryUpdate(system.Host.UpdateFrames).Subscribe(this, static (_, w) => w.Check()).AddTo(_path);
+        }
+
+        // True once the target is reached: the walk stops and says so, once.
+        private bool Check()
+        {
+            var distance = Vector3.DistanceSquared(movement.Transform.Position, _target);
+            movement.DistanceToTargetSqr.Value = distance;
+            var reach = movement.PathReachedDist;
+            if (distance > reach * reach)
+                return false;
+            _path.Clear();
+            movement.IsMoving.Value = false;
+            movement.ReachedPathTarget.Execute();
+            return true;
+        }
+    }
+}
