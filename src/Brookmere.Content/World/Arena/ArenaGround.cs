@@ -1,4 +1,6 @@
 using System.Numerics;
+using Platform.Navigation;
+using Platform.Physics;
 using Platform.Scene;
 using static Brookmere.Content.World.Arena.ArenaLayout;
 
@@ -16,6 +18,13 @@ public static class ArenaGround
         ArenaProps.Part(ground, "Grass", ArenaMeshes.Slab, ArenaPalette.Grass, new Vector3(0f, 0f, middle), new Vector3(HalfWidth * 2f, 1f, length));
         for (var z = Near + 2f; z < Far - 1f; z += 4f)
             ArenaProps.Part(ground, "Stripe", ArenaMeshes.Slab, ArenaPalette.GrassDark, new Vector3(0f, 0.012f, z + 1f), new Vector3(HalfWidth * 2f - 0.2f, 0.03f, 2f));
+        // The ground the bodies stand on and the bots walk: the grass inside the walls.
+        var floor = new SceneObject("Floor", ground);
+        floor.Transform.LocalPosition = new Vector3(0f, 0f, middle);
+        var box = floor.AddScript<BoxCollider>();
+        box.Size = new Vector3(HalfWidth * 2f, 1f, length);
+        box.Center = new Vector3(0f, -0.5f, 0f);
+        floor.AddScript<NavArea>().Size = new Vector3(HalfWidth * 2f, 0f, length);
         foreach (var pad in Pads)
             ArenaProps.Part(ground, "Pad", ArenaMeshes.Disc, ArenaPalette.Path, new Vector3(pad.X, 0.005f, pad.Y), new Vector3(2.3f, 1f, 2.3f));
         return ground;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Configs;
+using Brookmere.Gameplay;
 using Platform.Scene;
 
 namespace Brookmere.Content.World.Arena;
@@ -12,6 +13,9 @@ namespace Brookmere.Content.World.Arena;
 public static class ArenaLevelTemplate
 {
     public const string Name = "Arena";
+
+    /// <summary>Money a coin picked up on the way adds.</summary>
+    public const int CoinValue = 10;
 
     /// <summary>Registers the level and the characters and things on it.</summary>
     public static void Register(TemplateCatalog templates, int price, float priceMultiplier)
@@ -35,5 +39,8 @@ public static class ArenaLevelTemplate
         ArenaGround.Build(root);
         ArenaGround.Walls(root);
         FinishGate.Build(root);
+        ArenaCast.Build(root);
+        // Counts after the cast: it listens to the coins there when it is enabled.
+        root.AddScript<PickUpTally>().MoneyPerPick = CoinValue;
     }
 }

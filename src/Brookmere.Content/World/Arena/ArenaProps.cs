@@ -1,5 +1,7 @@
 using System.Numerics;
 using Platform.Mathematics;
+using Platform.Navigation;
+using Platform.Physics;
 using Platform.Rendering;
 using Platform.Scene;
 
@@ -29,6 +31,7 @@ public static class ArenaProps
         Part(wall, "Body", ArenaMeshes.Block, ArenaPalette.Wall, Vector3.Zero, new Vector3(size.X, ArenaLayout.WallHeight, size.Y));
         Part(wall, "Top", ArenaMeshes.Block, ArenaPalette.WallTop, new Vector3(0f, ArenaLayout.WallHeight - 0.06f, 0f),
             new Vector3(size.X + 0.14f, 0.26f, size.Y + 0.14f));
+        Solid(wall, new Vector3(size.X, ArenaLayout.WallHeight + 0.2f, size.Y));
         return wall;
     }
 
@@ -40,6 +43,17 @@ public static class ArenaProps
         crate.Transform.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw * MathF.PI / 180f);
         Part(crate, "Body", ArenaMeshes.Block, ArenaPalette.Crate, Vector3.Zero, new Vector3(side, side * 0.9f, side));
         Part(crate, "Band", ArenaMeshes.Block, ArenaPalette.CrateBand, new Vector3(0f, side * 0.38f, 0f), new Vector3(side + 0.06f, 0.14f, side + 0.06f));
+        Solid(crate, new Vector3(side, side * 0.9f, side));
         return crate;
+    }
+
+    // Stops bodies and shots, blocks aim, and is walked round.
+    private static void Solid(SceneObject o, Vector3 size)
+    {
+        o.Layer = ArenaLayers.Walls;
+        var box = o.AddScript<BoxCollider>();
+        box.Size = size;
+        box.Center = new Vector3(0f, size.Y * 0.5f, 0f);
+        o.AddScript<NavObstacle>().Size = size;
     }
 }

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Brookmere.Components;
 using Platform.Effects;
+using Platform.Physics;
 using Platform.Scene;
 using static Brookmere.Content.World.Arena.ArenaLayout;
 
@@ -12,6 +14,15 @@ public static class FinishGate
     {
         var gate = new SceneObject("Finish", root);
         gate.Transform.LocalPosition = Finish;
+        var body = gate.AddScript<Rigidbody>();
+        body.IsKinematic = true;
+        body.UseGravity = false;
+        var box = gate.AddScript<BoxCollider>();
+        box.IsTrigger = true;
+        box.Size = FinishSize;
+        box.Center = new Vector3(0f, FinishSize.Y * 0.5f, 0f);
+        var zone = gate.AddScript<CFinishZone>();
+        zone.FountainsDuration = 2.5f;
         var half = FinishSize.X * 0.5f;
         for (var x = 0; x < (int)FinishSize.X; x++)
         {
@@ -28,7 +39,7 @@ public static class FinishGate
             ArenaProps.Part(gate, "Post", ArenaMeshes.Block, ArenaPalette.Gold, new Vector3(x, 0f, 0f), new Vector3(0.55f, 3.1f, 0.55f), ArenaMaterials.Glow);
             ArenaProps.Part(gate, "Flag", ArenaMeshes.Block, ArenaPalette.Flag, new Vector3(x + side * 0.45f, 4.2f, 0f), new Vector3(0.9f, 0.6f, 0.1f));
             ArenaProps.Part(gate, "Pole", ArenaMeshes.Block, ArenaPalette.Cream, new Vector3(x, 3.1f, 0f), new Vector3(0.12f, 1.7f, 0.12f));
-            Fountain(gate, new Vector3(x, 0.3f, 0.9f));
+            zone.MoneyFountainsPS.Add(Fountain(gate, new Vector3(x, 0.3f, 0.9f)));
         }
 
         var arch = ArenaProps.Part(gate, "Arch", ArenaMeshes.Arch, ArenaPalette.Gold, new Vector3(0f, 3.05f, 0f), new Vector3(half + 0.4f, 1.2f, 1.6f), ArenaMaterials.Glow);
