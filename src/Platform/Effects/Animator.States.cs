@@ -97,7 +97,8 @@ public sealed partial class Animator
 
         if (ReferenceEquals(target, _current))
             return;
-        if (!(duration > 0f))
+        // Nothing playing yet (states added after the controller was set): nothing to fade from.
+        if (!(duration > 0f) || _current is null)
         {
             _current = target;
             _currentTime = 0f;
@@ -123,6 +124,7 @@ public sealed partial class Animator
 
     protected override void OnUpdate()
     {
+        _current ??= _controller?.DefaultState;
         var dt = Host.Time.DeltaTime * Speed;
         if (_current is null || dt <= 0f)
             return;

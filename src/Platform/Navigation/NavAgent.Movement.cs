@@ -39,7 +39,7 @@ public sealed partial class NavAgent
         _speedNow = wanted < _speedNow ? wanted : MathF.Min(wanted, _speedNow + MathF.Max(Acceleration, 0f) * dt);
         var step = MathF.Min(_speedNow * dt, left);
 
-        var start = Transform.Position;
+        var start = Feet;
         var here = start;
         while (step > 0f && _next < _corners.Count)
         {
@@ -61,7 +61,7 @@ public sealed partial class NavAgent
             }
         }
 
-        Transform.Position = here;
+        Transform.Position = here + new Vector3(0f, BaseOffset, 0f);
         Velocity = (here - start) / dt;
         if (UpdateRotation)
             TurnTowards(Velocity, dt);

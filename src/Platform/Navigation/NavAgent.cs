@@ -35,14 +35,17 @@ public sealed partial class NavAgent : SceneBehaviour
     /// <summary>How fast the agent turns to face where it walks, degrees per second.</summary>
     public float AngularSpeed { get; set; } = 120f;
 
+    /// <summary>How far above the ground the object's origin rides (half a body whose origin is its middle).</summary>
+    public float BaseOffset { get; set; }
+
     /// <summary>Whether the agent turns its object to face where it walks.</summary>
     public bool UpdateRotation { get; set; } = true;
 
     /// <summary>While on, the agent keeps its way but stands still.</summary>
     public bool IsStopped { get; set; }
 
-    /// <summary>The end of the current way: the asked target, or the reachable point nearest to it.</summary>
-    public Vector3 Destination => _hasPath ? _destination : Transform.Position;
+    /// <summary>The end of the current way on the ground: the asked target, or the reachable point nearest to it.</summary>
+    public Vector3 Destination => _hasPath ? _destination : Feet;
 
     /// <summary>Whether the agent has a way to walk (it keeps it on arrival until <see cref="ResetPath"/>).</summary>
     public bool HasPath => _hasPath;
@@ -60,7 +63,7 @@ public sealed partial class NavAgent : SceneBehaviour
         {
             if (!_hasPath)
                 return 0f;
-            var here = Transform.Position;
+            var here = Feet;
             var total = 0f;
             for (var i = _next; i < _corners.Count; i++)
             {
@@ -108,10 +111,13 @@ public sealed partial class NavAgent : SceneBehaviour
             Plan();
     }
 
+    // The agent's point on the ground, which the way's corners are.
+    private Vector3 Feet => Transform.Position - new Vector3(0f, BaseOffset, 0f);
+
     private bool Plan()
     {
         var world = Host.Navigation;
-        var found = world.CalculatePath(Transform.Position, _target, Radius, _corners);
+        var found = world.CalculatePath(Feet, _target, Radius, _corners);
         _plannedVersion = world.Version;
         if (!found || _corners.Count == 0)
         {

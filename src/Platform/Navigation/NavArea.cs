@@ -12,7 +12,7 @@ public sealed class NavArea : SceneBehaviour
     private Vector3 _size = new(10f, 0f, 10f);
     private int _areaMask = 1;
 
-    /// <summary>The x and z extent centred on the object; y is ignored.</summary>
+    /// <summary>The x and z extent centred on the object, in its local units (scaled by its transform); y is ignored.</summary>
     public Vector3 Size
     {
         get => _size;

@@ -11,7 +11,7 @@ public sealed class NavObstacle : SceneBehaviour
 {
     private Vector3 _size = Vector3.One;
 
-    /// <summary>The box's extent centred on the object; only x and z carve.</summary>
+    /// <summary>The box's extent centred on the object, in its local units (scaled by its transform); only x and z carve.</summary>
     public Vector3 Size
     {
         get => _size;

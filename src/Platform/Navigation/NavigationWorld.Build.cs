@@ -19,6 +19,7 @@ public sealed partial class NavigationWorld
     private NavBox[] _obstacleBoxes = [];
     private float[] _areaClearance = [];
     private float[] _obstacleClearance = [];
+    private float[] _stamped = [];
     private short[] _areaOf = [];
     private int _columns;
     private int _rows;
@@ -72,10 +73,13 @@ public sealed partial class NavigationWorld
     {
         _dirty = false;
         Version++;
-        _areaBoxes = new NavBox[_areas.Count];
+        // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
+        if (_areaBoxes.Length != _areas.Count)
+            _areaBoxes = new NavBox[_areas.Count];
         for (var i = 0; i < _areas.Count; i++)
             _areaBoxes[i] = NavBox.Of(_areas[i].Transform, _areas[i].Size, _areas[i].AreaMask);
-        _obstacleBoxes = new NavBox[_obstacles.Count];
+        if (_obstacleBoxes.Length != _obstacles.Count)
+            _obstacleBoxes = new NavBox[_obstacles.Count];
         for (var i = 0; i < _obstacles.Count; i++)
             _obstacleBoxes[i] = NavBox.Of(_obstacles[i].Transform, _obstacles[i].Size, 0);
 
@@ -99,10 +103,15 @@ public sealed partial class NavigationWorld
         _rows = Math.Max(1, (int)MathF.Ceiling(extent.Y / _cell));
         _origin = min;
         var count = _columns * _rows;
-        _areaOf = new short[count];
-        _areaClearance = new float[count];
-        _obstacleClearance = new float[count];
-        AllocateSearch(count);
+        if (_areaOf.Length != count)
+        {
+            _areaOf = new short[count];
+            _areaClearance = new float[count];
+            _obstacleClearance = new float[count];
+            _stamped = new float[count];
+            AllocateSearch(count);
+        }
+
         MarkAreas();
         MarkObstacles();
     }
@@ -136,7 +145,7 @@ public sealed partial class NavigationWorld
             return;
         // Where areas meet, the edge of one is not the edge of the ground: also measure from the cells off every
         // area and from the grid's border, and keep the larger of two distances that both fall short of the truth.
-        var stamped = new float[_areaOf.Length];
+        var stamped = _stamped;
         for (var i = 0; i < stamped.Length; i++)
         {
             var p = CentreOf(i) - _origin;

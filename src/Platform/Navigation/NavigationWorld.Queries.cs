@@ -129,7 +129,11 @@ public sealed partial class NavigationWorld
         Array.Reverse(_trail, 0, length);
         var last = end == goal ? b : CentreOf(end);
         Pull(a, last, length, radius, corners);
-        corners.Add(new Vector3(last.X, HeightAt(end, to.Y), last.Y));
+        var endPoint = new Vector3(last.X, HeightAt(end, to.Y), last.Y);
+        // The pull may already have kept the end cell as a turn.
+        if (corners.Count > 1 && corners[^1] == endPoint)
+            corners.RemoveAt(corners.Count - 1);
+        corners.Add(endPoint);
         return true;
     }
 

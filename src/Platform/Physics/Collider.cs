@@ -10,15 +10,24 @@ namespace Platform.Physics;
 /// pushed out of solid ones, and triggers report who comes in and goes out (raised at the end of a fixed step).
 /// A collider with no rigid body on its object or above is static.
 /// </summary>
-public abstract class Collider : SceneBehaviour
+public abstract class Collider : SceneBehaviour, IPhysicsMember
 {
     private readonly Subject<Collider> _triggerEntered = new();
     private readonly Subject<Collider> _triggerExited = new();
 
     internal ColliderShape Shape;
+
+    // Where a moving ball was at the start of the step, so a fast one can't skip over a thin trigger.
+    internal bool Swept;
+    internal Vector3 SweepFrom;
     internal Rigidbody? Body;
-    internal int Serial = -1;
-    internal bool InWorld;
+    internal readonly PhysicsSlot Slot = new();
+
+    PhysicsSlot IPhysicsMember.Slot => Slot;
+
+    internal int Serial => Slot.Serial;
+
+    internal bool InWorld => Slot.InWorld;
 
     /// <summary>A trigger is passed through: it only reports overlaps.</summary>
     public bool IsTrigger { get; set; }

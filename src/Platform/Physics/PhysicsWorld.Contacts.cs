@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
         if (_orderStale)
         {
             _order.Clear();
-            foreach (var c in _colliders)
+            foreach (var c in Colliders)
             {
                 if (IsLive(c))
                     _order.Add(c);

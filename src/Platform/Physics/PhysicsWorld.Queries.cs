@@ -31,8 +31,8 @@ public sealed partial class PhysicsWorld
         direction /= length;
         var found = false;
         var nearest = maxDistance;
-        ScanRay(_colliders, origin, direction, mask, hitTriggers, ref nearest, ref hit, ref found);
-        ScanRay(_pendingColliders, origin, direction, mask, hitTriggers, ref nearest, ref hit, ref found);
+        ScanRay(Colliders, origin, direction, mask, hitTriggers, ref nearest, ref hit, ref found);
+        ScanRay(PendingColliders, origin, direction, mask, hitTriggers, ref nearest, ref hit, ref found);
         return found;
     }
 
@@ -48,8 +48,8 @@ public sealed partial class PhysicsWorld
         if (!(radius >= 0f))
             return 0;
         var ball = ColliderShape.Sphere(centre, radius);
-        ScanOverlap(_colliders, ball, results, mask, hitTriggers);
-        ScanOverlap(_pendingColliders, ball, results, mask, hitTriggers);
+        ScanOverlap(Colliders, ball, results, mask, hitTriggers);
+        ScanOverlap(PendingColliders, ball, results, mask, hitTriggers);
         return results.Count;
     }
 

@@ -7,7 +7,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a frame's fixed steps: interpolated bodies show their own pose again, so fixed-update scripts read where the body is.</summary>
     internal void BeginFixedSteps()
     {
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (body.Interpolate && IsLive(body) && body.Transform.Position == body.WrittenPosition && body.Transform.Rotation == body.WrittenRotation)
                 body.WritePose();
@@ -21,11 +21,20 @@ public sealed partial class PhysicsWorld
         _stepping = true;
         try
         {
-            Integrate(dt);
-            PlaceColliders();
-            FindPairs();
-            SolveContacts();
-            WriteBodies();
+            // With no body in the world nothing can touch or trigger; only old overlaps end.
+            if (Integrate(dt) > 0)
+            {
+                PlaceColliders();
+                FindPairs();
+                SolveContacts();
+                WriteBodies();
+            }
+            else
+            {
+                _contactPairs.Clear();
+                _triggerPairs.Clear();
+            }
+
             ReportTriggers();
         }
         finally
@@ -40,7 +49,7 @@ public sealed partial class PhysicsWorld
     internal void Interpolate(float alpha)
     {
         alpha = Math.Clamp(alpha, 0f, 1f);
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (!body.Interpolate || !IsLive(body))
                 continue;
@@ -51,13 +60,16 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private void Integrate(float dt)
+    // Moves every body; returns how many are in the world.
+    private int Integrate(float dt)
     {
         var gravity = Gravity;
-        foreach (var body in _bodies)
+        var live = 0;
+        foreach (var body in Bodies)
         {
             if (!IsLive(body))
                 continue;
+            live++;
             body.SyncFromTransform();
             body.IsGrounded = false;
             body.PreviousPosition = body.BodyPosition;
@@ -88,6 +100,8 @@ public sealed partial class PhysicsWorld
             IntegrateRotation(body, dt);
             body.WritePose();
         }
+
+        return live;
     }
 
     private static void IntegrateRotation(Rigidbody body, float dt)
@@ -118,20 +132,34 @@ public sealed partial class PhysicsWorld
 
     private void PlaceColliders()
     {
-        foreach (var collider in _colliders)
+        foreach (var collider in Colliders)
         {
             if (!IsLive(collider))
                 continue;
             var body = collider.AttachedRigidbody;
-            collider.Body = body is { InWorld: true } ? body : null;
+            body = body is { InWorld: true } ? body : null;
+            collider.Body = body;
             collider.Shape = collider.ComputeShape();
-            collider.Body?.StepColliders.Add(collider);
+            collider.Swept = false;
+            if (body is null)
+                continue;
+            body.StepColliders.Add(collider);
+            var moved = body.BodyPosition - body.PreviousPosition;
+            if (collider.Shape.Kind == ShapeKind.Sphere && moved.LengthSquared() > collider.Shape.Radius * collider.Shape.Radius)
+            {
+                // The box covers the whole way, so the pair is found even when the ball jumped past.
+                collider.Swept = true;
+                collider.SweepFrom = collider.Shape.Center - moved;
+                var r = new Vector3(collider.Shape.Radius);
+                collider.Shape.Min = Vector3.Min(collider.Shape.Min, collider.SweepFrom - r);
+                collider.Shape.Max = Vector3.Max(collider.Shape.Max, collider.SweepFrom + r);
+            }
         }
     }
 
     private void WriteBodies()
     {
-        foreach (var body in _bodies)
+        foreach (var body in Bodies)
         {
             if (IsLive(body))
                 body.WritePose();

@@ -16,7 +16,7 @@ public sealed partial class PhysicsWorld
         _overlapKeys.Clear();
         foreach (var pair in CollectionsMarshal.AsSpan(_triggerPairs))
         {
-            if (ShapeContacts.Test(pair.A.Shape, pair.B.Shape, out _, out _))
+            if (Overlapping(pair.A, pair.B))
             {
                 _overlaps.Add(pair);
                 _overlapKeys.Add(pair.Key);
@@ -44,6 +44,18 @@ public sealed partial class PhysicsWorld
         (_overlaps, _previousOverlaps) = (_previousOverlaps, _overlaps);
         (_overlapKeys, _previousOverlapKeys) = (_previousOverlapKeys, _overlapKeys);
     }
+
+    private static bool Overlapping(Collider a, Collider b)
+    {
+        if (ShapeContacts.Test(a.Shape, b.Shape, out _, out _))
+            return true;
+        if (a.Swept && ShapeContacts.Test(Sweep(a), b.Shape, out _, out _))
+            return true;
+        return b.Swept && ShapeContacts.Test(Sweep(b), a.Shape, out _, out _);
+    }
+
+    // A ball's path over the step is a capsule from where it was to where it is.
+    private static ColliderShape Sweep(Collider c) => ColliderShape.Capsule(c.SweepFrom, c.Shape.Center, c.Shape.Radius);
 
     private void Raise(Collider target, Collider other, bool entered)
     {

@@ -42,7 +42,8 @@ public sealed partial class Rigidbody
     /// Pushes the body away from an explosion at <paramref name="position"/>: full <paramref name="force"/> at the
     /// centre falling off linearly to nothing at <paramref name="radius"/> (beyond it, nothing; a radius of zero
     /// means full force at any distance). The push points from the centre lowered by
-    /// <paramref name="upwardsModifier"/> to the body, so a positive modifier lifts bodies.
+    /// <paramref name="upwardsModifier"/> to the body, so a positive modifier lifts bodies. Pushed on the point of
+    /// its collider nearest the blast, a body whose rotation is free also starts to spin.
     /// </summary>
     public void AddExplosionForce(float force, Vector3 position, float radius, float upwardsModifier = 0, ForceMode mode = ForceMode.Force)
     {
@@ -67,7 +68,11 @@ public sealed partial class Rigidbody
         var length = away.Length();
         // A body at the very centre is thrown straight up.
         var direction = length > 1e-6f ? away / length : Vector3.UnitY;
-        AddForce(direction * (force * scale), mode);
+        var push = direction * (force * scale);
+        AddForce(push, mode);
+        // The push lands on the side nearest the blast, so a body hit off its middle also spins.
+        if (!FreezeRotation && SceneObject.GetScriptInChildren<Collider>() is { InWorld: true } collider)
+            AddTorque(Vector3.Cross(collider.ClosestPoint(position) - body, push), mode);
     }
 
     private static bool IsFinite(Vector3 v) => float.IsFinite(v.X) && float.IsFinite(v.Y) && float.IsFinite(v.Z);

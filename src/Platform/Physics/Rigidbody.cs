@@ -9,7 +9,7 @@ namespace Platform.Physics;
 /// pose back to the transform. A kinematic body is moved by its own velocity or by its transform only; nothing
 /// pushes it. Colliders on this object and below it (down to another body) move with it.
 /// </summary>
-public sealed partial class Rigidbody : SceneBehaviour
+public sealed partial class Rigidbody : SceneBehaviour, IPhysicsMember
 {
     private float _mass = 1f;
     private float _drag;
@@ -26,15 +26,19 @@ public sealed partial class Rigidbody : SceneBehaviour
     // What the world last wrote into the transform, so a script's own move of the transform is seen as a teleport.
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation = Quaternion.Identity;
-    internal bool PoseKnown;
 
     internal Vector3 PendingAcceleration;
     internal bool HasMoveTarget;
     internal Vector3 MoveTarget;
     internal bool HasRotationTarget;
     internal Quaternion RotationTarget;
-    internal int Serial = -1;
-    internal bool InWorld;
+    internal readonly PhysicsSlot Slot = new();
+
+    PhysicsSlot IPhysicsMember.Slot => Slot;
+
+    internal int Serial => Slot.Serial;
+
+    internal bool InWorld => Slot.InWorld;
 
     // This step's colliders that move with the body.
     internal readonly List<Collider> StepColliders = new();
@@ -112,7 +116,7 @@ public sealed partial class Rigidbody : SceneBehaviour
     /// <summary>The body's world position as the physics sees it (the last step's, not the interpolated one); setting it teleports the body.</summary>
     public Vector3 Position
     {
-        get => InWorld || PoseKnown ? BodyPosition : Transform.Position;
+        get => InWorld ? BodyPosition : Transform.Position;
         set
         {
             BodyPosition = value;
@@ -125,7 +129,7 @@ public sealed partial class Rigidbody : SceneBehaviour
     /// <summary>The body's world rotation as the physics sees it; setting it turns the body at once.</summary>
     public Quaternion Rotation
     {
-        get => InWorld || PoseKnown ? BodyRotation : Transform.Rotation;
+        get => InWorld ? BodyRotation : Transform.Rotation;
         set
         {
             BodyRotation = Quaternion.Normalize(value);
@@ -167,7 +171,6 @@ public sealed partial class Rigidbody : SceneBehaviour
         var t = Transform;
         BodyPosition = PreviousPosition = WrittenPosition = t.Position;
         BodyRotation = PreviousRotation = WrittenRotation = t.Rotation;
-        PoseKnown = true;
     }
 
     // A script moved the transform since the world last wrote it: the body jumps there.
@@ -201,7 +204,6 @@ public sealed partial class Rigidbody : SceneBehaviour
         // Read back what the transform holds, so rounding under a parent is not taken for a script's move.
         WrittenPosition = t.Position;
         WrittenRotation = t.Rotation;
-        PoseKnown = true;
     }
 
     private static float NonNegative(float value)

@@ -119,6 +119,23 @@ public sealed class AnimatorTests : IDisposable
     }
 
     [Fact]
+    public void States_added_after_the_controller_was_set_start_at_the_first_and_play()
+    {
+        var controller = new AnimatorController();
+        _animator.Controller = controller;
+        Assert.False(_animator.CurrentState.IsValid);
+
+        controller.AddState("Dance", new AnimationClip("dance", 1f, loop: true));
+        controller.AddState("Hit", new AnimationClip("hit", 1f, loop: false));
+        _host.RunFrames(1);
+        Assert.Equal("Dance", _animator.CurrentState.Name);
+
+        _animator.CrossFade("Hit", 0.2f);
+        _host.RunFrames(2);
+        Assert.Equal("Hit", _animator.CurrentState.Name);
+    }
+
+    [Fact]
     public void Other_layers_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => _animator.GetCurrentState(1));

@@ -17,11 +17,12 @@ public sealed class NavAgentTests : NavFixture
     }
 
     [Theory]
-    [InlineData(0f)]
-    [InlineData(1.5f)]
-    public void The_agent_walks_round_the_obstacle_and_stops_within_the_stopping_distance(float stopping)
+    [InlineData(0f, 0f)]
+    [InlineData(1.5f, 0.5f)]
+    public void The_agent_walks_round_the_obstacle_and_stops_within_the_stopping_distance(float stopping, float offset)
     {
         _agent.StoppingDistance = stopping;
+        _agent.BaseOffset = offset;
         var target = new Vector3(8f, 0f, 0f);
         Assert.True(_agent.SetDestination(target));
         var trail = new List<Vector3> { _agent.Transform.Position };
@@ -34,7 +35,9 @@ public sealed class NavAgentTests : NavFixture
             remaining.Add(_agent.RemainingDistance);
         }
 
-        Assert.InRange(Vector3.Distance(_agent.Transform.Position, target), stopping - 0.01f, stopping + 0.01f);
+        // The object rides its base offset above the ground.
+        Assert.Equal(offset, _agent.Transform.Position.Y, 1e-4f);
+        Assert.InRange(Vector3.Distance(_agent.Transform.Position with { Y = 0f }, target), stopping - 0.01f, stopping + 0.01f);
         Assert.Equal(Vector3.Zero, _agent.Velocity);
         Assert.True(_agent.HasPath);
         Assert.Equal(target, _agent.Destination);

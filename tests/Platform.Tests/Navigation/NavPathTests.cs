@@ -84,6 +84,7 @@ public sealed class NavPathTests : NavFixture
 
         Assert.InRange(Vector3.Distance(_corners[^1], target), 0f, within);
         Assert.True(Closest(_corners, [box]) >= 0.5f - 1e-3f);
+        Assert.Equal(_corners.Count, _corners.Distinct().Count());
     }
 
     [Fact]

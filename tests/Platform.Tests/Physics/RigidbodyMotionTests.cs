@@ -89,6 +89,24 @@ public sealed class RigidbodyMotionTests : IDisposable
     }
 
     [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void An_explosion_off_the_middle_of_a_free_body_also_spins_it(bool frozen)
+    {
+        var character = PhysicsScene.Character("c", new Vector3(0f, 1f, 0f));
+        character.UseGravity = false;
+        character.FreezeRotation = frozen;
+
+        character.AddExplosionForce(10f, new Vector3(-2f, 0f, 0f), 5f, 0f, ForceMode.Impulse);
+
+        Assert.True(character.Velocity.X > 0f);
+        // Kicked towards +x low down: the feet go first and the head tips back to -x, a turn about +z.
+        Assert.Equal(frozen, character.AngularVelocity == Vector3.Zero);
+        if (!frozen)
+            Assert.True(character.AngularVelocity.Z > 0f && character.AngularVelocity.X == 0f);
+    }
+
+    [Theory]
     [InlineData(false, 180f)]
     [InlineData(true, 0f)]
     public void Frozen_rotation_keeps_the_physics_from_turning_the_body(bool frozen, float expectedYaw)

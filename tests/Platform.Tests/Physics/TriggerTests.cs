@@ -39,6 +39,20 @@ public sealed class TriggerTests : IDisposable
     }
 
     [Fact]
+    public void A_fast_bullet_does_not_skip_over_a_thin_target_between_two_steps()
+    {
+        var post = PhysicsScene.Box("post", new Vector3(2.5f, 0f, 0f), new Vector3(0.1f, 2f, 2f));
+        var bullet = PhysicsScene.Ball("bullet", Vector3.Zero, radius: 0.1f, trigger: true);
+        bullet.UseGravity = false;
+        bullet.Velocity = new Vector3(50f, 0f, 0f); // 1 m a step: from x = 2 to x = 3 it jumps the post
+        Record(post);
+
+        _scene.Host.RunFrames(6);
+
+        Assert.Equal(new[] { "post enter bullet @3", "post exit bullet @4" }, _events);
+    }
+
+    [Fact]
     public void Colliders_without_a_rigid_body_never_report_to_each_other()
     {
         var zone = PhysicsScene.Box("zone", Vector3.Zero, Vector3.One * 2f);
