@@ -65,9 +65,6 @@ public sealed class CBullet : EntityComponent<CBullet>
     /// <summary>The subscriptions of the bullet's hits, ended when it is spent.</summary>
     public SubscriptionGroup HitDisposables { get; } = new();
 
-    /// <summary>True from the moment the bullet is spent until it is spawned again.</summary>
-    internal bool Spent { get; set; }
-
     protected override void OnComponentCreation()
     {
         HitCollider ??= SceneObject.GetScript<Collider>();

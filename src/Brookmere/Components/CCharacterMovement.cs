@@ -5,8 +5,8 @@ using Vantora.Core.ECS;
 namespace Brookmere.Components;
 
 /// <summary>
-/// A character steered by the joystick relative to the camera. Its object carries an interpolated rigid body with
-/// frozen rotation and a capsule collider; the body is taken from the object when the component is created.
+/// A character steered by the joystick relative to the camera. Its object carries a rigid body and a capsule
+/// collider; the body is taken from the object when the component is created, and set to interpolate and never tip.
 /// </summary>
 public sealed class CCharacterMovement : EntityComponent<CCharacterMovement>
 {
@@ -31,5 +31,12 @@ public sealed class CCharacterMovement : EntityComponent<CCharacterMovement>
     /// <summary>The current steering direction in the world, updated every frame.</summary>
     public Vector3 VelocityVector { get; set; }
 
-    protected override void OnComponentCreation() => RB ??= SceneObject.GetScript<Rigidbody>();
+    protected override void OnComponentCreation()
+    {
+        RB ??= SceneObject.GetScript<Rigidbody>();
+        if (RB is null)
+            return;
+        RB.Interpolate = true;
+        RB.FreezeRotation = true;
+    }
 }

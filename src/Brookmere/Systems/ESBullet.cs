@@ -3,40 +3,35 @@ using Brookmere.Components;
 using Brookmere.Utilities;
 using Platform.Mathematics;
 using Platform.Physics;
-using Platform.Reactive;
 using Platform.Scene;
-using R3;
 using Vantora.Core.ECS;
 
 namespace Brookmere.Systems;
 
 /// <summary>
 /// Flies every bullet straight along its direction and ends it: a wall of its layers stops it, a hittable entity
-/// of its target groups takes the hit (and stops it unless it shoots through), and its flight time runs out. A spent
-/// bullet hides, stops colliding and goes back to the pool a second later.
+/// of its target groups takes the hit (and stops it unless it shoots through), and its flight time runs out (checked
+/// in the update phase). A spent bullet hides, stops colliding and goes back to the pool a second later.
 /// </summary>
 [OnEntitiesWithComponents(typeof(CBullet))]
-public sealed class ESBullet : OnEntitySystem
+public sealed partial class ESBullet : OnEntitySystem
 {
     /// <summary>Seconds a spent bullet stays out (its trail fading) before it goes back to the pool.</summary>
     public const float ReturnDelay = 1f;
+
+    // Pooled bullets come back again and again: each keeps its flight (and its one hit subscription) for good.
+    private readonly Dictionary<CBullet, Flight> _flights = new();
+    private readonly List<Flight> _flying = new(64);
 
     protected override void OnEntityRegistered(Entity entity)
     {
         if (entity.EComponent<CBullet>() is not { } bullet)
             return;
-        Rearm(bullet);
-        AddToEntityDisposable(entity, GameTimer.Start(bullet.DespawnTime, () =>
-        {
-            // A bullet that already hit something has shown its end.
-            if (bullet.Spent)
-                return;
-            Despawn(entity, bullet);
-            SpawnFx(bullet.DisappearFxPrefab, bullet);
-        }));
-        bullet.HitCollider?.TriggerEntered.Subscribe(other => OnTriggerEntered(entity, bullet, other)).AddTo(bullet.HitDisposables);
-        if (bullet.RB is { } body)
-            body.Velocity = bullet.Direction * bullet.Velocity;
+        if (!_flights.TryGetValue(bullet, out var flight))
+            _flights.Add(bullet, flight = new Flight(this, bullet));
+        if (!flight.Flying)
+            _flying.Add(flight);
+        flight.Launch(Host.Time);
     }
 
     protected override void OnEntityUnregistered(Entity entity)
@@ -46,33 +41,41 @@ public sealed class ESBullet : OnEntitySystem
         bullet.HitDisposables.Clear();
         if (bullet.RB is { } body)
             body.Velocity = Vector3.Zero;
+        if (!_flights.TryGetValue(bullet, out var flight))
+            return;
+        flight.Flying = false;
+        _flying.Remove(flight);
+        if (bullet.IsDestroyed)
+            _flights.Remove(bullet);
     }
 
-    // A pooled bullet comes back spent; each flight starts whole.
-    private static void Rearm(CBullet bullet)
+    protected override void OnSystemUpdate()
     {
-        bullet.Spent = false;
-        bullet.HitDisposables.Clear();
-        bullet.ViewPart?.SetActive(true);
-        if (bullet.HitCollider is { } collider)
-            collider.Enabled = true;
-        if (bullet.VisualEffectTrail is { } trail)
+        var time = Host.Time;
+        // From the end: a bullet handed back leaves the list on the way.
+        for (var i = _flying.Count - 1; i >= 0; i--)
         {
-            trail.Clear();
-            trail.Emitting = true;
+            if (i < _flying.Count)
+                _flying[i].Tick(time);
         }
-
-        bullet.VisualEffect?.PlayWithChildren();
     }
 
-    private void OnTriggerEntered(Entity entity, CBullet bullet, Collider other)
+    protected override void OnSystemDisable()
     {
-        if (other.IsTrigger || bullet.Spent)
+        foreach (var flight in _flying)
+            flight.Flying = false;
+        _flying.Clear();
+    }
+
+    private void OnTriggerEntered(Flight flight, Collider other)
+    {
+        var bullet = flight.Bullet;
+        if (other.IsTrigger || !flight.Armed)
             return;
         var o = other.SceneObject;
         if (bullet.WallsLM.Contains(o.Layer))
         {
-            Despawn(entity, bullet);
+            flight.Spend(Host.Time);
             SpawnFx(bullet.HitFxPrefab, bullet);
             return;
         }
@@ -87,20 +90,7 @@ public sealed class ESBullet : OnEntitySystem
         hittable.Shot.Execute(new DirectionalHitData(bullet.Direction, bullet.Damage, bullet.ImpactDuration));
         SpawnFx(character ? bullet.HitTargetFxPrefab ?? bullet.HitFxPrefab : bullet.HitFxPrefab, bullet);
         if (!bullet.ShootThrough)
-            Despawn(entity, bullet);
-    }
-
-    private void Despawn(Entity entity, CBullet bullet)
-    {
-        bullet.Spent = true;
-        bullet.ViewPart?.SetActive(false);
-        if (bullet.HitCollider is { } collider)
-            collider.Enabled = false;
-        bullet.HitDisposables.Clear();
-        if (bullet.VisualEffectTrail is { } trail)
-            trail.Emitting = false;
-        bullet.VisualEffect?.StopAndClearWithChildren();
-        AddToEntityDisposable(entity, GameTimer.Start(ReturnDelay, () => Pool.Despawn(bullet.SceneObject)));
+            flight.Spend(Host.Time);
     }
 
     private static void SpawnFx(Template? fx, CBullet bullet)

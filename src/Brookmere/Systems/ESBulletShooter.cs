@@ -1,9 +1,7 @@
-using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Utilities;
-using Platform.Mathematics;
 using Platform.Reactive;
-using Platform.Scene;
+using Platform.Timing;
 using Vantora.Core.ECS;
 using Subscribing = R3.ObservableSubscribeExtensions;
 
@@ -30,12 +28,8 @@ public sealed partial class ESBulletShooter : OnEntitySystem
         }
 
         var run = new ShooterRun(this, shooter, targeting);
-        AddToEntityDisposable(entity, run);
-        AddToEntityDisposable(entity, Subscribing.Subscribe(FrameObservables.EveryUpdate(), shooter, static (_, s) =>
-        {
-            if (s.CurrentShootCooldown.Value > 0f)
-                s.CurrentShootCooldown.Value -= s.Host.Time.DeltaTime;
-        }));
+        AddToEntityDisposable(entity, Subscribing.Subscribe(FrameObservables.EveryUpdate(), run, static (_, r) => r.Tick()));
+        AddToEntityDisposable(entity, shooter.CurrentShootCooldown.Subscribe(run.OnCooldown));
         AddToEntityDisposable(entity, targeting.CurrentTarget.Subscribe(run.OnTarget));
     }
 
@@ -43,18 +37,22 @@ public sealed partial class ESBulletShooter : OnEntitySystem
 
     protected override void OnSystemDisable() => _muzzles.Clear();
 
-    // One shooter's watch of its target; the shooting group holds the wait for the first shot and the cooldown watch.
-    private sealed class ShooterRun(ESBulletShooter system, CBulletShooter shooter, CTargeting targeting) : IDisposable
+    // One shooter's watch of its target. Everything it needs is made once, at registration, so aiming and firing
+    // allocate nothing: the wait for a first shot is a due time, and the cooldown watch is gated.
+    private sealed class ShooterRun(ESBulletShooter system, CBulletShooter shooter, CTargeting targeting)
     {
-        private readonly SubscriptionGroup _shooting = new();
-        private Action<float>? _onCooldown;
+        private readonly HostTime _time = system.Host.Time;
+        private readonly DueTime _firstShot = new();
         private CShootingTarget? _target;
+        private CShootingTarget? _waitingFor;
         private bool _hadTarget;
-        private bool? _ready;
+        private bool _shooting;
+        private bool _ready;
 
         public void OnTarget(CShootingTarget? target)
         {
-            _shooting.Clear();
+            _shooting = false;
+            _waitingFor = null;
             if (target is null)
             {
                 _hadTarget = false;
@@ -63,30 +61,54 @@ public sealed partial class ESBulletShooter : OnEntitySystem
 
             // No delay to wait fires now rather than a frame late.
             if (_hadTarget || shooter.FirstShotDelay <= 0f)
+            {
                 StartShooting(target);
+            }
             else
-                _shooting.Add(GameTimer.Start(shooter.FirstShotDelay, () => StartShooting(target)));
+            {
+                _waitingFor = target;
+                _firstShot.Arm(_time, shooter.FirstShotDelay);
+            }
+
             _hadTarget = true;
         }
 
-        public void Dispose() => _shooting.Clear();
+        public void Tick()
+        {
+            var cooldown = shooter.CurrentShootCooldown;
+            if (cooldown.Value > 0f)
+                cooldown.Value -= _time.DeltaTime;
+            if (_waitingFor is { } target && _firstShot.TakeIfDue(_time))
+            {
+                _waitingFor = null;
+                StartShooting(target);
+            }
+        }
+
+        // Fires each time the cooldown comes down to 0 or below while shooting.
+        public void OnCooldown(float cooldown)
+        {
+            var ready = cooldown <= 0f;
+            if (!_shooting || _ready == ready)
+                return;
+            _ready = ready;
+            if (ready)
+                Fire();
+        }
 
         private void StartShooting(CShootingTarget target)
         {
             _target = target;
-            _ready = null;
-            _shooting.Add(shooter.CurrentShootCooldown.Subscribe(_onCooldown ??= OnCooldown));
+            _shooting = true;
+            // Watched from now, at once: a cooldown already run out fires straight away.
+            _ready = shooter.CurrentShootCooldown.Value <= 0f;
+            if (_ready)
+                Fire();
         }
 
-        // Fires each time the cooldown comes down to 0 or below.
-        private void OnCooldown(float cooldown)
+        private void Fire()
         {
-            var ready = cooldown <= 0f;
-            if (_ready == ready)
-                return;
-            _ready = ready;
-            if (!ready || _target is not { } target || target.IsDestroyed || shooter.BulletSpawnPointT is not { } spawnPoint
-                || spawnPoint.SceneObject.IsDestroyed)
+            if (_target is not { } target || target.IsDestroyed || shooter.BulletSpawnPointT is not { } spawnPoint || spawnPoint.SceneObject.IsDestroyed)
                 return;
             shooter.CurrentShootCooldown.Value = shooter.FirePreset!.FireInterval;
             system.Shoot(shooter, targeting, spawnPoint, target.Transform);

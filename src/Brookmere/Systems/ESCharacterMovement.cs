@@ -107,6 +107,13 @@ public sealed partial class ESCharacterMovement : OnEntitySystem
             return;
         var forward = cam.Forward;
         var flat = new Vector3(forward.X, 0f, forward.Z);
+        // Looking straight down, the camera's forward has no flat part: its up is what the screen shows as up.
+        if (flat.LengthSquared() < 1e-8f)
+        {
+            var up = cam.Up;
+            flat = new Vector3(up.X, 0f, up.Z);
+        }
+
         movement.VelocityVector = VectorMath.RotateAboutY(flat, VectorMath.SignedAngle(_currentInput, Vector2.UnitY));
     }
 

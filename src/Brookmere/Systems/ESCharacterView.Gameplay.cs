@@ -56,7 +56,7 @@ public sealed partial class ESCharacterView
 
         public bool ReverseBottom { get; set; }
 
-        /// <summary>Running from <see cref="CCharacterView.RunThreshold"/>; the run plays at the speed's pace, backwards when the legs are reversed.</summary>
+        /// <summary>Runs from <see cref="CCharacterView.RunThreshold"/>, at the speed's pace, backwards with the legs reversed.</summary>
         public void UpdateSpeed()
         {
             var speed = View.CurrentVelocity.Length();

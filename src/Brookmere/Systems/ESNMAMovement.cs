@@ -36,17 +36,18 @@ public sealed class ESNMAMovement : OnEntitySystem
             agent.Speed = 0f;
     }
 
-    /// <summary>One agent's following of its targets: the target watch while it is on, the distance watch per target.</summary>
+    /// <summary>One agent's following of its targets while it is on; the distance watch runs per target until reached.</summary>
     private sealed class Walk(ESNMAMovement system, CNMAMovement movement) : IDisposable
     {
         private readonly SubscriptionGroup _following = new();
-        private readonly SubscriptionGroup _path = new();
         private Vector3 _target;
+        // A chaser gets a new target every few frames: one standing frame watch serves them all.
+        private bool _watching;
 
         public void SetEnabled(bool enabled)
         {
             _following.Clear();
-            _path.Clear();
+            _watching = false;
             if (movement.NMAgent is { IsDestroyed: false } agent)
                 agent.Enabled = enabled;
             if (!enabled)
@@ -55,39 +56,39 @@ public sealed class ESNMAMovement : OnEntitySystem
                 return;
             }
 
+            Observable.EveryUpdate(system.Host.UpdateFrames).Subscribe(this, static (_, w) => w.Check()).AddTo(_following);
             movement.CurrentPathTarget.Subscribe(GoTo).AddTo(_following);
         }
 
         public void Dispose()
         {
+            _watching = false;
             _following.Dispose();
-            _path.Dispose();
         }
 
         private void GoTo(Vector3 target)
         {
             movement.IsMoving.Value = true;
-            _path.Clear();
             _target = target;
+            _watching = true;
             if (movement.NMAgent is { IsDestroyed: false } agent)
                 agent.SetDestination(target);
-            if (Check())
-                return;
-            Observable.EveryUpdate(system.Host.UpdateFrames).Subscribe(this, static (_, w) => w.Check()).AddTo(_path);
+            Check();
         }
 
-        // True once the target is reached: the walk stops and says so, once.
-        private bool Check()
+        // Once the target is within reach the walk stops and says so, once.
+        private void Check()
         {
+            if (!_watching)
+                return;
             var distance = Vector3.DistanceSquared(movement.Transform.Position, _target);
             movement.DistanceToTargetSqr.Value = distance;
             var reach = movement.PathReachedDist;
             if (distance > reach * reach)
-                return false;
-            _path.Clear();
+                return;
+            _watching = false;
             movement.IsMoving.Value = false;
             movement.ReachedPathTarget.Execute();
-            return true;
         }
     }
 }

@@ -12,10 +12,9 @@ namespace Brookmere.Utilities;
 public sealed class DespawnInTime : MBWithLog
 {
     private readonly SubscriptionGroup _timerDisposable = new();
-    private readonly Action _despawn;
+    // Polled in the update hook and re-armed at each spawn: a pooled effect's timer costs no allocation.
+    private readonly DueTime _timer = new();
     private float _despawnTime = 1f;
-
-    public DespawnInTime() => _despawn = Despawn;
 
     /// <summary>Seconds from a spawn to the despawn; takes effect at the next spawn.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The time is negative or not a finite number.</exception>
@@ -33,7 +32,14 @@ public sealed class DespawnInTime : MBWithLog
     protected override void OnEnable()
     {
         _timerDisposable.Clear();
-        _timerDisposable.Add(GameTimer.Start(_despawnTime, _despawn));
+        _timer.Arm(Host.Time, _despawnTime);
+        _timerDisposable.Add(_timer);
+    }
+
+    protected override void OnUpdate()
+    {
+        if (_timer.TakeIfDue(Host.Time))
+            Despawn();
     }
 
     protected override void OnDisable() => _timerDisposable.Clear();

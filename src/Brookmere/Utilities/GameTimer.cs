@@ -1,30 +1,25 @@
 using Platform.Hosting;
 using Platform.Reactive;
-using Platform.Timing;
 using Subscribing = R3.ObservableSubscribeExtensions;
 
 namespace Brookmere.Utilities;
 
 /// <summary>
 /// A one-shot timer on scaled game time: its callback runs in the first update phase, after the frame it was started
-/// in, at which its seconds have passed. Disposing it first cancels it; the callback runs at most once.
+/// in, at which its seconds have passed. Disposing it first cancels it; the callback runs at most once. For timers
+/// that restart often (pooled objects), poll a <see cref="DueTime"/> instead.
 /// </summary>
 public sealed class GameTimer : IDisposable
 {
-    // The frame-loop scheduler's tolerance: a float frame time summed to a whole second may fall a hair short.
-    private const double Epsilon = 1e-6;
-
-    private readonly HostTime _time;
-    private readonly int _startFrame;
-    private readonly double _until;
+    private readonly SceneHost _host;
+    private readonly DueTime _due = new();
     private Action? _callback;
     private IDisposable? _ticks;
 
     private GameTimer(SceneHost host, float seconds, Action callback)
     {
-        _time = host.Time;
-        _startFrame = _time.FrameCount;
-        _until = _time.TimeAsDouble + seconds;
+        _host = host;
+        _due.Arm(host.Time, seconds);
         _callback = callback;
         _ticks = Subscribing.Subscribe(FrameObservables.EveryUpdate(), this, static (_, t) => t.Tick());
     }
@@ -46,13 +41,14 @@ public sealed class GameTimer : IDisposable
     public void Dispose()
     {
         _callback = null;
+        _due.Dispose();
         _ticks?.Dispose();
         _ticks = null;
     }
 
     private void Tick()
     {
-        if (_time.FrameCount <= _startFrame || _time.TimeAsDouble < _until - Epsilon || _callback is not { } callback)
+        if (_callback is not { } callback || !_due.TakeIfDue(_host.Time))
             return;
         Dispose();
         callback();

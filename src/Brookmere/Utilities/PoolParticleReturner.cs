@@ -1,4 +1,4 @@
-using System.Collections;
+using System.Globalization;
 using Brookmere.AppManagers;
 using Platform.Effects;
 using Platform.Scene;
@@ -9,7 +9,8 @@ namespace Brookmere.Utilities;
 
 /// <summary>
 /// Returns its pooled effect to the pool once the particle effect has played out (its duration plus the longest
-/// particle life), or after a set time; counted in scaled frame time from each spawn.
+/// particle life), or after a set time; counted in scaled frame time from each spawn. The count is a frame-stepped
+/// progress in the update hook rather than a routine, so a pooled effect's spawn allocates nothing.
 /// </summary>
 public sealed class PoolParticleReturner : SceneBehaviour
 {
@@ -20,6 +21,10 @@ public sealed class PoolParticleReturner : SceneBehaviour
     private bool _overrideReturnTime;
     private float _returnTime;
     private MPool? _mPool;
+    private float _delay;
+    private double _progress;
+    private bool _counting;
+    private int _enabledFrame;
 
     /// <summary>Sets the effect whose play time decides the return, or a fixed return time instead; for the next spawn.</summary>
     /// <exception cref="ArgumentOutOfRangeException">The return time is negative or not a finite number.</exception>
@@ -41,7 +46,29 @@ public sealed class PoolParticleReturner : SceneBehaviour
             ResolvePoolAsync().Forget();
     }
 
-    protected override void OnEnable() => StartRoutine(ReturnAfter(ReturnDelay()));
+    protected override void OnEnable()
+    {
+        _delay = ReturnDelay();
+        _progress = 0d;
+        _counting = true;
+        // As a routine started now would, the count starts with the next frame.
+        _enabledFrame = Host.Time.FrameCount;
+    }
+
+    protected override void OnDisable() => _counting = false;
+
+    // The first frame that finds the progress at 1 or more returns the effect.
+    protected override void OnUpdate()
+    {
+        if (!_counting || Host.Time.FrameCount == _enabledFrame)
+            return;
+        // No delay at all returns in the next frame rather than dividing by zero.
+        _progress += _delay > 0f ? Host.Time.FrameDeltaTime / (double)_delay : 1d;
+        if (_progress < 1d - Epsilon)
+            return;
+        _counting = false;
+        Return();
+    }
 
     private float ReturnDelay()
     {
@@ -49,24 +76,16 @@ public sealed class PoolParticleReturner : SceneBehaviour
             return _returnTime;
         if (_particleSystem is { } effect)
             return effect.Duration + effect.Lifetime;
-        Host.Log.Error("[PoolParticleReturner]: " + Name + " has no particle effect to time its return by; it returns after " + _returnTime + " s.", SceneObject);
+        Host.Log.Error("[PoolParticleReturner]: " + Name + " has no particle effect to time its return by; it returns after " + _returnTime.ToString(CultureInfo.InvariantCulture) + " s.", SceneObject);
         return _returnTime;
     }
 
-    private IEnumerator ReturnAfter(float delay)
+    private void Return()
     {
-        var progress = 0d;
-        while (progress < 1d - Epsilon)
-        {
-            yield return null;
-            // No delay at all returns in the next frame rather than dividing by zero.
-            progress += delay > 0f ? Host.Time.FrameDeltaTime / (double)delay : 1d;
-        }
-
         if ((_mPool ??= Managers.Resolve<MPool>()) is not { } pool)
         {
             Host.Log.Error("[PoolParticleReturner]: Couldn't return " + Name + ": MPool is not initialized.", SceneObject);
-            yield break;
+            return;
         }
 
         pool.Despawn(Transform.SceneObject);

@@ -28,7 +28,6 @@ public sealed class BulletTests : CombatFixture
 
     private static void AssertSpent(CBullet bullet)
     {
-        Assert.True(bullet.Spent);
         Assert.False(bullet.ViewPart!.ActiveSelf);
         Assert.False(bullet.HitCollider!.Enabled);
         Assert.False(bullet.VisualEffectTrail!.Emitting);
@@ -44,7 +43,7 @@ public sealed class BulletTests : CombatFixture
         Assert.True(bullet.VisualEffect!.IsPlaying);
 
         RunSeconds(0.48f);
-        Assert.False(bullet.Spent);
+        Assert.True(bullet.HitCollider!.Enabled);
         Assert.Equal(4.8f, bullet.Transform.Position.Z, 1);
         RunSeconds(0.04f);
         AssertSpent(bullet);
@@ -95,7 +94,7 @@ public sealed class BulletTests : CombatFixture
         Assert.Equal((first, second), (HealthOf(a), HealthOf(b)));
         Assert.Equal(new DirectionalHitData(Vector3.UnitZ, 10f, 0.2f), Assert.Single(hits));
         Assert.Equal(shootThrough ? 2 : 1, Spawned(HitTarget));
-        Assert.Equal(!shootThrough, bullet.Spent);
+        Assert.Equal(shootThrough, bullet.HitCollider!.Enabled);
     }
 
     [Fact]

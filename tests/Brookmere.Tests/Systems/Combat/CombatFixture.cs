@@ -4,6 +4,7 @@ using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Systems;
 using Brookmere.Tests.AppManagers;
+using Brookmere.Utilities;
 using Platform.Effects;
 using Platform.Physics;
 using Platform.Pooling;
@@ -15,7 +16,8 @@ namespace Brookmere.Tests.Systems.Combat;
 /// <summary>
 /// Combat on a headless host at 50 frames a second (one fixed step a frame): the player data, the world manager,
 /// the main pool with the bullet template "Bullet" (a 0.1 trigger ball on a gravity-free body, with a "View" child,
-/// a particle effect and a trail) and the effect templates "Hit", "HitTarget", "Gone" and "Muzzle", and builders for
+/// a particle effect and a trail) and the effect templates "Hit", "HitTarget", "Gone" and "Muzzle" (each back in the
+/// pool after <see cref="EffectTime"/>), and builders for
 /// players, targets, walls and shooters. Walls are on layer <see cref="WallLayer"/>.
 /// </summary>
 public abstract class CombatFixture : LevelsFixture
@@ -50,15 +52,20 @@ public abstract class CombatFixture : LevelsFixture
         });
     }
 
-    protected Template Hit { get; } = new("Hit", _ => { });
+    protected Template Hit { get; } = Effect("Hit");
 
-    protected Template HitTarget { get; } = new("HitTarget", _ => { });
+    protected Template HitTarget { get; } = Effect("HitTarget");
 
-    protected Template Gone { get; } = new("Gone", _ => { });
+    protected Template Gone { get; } = Effect("Gone");
 
-    protected Template Muzzle { get; } = new("Muzzle", _ => { });
+    protected Template Muzzle { get; } = Effect("Muzzle");
 
     protected Template Bullet { get; }
+
+    /// <summary>Seconds an effect stays out before it returns to the pool by itself.</summary>
+    protected const float EffectTime = 4f;
+
+    private static Template Effect(string name) => new(name, o => o.AddScript<DespawnInTime>().DespawnTime = EffectTime);
 
     protected ObjectPool GamePool { get; private set; } = null!;
 
@@ -82,9 +89,9 @@ public abstract class CombatFixture : LevelsFixture
         Host.RunFrames(2);
     }
 
-    /// <summary>An entity at <paramref name="position"/> carrying <typeparamref name="T"/>, configured before it wakes.</summary>
+    /// <summary>An object at <paramref name="position"/> carrying <typeparamref name="T"/>, configured before it wakes.</summary>
     protected T Entity<T>(string name, Vector3 position, Action<T>? configure = null)
-        where T : EntityComponent<T>, new()
+        where T : SceneBehaviour, new()
     {
         using (Host.BeginBuild())
         {
