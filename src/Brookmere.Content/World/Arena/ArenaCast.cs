@@ -108,7 +108,7 @@ public static class ArenaCast
         item.PullTime = 0.35f;
         item.PickUpFxPrefab = ShotTemplates.CoinPop;
         ArenaProps.Part(coin, "Shadow", CharacterMeshes.Shadow, Platform.Mathematics.Color.White, new Vector3(0f, 0.02f, 0f), new Vector3(0.6f, 1f, 0.6f), WorldMaterials.Blob);
-        var view = ArenaProps.Part(coin, "View", ArenaMeshes.Coin, ArenaPalette.Gold, new Vector3(0f, 0.8f, 0f), new Vector3(0.6f, 0.6f, 0.6f), ArenaMaterials.Glow);
+        var view = ArenaProps.Part(coin, "View", ArenaMeshes.Coin, ArenaPalette.Gold, new Vector3(0f, 0.8f, 0f), new Vector3(0.8f, 0.8f, 0.8f), ArenaMaterials.Glow);
         view.SceneObject.AddScript<CoinSpin>().Phase = index * 0.7f;
     }
 

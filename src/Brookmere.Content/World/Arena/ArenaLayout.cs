@@ -18,7 +18,7 @@ public static class ArenaLayout
 
     public const float WallHeight = 1.1f;
 
-    public const float WallThickness = 0.8f;
+    public const float WallThickness = 1f;
 
     public static readonly Vector3 Start = new(0f, 0f, -3f);
 

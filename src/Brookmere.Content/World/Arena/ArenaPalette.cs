@@ -11,9 +11,12 @@ public static class ArenaPalette
     public static readonly Color Grass = Color.FromHex("#8FD16E");
     public static readonly Color GrassDark = Color.FromHex("#7CC25E");
     public static readonly Color Path = Color.FromHex("#F4DFA8");
-    public static readonly Color Wall = Color.FromHex("#F7EBD3");
+    public static readonly Color Meadow = Color.FromHex("#6DB85A");
+    public static readonly Color Bush = Color.FromHex("#3F9E4D");
+    public static readonly Color BushLight = Color.FromHex("#5CBF5A");
+    public static readonly Color Wall = Color.FromHex("#FFF8EA");
     public static readonly Color WallTop = Color.FromHex("#FF6F61");
-    public static readonly Color Crate = Color.FromHex("#F2A65A");
+    public static readonly Color Crate = Color.FromHex("#FFB65C");
     public static readonly Color CrateBand = Color.FromHex("#C9773A");
     public static readonly Color Skin = Color.FromHex("#FFD9B3");
     public static readonly Color Shoe = Color.FromHex("#FFFFFF");

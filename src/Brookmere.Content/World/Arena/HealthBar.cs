@@ -12,6 +12,9 @@ namespace Brookmere.Content.World.Arena;
 /// </summary>
 public static class HealthBar
 {
+    /// <summary>The bars' canvases sort above the input surface and below every window.</summary>
+    public const int BarSortingOrder = -50;
+
     /// <summary>Builds the bar <paramref name="height"/> above <paramref name="root"/> and hands it to <paramref name="health"/>.</summary>
     public static void Attach(SceneObject root, CHealth health, float height, Color fill)
     {
@@ -19,7 +22,10 @@ public static class HealthBar
         bar.LocalPosition = new Vector3(0f, height, 0f);
         // Sizes in hundredths of a unit, like the riders' badges: rounded shapes want whole pixels and more.
         bar.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        bar.SceneObject.AddScript<Canvas>().WorldSpace = true;
+        var canvas = bar.SceneObject.AddScript<Canvas>();
+        canvas.WorldSpace = true;
+        // Under the windows: a round-end card covers the bars rather than the other way round.
+        canvas.SortingOrder = BarSortingOrder;
         bar.SceneObject.AddScript<Billboard>();
 
         var back = RectTransform.CreateObject("Back", bar.SceneObject);
