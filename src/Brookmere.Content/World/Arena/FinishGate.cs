@@ -39,7 +39,7 @@ public static class FinishGate
             ArenaProps.Part(gate, "Post", ArenaMeshes.Block, ArenaPalette.Gold, new Vector3(x, 0f, 0f), new Vector3(0.55f, 3.1f, 0.55f), ArenaMaterials.Glow);
             ArenaProps.Part(gate, "Flag", ArenaMeshes.Block, ArenaPalette.Flag, new Vector3(x + side * 0.45f, 4.2f, 0f), new Vector3(0.9f, 0.6f, 0.1f));
             ArenaProps.Part(gate, "Pole", ArenaMeshes.Block, ArenaPalette.Cream, new Vector3(x, 3.1f, 0f), new Vector3(0.12f, 1.7f, 0.12f));
-            zone.MoneyFountainsPS.Add(Fountain(gate, new Vector3(x, 0.3f, 0.9f)));
+            zone.MoneyFountainsPS.Add(Fountain(gate, new Vector3(x - side * 0.2f, 0.4f, -0.9f)));
         }
 
         var arch = ArenaProps.Part(gate, "Arch", ArenaMeshes.Arch, ArenaPalette.Gold, new Vector3(0f, 3.05f, 0f), new Vector3(half + 0.4f, 1.2f, 1.6f), ArenaMaterials.Glow);
@@ -57,14 +57,14 @@ public static class FinishGate
         fountain.Material = ArenaMaterials.Glow;
         fountain.StartColor = ArenaPalette.Gold;
         fountain.EndColor = ArenaPalette.Gold;
-        fountain.Rate = 36f;
+        fountain.Rate = 110f;
         fountain.Lifetime = 1.4f;
         fountain.StartSpeed = 7f;
         fountain.Spread = 0.45f;
         fountain.Gravity = -9f;
         fountain.StartSize = 0.42f;
         fountain.EndSize = 0.3f;
-        fountain.MaxParticles = 96;
+        fountain.MaxParticles = 200;
         return fountain;
     }
 }
