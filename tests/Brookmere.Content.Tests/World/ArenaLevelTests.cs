@@ -49,6 +49,31 @@ public sealed class ArenaLevelTests : GameFixture
     }
 
     [Fact]
+    public void A_bot_chases_the_runner_who_comes_near_and_a_guard_shot_down_falls_stops_shooting_and_goes()
+    {
+        StartArena();
+        var bot = Host.FindAll<BotBrain>()[0].SceneObject;
+        var behaviour = bot.GetScript<CBotBehaviour>()!;
+        Assert.NotEqual(BotBehaviorState.ChasePlayer, behaviour.CurrentBehaviorState.Value);
+
+        World.Player.Value!.SceneObject.GetScript<Platform.Physics.Rigidbody>()!.Position = bot.Transform.Position + new System.Numerics.Vector3(2f, 0f, 0f);
+        RunFrames(10);
+        Assert.Equal(BotBehaviorState.ChasePlayer, behaviour.CurrentBehaviorState.Value);
+        Assert.Equal(CCharacterFace.FaceExpression.Aggressive, bot.GetScript<CCharacterFace>()!.CurrentExpression.Value);
+
+        var guard = Host.FindRoot(ArenaLevelTemplate.Name)!.Find("Cast/Guard1")!;
+        guard.GetScript<CHealth>()!.TakeDamage.Execute(1000f);
+        RunFrames(5);
+        Assert.Equal(CharacterViewStates.Dead, guard.GetScript<CCharacterView>()!.CurrentState.Value);
+        Assert.Equal(CCharacterFace.FaceExpression.Dead, guard.GetScript<CCharacterFace>()!.CurrentExpression.Value);
+        Assert.False(guard.GetScript<CTargeting>()!.Enabled);
+        Assert.False(guard.GetScript<CShootingTarget>()!.Enabled);
+        RunFrames(150);
+        Assert.False(guard.ActiveSelf);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Leaving_the_arena_for_a_slide_level_brings_the_purchases_and_the_slides_camera_back()
     {
         Launch();

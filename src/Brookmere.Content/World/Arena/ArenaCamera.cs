@@ -14,6 +14,7 @@ public sealed class ArenaCamera : SceneBehaviour
 {
     private const float Distance = 30f;
     private MCamera? _camera;
+    private MWorld? _world;
     private Vector3 _savedPosition;
     private Quaternion _savedRotation;
     private float _savedSize;
@@ -31,6 +32,7 @@ public sealed class ArenaCamera : SceneBehaviour
     protected override void OnEnable()
     {
         _camera = Managers.Resolve<MCamera>();
+        _world = Managers.Resolve<MWorld>();
         if (_camera is null)
             return;
         var t = _camera.CamT;
@@ -54,7 +56,7 @@ public sealed class ArenaCamera : SceneBehaviour
     {
         if (_camera is null)
             return;
-        var target = Managers.Resolve<MWorld>()?.Player.Value is { IsDestroyed: false } player ? player.Transform.Position
+        var target = _world?.Player.Value is { IsDestroyed: false } player ? player.Transform.Position
             : Fallback?.Position ?? Transform.Position;
         var pitch = Preview.CameraRig.Pitch * MathF.PI / 180f;
         var look = target with { Y = 0.8f } + new Vector3(0f, 0f, LookAhead);
