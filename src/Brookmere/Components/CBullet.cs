@@ -42,7 +42,12 @@ public sealed class CBullet : EntityComponent<CBullet>
     public LayerMask WallsLM { get; set; }
 
     /// <summary>The target groups the bullet may hit; the shooter's own list.</summary>
-    public List<int> TargetGroupsIndexes { get; set; } = new();
+    /// <exception cref="ArgumentNullException">The list is missing.</exception>
+    public List<int> TargetGroupsIndexes
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new();
 
     /// <summary>Speed, units a second.</summary>
     public float Velocity { get; set; }

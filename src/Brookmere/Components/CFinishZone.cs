@@ -17,7 +17,12 @@ public sealed class CFinishZone : EntityComponent<CFinishZone>
     public float FountainsDuration { get; set; } = 2f;
 
     /// <summary>The money fountains, each played with its child effects.</summary>
-    public List<ParticleEffect> MoneyFountainsPS { get; set; } = new();
+    /// <exception cref="ArgumentNullException">The list is missing.</exception>
+    public List<ParticleEffect> MoneyFountainsPS
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new();
 
     protected override void OnComponentCreation() => ZoneCollider ??= SceneObject.GetScript<Collider>();
 }

@@ -11,7 +11,12 @@ namespace Brookmere.Components;
 public sealed class CTargeting : EntityComponent<CTargeting>
 {
     /// <summary>The target groups aimed at; an empty list at creation becomes [0].</summary>
-    public List<int> TargetGroupsIndexes { get; set; } = new();
+    /// <exception cref="ArgumentNullException">The list is missing.</exception>
+    public List<int> TargetGroupsIndexes
+    {
+        get;
+        set => field = value ?? throw new ArgumentNullException(nameof(value));
+    } = new();
 
     /// <summary>Farthest distance of a target.</summary>
     public float ShootingRange { get; set; }
@@ -30,7 +35,6 @@ public sealed class CTargeting : EntityComponent<CTargeting>
 
     protected override void OnComponentCreation()
     {
-        TargetGroupsIndexes ??= new List<int>();
         if (TargetGroupsIndexes.Count == 0)
             TargetGroupsIndexes.Add(0);
     }

@@ -62,8 +62,13 @@ public sealed partial class ESBullet : OnEntitySystem
 
     protected override void OnSystemDisable()
     {
+        // Stopped systems hit nothing: the bullets in the air fly on unarmed until the system is back.
         foreach (var flight in _flying)
+        {
             flight.Flying = false;
+            flight.Dispose();
+        }
+
         _flying.Clear();
     }
 

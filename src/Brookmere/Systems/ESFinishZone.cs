@@ -1,6 +1,5 @@
 using Brookmere.Components;
 using Brookmere.Utilities;
-using Platform.Physics;
 using R3;
 using Vantora.Core.ECS;
 

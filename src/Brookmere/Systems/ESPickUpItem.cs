@@ -2,7 +2,6 @@ using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Utilities;
 using Brookmere.Utilities.AnimationCurves;
-using Platform.Physics;
 using Platform.Reactive;
 using Platform.Scene;
 using R3;
