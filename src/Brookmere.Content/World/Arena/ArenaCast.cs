@@ -55,16 +55,7 @@ public static class ArenaCast
         Capsule(root, 0.45f);
         CharacterKit.View(root, parts);
         CharacterKit.Face(root, parts);
-        var targeting = root.AddScript<CTargeting>();
-        targeting.TargetGroupsIndexes = [ArenaLayers.PlayerGroup];
-        targeting.ShootingRange = 8f;
-        targeting.CheckWalls = true;
-        targeting.WallsMask = ArenaLayers.WallsMask;
-        var shooter = root.AddScript<CBulletShooter>();
-        shooter.FirePreset = ArenaWeapons.Guard;
-        shooter.FirstShotDelay = 0.8f;
-        shooter.BulletSpawnPointT = parts.Muzzle;
-        shooter.BulletPrefab = ShotTemplates.GuardShot;
+        CharacterKit.Gunner(root, parts, ArenaLayers.PlayerGroup, 8f, ArenaWeapons.Guard, 0.8f, ShotTemplates.GuardShot);
         CharacterKit.Hittable(root, 75f, ArenaLayers.FoeGroup, RunnerTemplate.BarHeight * 1.05f, ArenaPalette.FoeBar);
         root.AddScript<CharacterMood>();
     }

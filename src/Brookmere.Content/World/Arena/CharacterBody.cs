@@ -19,17 +19,13 @@ public static class CharacterBody
     public const string ScaredFace = "faces/scared";
     public const string DeadFace = "faces/dead";
 
-    /// <summary>Height of the top of the head above the feet.</summary>
-    public const float Height = 1.75f;
-
     public static CharacterParts Build(SceneObject root, CharacterColours colours, bool withGun, float scale = 1f)
     {
         ArgumentNullException.ThrowIfNull(root);
         var animator = root.AddScript<Animator>();
         animator.Controller = withGun ? CharacterAnimations.Armed : CharacterAnimations.Unarmed;
 
-        var shadow = Part(root, "Shadow", CharacterMeshes.Shadow, Color.White, new Vector3(0f, 0.02f, 0f), new Vector3(1.05f * scale, 1f, 1.05f * scale));
-        shadow.SceneObject.GetScript<MeshRenderer>()!.SharedMaterial = WorldMaterials.Blob;
+        ArenaProps.Part(root, "Shadow", CharacterMeshes.Shadow, Color.White, new Vector3(0f, 0.02f, 0f), new Vector3(1.05f * scale, 1f, 1.05f * scale), WorldMaterials.Blob);
 
         var visual = new SceneObject("Visual", root).Transform;
         visual.LocalScale = new Vector3(scale, scale, scale);
@@ -95,22 +91,13 @@ public static class CharacterBody
         return Pivot(gun, "Muzzle", new Vector3(0f, 0.03f, 0.86f));
     }
 
+    private static Transform Part(SceneObject parent, string name, MeshData mesh, Color colour, Vector3 position, Vector3 scale) =>
+        ArenaProps.Part(parent, name, mesh, colour, position, scale);
+
     private static Transform Pivot(Transform parent, string name, Vector3 position)
     {
         var o = new SceneObject(name, parent.SceneObject);
         o.Transform.LocalPosition = position;
-        return o.Transform;
-    }
-
-    private static Transform Part(SceneObject parent, string name, MeshData mesh, Color colour, Vector3 position, Vector3 scale)
-    {
-        var o = new SceneObject(name, parent);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddScript<MeshRenderer>();
-        r.Mesh = mesh;
-        r.SharedMaterial = ArenaMaterials.Solid;
-        r.Color = colour;
         return o.Transform;
     }
 }

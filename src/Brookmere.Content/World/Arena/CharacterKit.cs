@@ -1,4 +1,5 @@
 using Brookmere.Components;
+using Brookmere.Configs;
 using Platform.Scene;
 
 namespace Brookmere.Content.World.Arena;
@@ -28,6 +29,24 @@ public static class CharacterKit
         face.FaceSprites.Add(CCharacterFace.FaceExpression.Scared, CharacterBody.ScaredFace);
         face.FaceSprites.Add(CCharacterFace.FaceExpression.Dead, CharacterBody.DeadFace);
         return face;
+    }
+
+    /// <summary>
+    /// Aims and shoots: the nearest target of <paramref name="group"/> within <paramref name="range"/> that no
+    /// wall hides, with <paramref name="weapon"/>'s shots of <paramref name="shot"/> from the gun's muzzle.
+    /// </summary>
+    public static void Gunner(SceneObject root, CharacterParts parts, int group, float range, WeaponPreset weapon, float firstShotDelay, Template shot)
+    {
+        var targeting = root.AddScript<CTargeting>();
+        targeting.TargetGroupsIndexes = [group];
+        targeting.ShootingRange = range;
+        targeting.CheckWalls = true;
+        targeting.WallsMask = ArenaLayers.WallsMask;
+        var shooter = root.AddScript<CBulletShooter>();
+        shooter.FirePreset = weapon;
+        shooter.FirstShotDelay = firstShotDelay;
+        shooter.BulletSpawnPointT = parts.Muzzle;
+        shooter.BulletPrefab = shot;
     }
 
     /// <summary>Health, hits and a place among the shooting targets of <paramref name="group"/>, with a bar over the head.</summary>

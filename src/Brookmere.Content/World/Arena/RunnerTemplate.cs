@@ -33,17 +33,7 @@ public static class RunnerTemplate
         CharacterKit.View(root, parts);
         CharacterKit.Face(root, parts);
 
-        var targeting = root.AddScript<CTargeting>();
-        targeting.TargetGroupsIndexes = [ArenaLayers.FoeGroup];
-        targeting.ShootingRange = 7.5f;
-        targeting.CheckWalls = true;
-        targeting.WallsMask = ArenaLayers.WallsMask;
-        var shooter = root.AddScript<CBulletShooter>();
-        shooter.FirePreset = ArenaWeapons.Runner;
-        shooter.FirstShotDelay = 0.25f;
-        shooter.BulletSpawnPointT = parts.Muzzle;
-        shooter.BulletPrefab = ShotTemplates.RunnerShot;
-
+        CharacterKit.Gunner(root, parts, ArenaLayers.FoeGroup, 7.5f, ArenaWeapons.Runner, 0.25f, ShotTemplates.RunnerShot);
         CharacterKit.Hittable(root, 100f, ArenaLayers.PlayerGroup, BarHeight, ArenaPalette.FriendBar);
         var mood = root.AddScript<CharacterMood>();
         mood.KeepsBody = true;
