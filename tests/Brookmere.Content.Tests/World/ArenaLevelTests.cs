@@ -74,15 +74,16 @@ public sealed class ArenaLevelTests : GameFixture
     }
 
     [Fact]
-    public void Leaving_the_arena_for_a_slide_level_brings_the_purchases_and_the_slides_camera_back()
+    public void Leaving_the_arena_for_a_slide_level_brings_the_purchases_the_slides_camera_and_its_fog_back()
     {
         Launch();
         RunToMainMenu();
         var camera = Managers.Resolve<Brookmere.AppManagers.MCamera>()!;
-        var (position, size) = (camera.CamT.Position, camera.MainCamera.OrthographicSize);
+        var (position, size, fog) = (camera.CamT.Position, camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart);
         Data.UnlockedLevel.Value = 3;
         StartArena(launched: true);
         Assert.NotEqual(position, camera.CamT.Position);
+        Assert.True(Host.Rendering.Environment.FogStart > fog);
 
         Click("Content/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
@@ -91,7 +92,7 @@ public sealed class ArenaLevelTests : GameFixture
         var window = (UIWGameplay)CurrentWindow!;
         Assert.True(window.PurchaseRow!.ActiveSelf);
         Assert.Null(World.Player.Value);
-        Assert.Equal(size, camera.MainCamera.OrthographicSize, 3);
+        Assert.Equal((size, fog), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
         Assert.Equal(position.X, camera.CamT.Position.X, 3);
         Assert.Equal(position.Z, camera.CamT.Position.Z, 3);
         Assert.Empty(Errors);

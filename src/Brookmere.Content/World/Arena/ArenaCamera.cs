@@ -8,7 +8,8 @@ namespace Brookmere.Content.World.Arena;
 /// <summary>
 /// On the root of a character level: while it is in play, the main camera keeps the game's three-quarter view
 /// but follows the player character, a little ahead of it, easing after it rather than locked on; the view
-/// closes in by <see cref="Zoom"/>. The camera's place and size come back when the level goes. Late phase.
+/// closes in by <see cref="Zoom"/> and the fog stands back. The camera's place and size and the fog come back when
+/// the level goes. Late phase.
 /// </summary>
 public sealed class ArenaCamera : SceneBehaviour
 {
@@ -18,6 +19,8 @@ public sealed class ArenaCamera : SceneBehaviour
     private Vector3 _savedPosition;
     private Quaternion _savedRotation;
     private float _savedSize;
+    private float _savedFogStart;
+    private float _savedFogEnd;
     private bool _placed;
 
     /// <summary>The view's size as a share of the slide levels' view.</summary>
@@ -25,6 +28,9 @@ public sealed class ArenaCamera : SceneBehaviour
 
     /// <summary>How far ahead (along +z, up the screen) of the character the view centres.</summary>
     public float LookAhead { get; set; } = 2.5f;
+
+    /// <summary>How far from the camera the fog starts while the level is in play.</summary>
+    public float FogStart { get; set; } = 40f;
 
     /// <summary>Where the view centres before there is a character.</summary>
     public Transform? Fallback { get; set; }
@@ -40,6 +46,10 @@ public sealed class ArenaCamera : SceneBehaviour
         _savedRotation = t.Rotation;
         _savedSize = _camera.MainCamera.OrthographicSize;
         _camera.MainCamera.OrthographicSize = _savedSize * Zoom;
+        // The field runs away from the camera far further than the tower stands: push the fog back past its end.
+        var environment = Host.Rendering.Environment;
+        (_savedFogStart, _savedFogEnd) = (environment.FogStart, environment.FogEnd);
+        (environment.FogStart, environment.FogEnd) = (FogStart, FogStart + 40f);
         _placed = false;
     }
 
@@ -49,6 +59,7 @@ public sealed class ArenaCamera : SceneBehaviour
             return;
         _camera.CamT.SetPositionAndRotation(_savedPosition, _savedRotation);
         _camera.MainCamera.OrthographicSize = _savedSize;
+        (Host.Rendering.Environment.FogStart, Host.Rendering.Environment.FogEnd) = (_savedFogStart, _savedFogEnd);
         _camera = null;
     }
 
