@@ -23,6 +23,8 @@ internal static class GameplayScreen
         window.AddAccompanyingPanel<UIPIncomeSpeedIndicator>();
         window.AddAccompanyingPanel<UIPSettings>();
         window.AddAccompanyingPanel<UIPTutorFinger>();
+        // Its stick shows on a level without a track only, where a drag steers the character.
+        window.AddAccompanyingPanel<UIPJoystick>();
         return
         [
             ScreenParts.Column(

@@ -8,6 +8,7 @@ using R3;
 using Vantora.Core.Extensions;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.UI;
+using Vantora.Core.UI.Manager;
 
 namespace Brookmere.UI;
 
@@ -34,7 +35,10 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
 
     public UIButton? AddUnitButton { get; set; }
 
-    /// <summary>The row of the four purchases, or none; hidden while a level without a track is in play.</summary>
+    /// <summary>
+    /// The row of the four purchases, or none; hidden while a level without a track is in play, when the joystick
+    /// panel's stick shows instead.
+    /// </summary>
     public SceneObject? PurchaseRow { get; set; }
 
     public UIButton? AddStageButton { get; set; }
@@ -161,11 +165,15 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         SetFader(_nextFader, level + 1 == count ? 0f : 1f, level != count - 1);
     }
 
-    // Riders, stages, income and merges belong to the slide; between levels the row stays as it was.
+    // Riders, stages, income and merges belong to the slide, the joystick to a level without one (on the slide a
+    // drag orbits the camera); between levels both stay as they were.
     private void ShowPurchases(CLevelData? level)
     {
-        if (level is not null)
-            PurchaseRow?.SetActive(level.Stages.Count > 0);
+        if (level is null)
+            return;
+        var slide = level.Stages.Count > 0;
+        PurchaseRow?.SetActive(slide);
+        Managers.Resolve<UIManager>()?.ResolveUIEntity<UIPJoystick>()?.JoystickElement?.SceneObject.SetActive(!slide);
     }
 
     private void ShowMerge()

@@ -74,7 +74,7 @@ public sealed class ArenaLevelTests : GameFixture
     }
 
     [Fact]
-    public void Leaving_the_arena_for_a_slide_level_brings_the_purchases_the_slides_camera_and_its_fog_back()
+    public void Leaving_the_arena_for_a_slide_level_swaps_the_joystick_for_the_purchases_and_brings_the_camera_and_fog_back()
     {
         Launch();
         RunToMainMenu();
@@ -84,6 +84,8 @@ public sealed class ArenaLevelTests : GameFixture
         StartArena(launched: true);
         Assert.NotEqual(position, camera.CamT.Position);
         Assert.True(Host.Rendering.Environment.FogStart > fog);
+        var stick = UI.ResolveUIEntity<UIPJoystick>()!.JoystickElement!.SceneObject;
+        Assert.True(stick.ActiveSelf);
 
         Click("Content/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
@@ -91,6 +93,7 @@ public sealed class ArenaLevelTests : GameFixture
 
         var window = (UIWGameplay)CurrentWindow!;
         Assert.True(window.PurchaseRow!.ActiveSelf);
+        Assert.False(stick.ActiveSelf);
         Assert.Null(World.Player.Value);
         Assert.Equal((size, fog), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
         Assert.Equal(position.X, camera.CamT.Position.X, 3);
