@@ -12,9 +12,6 @@ namespace Brookmere.Content.World.Arena;
 /// </summary>
 public static class HealthBar
 {
-    /// <summary>The bars' canvases sort above the input surface and below every window.</summary>
-    public const int BarSortingOrder = -50;
-
     /// <summary>Builds the bar <paramref name="height"/> above <paramref name="root"/> and hands it to <paramref name="health"/>.</summary>
     public static void Attach(SceneObject root, CHealth health, float height, Color fill)
     {
@@ -25,7 +22,7 @@ public static class HealthBar
         var canvas = bar.SceneObject.AddScript<Canvas>();
         canvas.WorldSpace = true;
         // Under the windows: a round-end card covers the bars rather than the other way round.
-        canvas.SortingOrder = BarSortingOrder;
+        canvas.SortingOrder = Scenes.MainScene.WorldLabelsSortingOrder;
         bar.SceneObject.AddScript<Billboard>();
 
         var back = RectTransform.CreateObject("Back", bar.SceneObject);
