@@ -111,6 +111,8 @@ public sealed class StateDumpTests : ScriptFixture
         using var endJson = JsonDocument.Parse(File.ReadAllText(DumpPath));
         Assert.Equal(4, midJson.RootElement.GetProperty("frame").GetInt32());
         Assert.Equal(8, endJson.RootElement.GetProperty("frame").GetInt32());
+        // Written whole through a temp file that does not stay behind.
+        Assert.Equal(new[] { "mid.json" }, Directory.GetFiles(Path.GetDirectoryName(mid)!).Select(Path.GetFileName));
     }
 
     private static MData StartPlayerData(SceneHost host)

@@ -1,6 +1,7 @@
 using System.Text;
 using System.Text.Json;
 using Platform.Hosting;
+using Platform.Prefs;
 
 namespace Brookmere.Automation.State;
 
@@ -46,12 +47,6 @@ public sealed class StateDump
     public void WriteFile(string path, SceneHost host)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var text = ToJson(host);
-        var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
-            Directory.CreateDirectory(folder);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, text + "\n");
-        File.Move(temp, full, overwrite: true);
+        AtomicFile.Replace(path, Encoding.UTF8.GetBytes(ToJson(host) + "\n"));
     }
 }

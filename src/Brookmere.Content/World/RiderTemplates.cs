@@ -41,13 +41,18 @@ public static class RiderTemplates
     /// <summary>The scale of rider level <paramref name="level"/>: a little bigger every level.</summary>
     public static float SizeOf(int level) => 1f + 0.09f * level;
 
-    /// <summary>Registers every rider level's template.</summary>
-    public static void Register(TemplateCatalog templates)
+    /// <summary>
+    /// Registers every rider level's template; without <paramref name="presentation"/> a rider is its
+    /// <see cref="Unit"/> alone, which plays the same.
+    /// </summary>
+    public static void Register(TemplateCatalog templates, bool presentation = true)
     {
         for (var level = 0; level < Levels; level++)
         {
             var l = level;
-            templates.Register(new Template(Name(level), root => Build(root, l)));
+            templates.Register(presentation
+                ? new Template(Name(level), root => Build(root, l))
+                : new Template(Name(level), static root => root.AddScript<Unit>()));
         }
     }
 
