@@ -15,8 +15,8 @@ if not buttons.get("ContinueButton", {}).get("clickable") or buttons.get("Restar
 player, finish = dump.get("player"), dump.get("finish")
 if not player or not finish:
     sys.exit(f"not on the arena: player {player}, finish {finish}")
-# The zone is 3 deep; the runner may have run on a little past it.
-if player["position"][2] < finish["position"][2] - 1.5:
+# The zone reaches 1.5 in front of its centre, and the runner's body touches it from 0.4 further back.
+if player["position"][2] < finish["position"][2] - 2.5:
     sys.exit(f"the runner at {player['position']} never reached the finish at {finish['position']}")
 print(f"arena run: a win at the finish, {dump.get('coinsPicked')} coins picked, health {player['health']}, "
       f"{len(dump.get('bots') or [])} bots left")

@@ -44,7 +44,13 @@ public sealed class ArenaLevelTests : GameFixture
         var coins = Host.FindFirst<PickUpTally>()!.Picked.Value;
         Assert.InRange(coins, 5, ArenaLayout.Coins.Length);
         Assert.Equal(moneyBefore + coins * ArenaLevelTemplate.CoinValue, Data.Money.Value);
-        Assert.Equal(CharacterViewStates.Dance, World.Player.Value!.SceneObject.GetScript<CCharacterView>()!.CurrentState.Value);
+        // It dances where it crossed the line, keys held or not.
+        var runner = World.Player.Value!.SceneObject;
+        Assert.Equal(CharacterViewStates.Dance, runner.GetScript<CCharacterView>()!.CurrentState.Value);
+        Hold([Key.W]);
+        var stopped = runner.Transform.Position;
+        RunFrames(30);
+        Assert.True(System.Numerics.Vector3.Distance(stopped, runner.Transform.Position) < 0.05f);
         Assert.Empty(Errors);
     }
 

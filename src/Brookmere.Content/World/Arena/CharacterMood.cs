@@ -9,7 +9,7 @@ namespace Brookmere.Content.World.Arena;
 /// <summary>
 /// What an arena character shows of what happens to it: a fierce face while it shoots, a flinch and a scared face
 /// when hurt, the fall and the crossed-out eyes when its health runs out; then, unless <see cref="KeepsBody"/>,
-/// it shrinks away. A runner that <see cref="DancesOnWin"/> dances at the finish. Update phase; no allocation in play.
+/// it shrinks away. A runner that <see cref="DancesOnWin"/> stops and dances at the finish. Update phase; no allocation in play.
 /// </summary>
 public sealed class CharacterMood : SceneBehaviour
 {
@@ -115,10 +115,13 @@ public sealed class CharacterMood : SceneBehaviour
             body.Enabled = false;
     }
 
+    // The runner stops where it crossed the line and dances there.
     private void OnWin()
     {
-        if (_deadFor < 0f && _view is not null)
-            _view.CurrentState.Value = CharacterViewStates.Dance;
+        if (_deadFor >= 0f)
+            return;
+        Disable<CCharacterMovement>();
+        _view?.CurrentState.Value = CharacterViewStates.Dance;
     }
 
     private void ShowCalm() =>
