@@ -1,4 +1,3 @@
-using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Gameplay;

@@ -42,8 +42,7 @@ public static class FinishGate
             zone.MoneyFountainsPS.Add(Fountain(gate, new Vector3(x - side * 0.2f, 0.4f, -0.9f)));
         }
 
-        var arch = ArenaProps.Part(gate, "Arch", ArenaMeshes.Arch, ArenaPalette.Gold, new Vector3(0f, 3.05f, 0f), new Vector3(half + 0.4f, 1.2f, 1.6f), ArenaMaterials.Glow);
-        arch.LocalRotation = Quaternion.Identity;
+        ArenaProps.Part(gate, "Arch", ArenaMeshes.Arch, ArenaPalette.Gold, new Vector3(0f, 3.05f, 0f), new Vector3(half + 0.4f, 1.2f, 1.6f), ArenaMaterials.Glow);
         return gate;
     }
 
