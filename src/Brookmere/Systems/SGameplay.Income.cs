@@ -55,17 +55,16 @@ public sealed partial class SGameplay
         var distances = CollectionsMarshal.AsSpan(_generatorDistances);
         var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
         var count = units.Length;
-        var riderDistances = _distances.AsSpan(0, count);
-        var deltas = _deltas.AsSpan(0, count);
+        var riders = new RiderSpans(this, count);
         for (var i = 0; i < count; i++)
         {
-            var u = riderDistances[i];
+            var u = riders.Distances[i];
             if (u >= waterEnd && units[i].LastTouchedIncomeGenerator is not null)
                 units[i].LastTouchedIncomeGenerator = null;
 
             // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
             // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
-            var delta = deltas[i];
+            var delta = riders.Deltas[i];
             // Before the first generator or more than a step past the last: nothing passed.
             if (distances.Length == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
                 continue;

@@ -148,21 +148,16 @@ public sealed partial class SGameplay
         var gravity = core.GravityUnitSpeedMultiplier;
         var maxGravity = core.MaxAccumulatedUnitGravitySpeed;
         var count = units.Length;
-        var distances = _distances.AsSpan(0, count);
-        var gravities = _gravities.AsSpan(0, count);
-        var deltas = _deltas.AsSpan(0, count);
-        var live = _live.AsSpan(0, count);
-        var shown = _shown.AsSpan(0, count);
-        var splashed = _splashed.AsSpan(0, count);
+        var riders = new RiderSpans(this, count);
         slopes = slopes[..count];
         for (var i = 0; i < count; i++)
         {
-            if (!live[i])
+            if (!riders.Live[i])
                 continue;
             var unit = units[i];
-            var g = Math.Clamp(gravities[i] + slopes[i] * gravity, 0f, maxGravity);
-            var d = distances[i];
-            if (shown[i])
+            var g = Math.Clamp(riders.Gravities[i] + slopes[i] * gravity, 0f, maxGravity);
+            var d = riders.Distances[i];
+            if (riders.Shown[i])
                 unit.ShowTrail(d < waterStart && p > 0f);
             float v;
             if (d >= waterStart && d < waterEnd)
@@ -179,15 +174,15 @@ public sealed partial class SGameplay
             var n = _spacing.Resolve(i, d, d + s, ref s);
             if (n >= length)
             {
-                splashed[i] = false;
+                riders.Splashed[i] = false;
                 unit.SplashFXSpawned = false;
                 g = 0f;
                 n -= length;
             }
 
-            distances[i] = n;
-            deltas[i] = s;
-            gravities[i] = g;
+            riders.Distances[i] = n;
+            riders.Deltas[i] = s;
+            riders.Gravities[i] = g;
             unit.AccumulatedGravitySpeed = g;
             unit.SplineDelta = s;
             unit.SplinePosition = n;
@@ -206,33 +201,29 @@ public sealed partial class SGameplay
         var offset = core.UnitOffset;
         var placesRiders = PlacesRiders;
         var count = units.Length;
-        var distances = _distances.AsSpan(0, count);
-        var transforms = _transforms.AsSpan(0, count);
-        var live = _live.AsSpan(0, count);
-        var shown = _shown.AsSpan(0, count);
-        var splashed = _splashed.AsSpan(0, count);
+        var riders = new RiderSpans(this, count);
         for (var i = 0; i < count; i++)
         {
-            if (!live[i])
+            if (!riders.Live[i])
                 continue;
-            var n = distances[i];
-            var transform = transforms[i];
+            var n = riders.Distances[i];
+            var transform = riders.Transforms[i];
             if (placesRiders)
                 PlaceRider(transform, n, waterEnd, offset);
             else
                 transform.SetUnitLocalRotation(n >= waterEnd ? LiftRotation : placement.SampleRotation(n));
-            if (shown[i])
+            if (riders.Shown[i])
                 units[i].SetSpeed(p);
 
-            if (n > splashAt && !splashed[i])
+            if (n > splashAt && !riders.Splashed[i])
             {
-                splashed[i] = true;
+                riders.Splashed[i] = true;
                 units[i].SplashFXSpawned = true;
                 placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
-            if (shown[i])
+            if (riders.Shown[i])
                 units[i].WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
     }

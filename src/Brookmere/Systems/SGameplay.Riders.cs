@@ -30,30 +30,24 @@ public sealed partial class SGameplay
         var same = !GrowRiderArrays(count) && spaced.Length == count;
         var holds = _spacing.Count == count && _spacing.IsFor(length, unitSize);
         _rotations.Reset(count);
-        var transforms = _transforms.AsSpan(0, count);
-        var distances = _distances.AsSpan(0, count);
-        var gravities = _gravities.AsSpan(0, count);
-        var deltas = _deltas.AsSpan(0, count);
-        var live = _live.AsSpan(0, count);
-        var shown = _shown.AsSpan(0, count);
-        var splashed = _splashed.AsSpan(0, count);
+        var riders = new RiderSpans(this, count);
         for (var i = 0; i < count; i++)
         {
             var unit = units[i];
             same = same && ReferenceEquals(unit, spaced[i]);
             if (!same)
-                transforms[i] = unit.Transform;
+                riders.Transforms[i] = unit.Transform;
             var d = unit.SplinePosition;
             holds = holds && same && _spacing.Holds(i, d);
-            distances[i] = d;
-            gravities[i] = unit.AccumulatedGravitySpeed;
-            deltas[i] = unit.SplineDelta;
-            splashed[i] = unit.SplashFXSpawned;
+            riders.Distances[i] = d;
+            riders.Gravities[i] = unit.AccumulatedGravitySpeed;
+            riders.Deltas[i] = unit.SplineDelta;
+            riders.Splashed[i] = unit.SplashFXSpawned;
             // A rider without its animation, trail and wake has nothing to show: its presentation calls do nothing.
-            shown[i] = unit.Animator is not null || unit.Trail is not null || unit.WaterTrail is not null;
+            riders.Shown[i] = unit.Animator is not null || unit.Trail is not null || unit.WaterTrail is not null;
             var alive = !unit.IsDestroyed;
-            live[i] = alive;
-            _rotations.Set(i, alive ? transforms[i].LocalRotation : default);
+            riders.Live[i] = alive;
+            _rotations.Set(i, alive ? riders.Transforms[i].LocalRotation : default);
         }
 
         return holds;
@@ -74,5 +68,17 @@ public sealed partial class SGameplay
         _splashed = new bool[capacity];
         _transforms = new Transform[capacity];
         return true;
+    }
+
+    // The frame's arrays cut to the riders' count, for one pass.
+    private readonly ref struct RiderSpans(SGameplay gameplay, int count)
+    {
+        public readonly Span<float> Distances = gameplay._distances.AsSpan(0, count);
+        public readonly Span<float> Gravities = gameplay._gravities.AsSpan(0, count);
+        public readonly Span<float> Deltas = gameplay._deltas.AsSpan(0, count);
+        public readonly Span<bool> Live = gameplay._live.AsSpan(0, count);
+        public readonly Span<bool> Shown = gameplay._shown.AsSpan(0, count);
+        public readonly Span<bool> Splashed = gameplay._splashed.AsSpan(0, count);
+        public readonly Span<Transform> Transforms = gameplay._transforms.AsSpan(0, count);
     }
 }
