@@ -148,6 +148,9 @@ public static class MainScene
         systems.AddScript<STutorial>();
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
+        // Pictures that follow the colour scheme (a colour or a sprite per scheme slot).
+        systems.AddScript<CSColorSchemePictureColor>();
+        systems.AddScript<CSColorSchemePictureSprite>();
 
         // Combat and pick-ups act on whatever a level carries; a level without their components costs them nothing.
         var combat = new SceneObject("CombatSystems");

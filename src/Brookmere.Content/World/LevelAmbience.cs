@@ -1,29 +1,31 @@
-using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scene;
-using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.World;
 
 /// <summary>
-/// On the root of a level: when it is enabled in a scene without colour schemes, the scene's sky, fog, light and
-/// water take the level's look; the next drawn frame shows it.
+/// On the root of a level: when it is enabled, the scene's sky, fog, light and camera background take the level's
+/// look; the next drawn frame shows it. Where colour schemes run they then apply over the level's sky and fog.
 /// </summary>
 public sealed class LevelAmbience : SceneBehaviour
 {
     public LevelLook? Look { get; set; }
 
+    /// <summary>The level's own sky and fog colour, which the colour schemes give back to.</summary>
+    public CLevelColors? Colors { get; set; }
+
     protected override void OnEnable()
     {
-        // A scene with colour schemes has them follow the levels; this look stands in where there are none.
-        if (Look is not { } look || Managers.Resolve<MColorSchemes>() is not null)
+        if (Look is not { } look)
             return;
         var e = Host.Rendering.Environment;
-        e.SkyMaterial = RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
+        if (Colors?.Sky is { } sky)
+            e.SkyMaterial = sky;
         // The orthographic view spans little depth: only the far shore reaches the fog.
         e.FogEnabled = true;
-        e.FogColor = look.Horizon;
+        e.FogColor = Colors?.FogColor ?? look.Horizon;
         e.FogStart = 34f;
         e.FogEnd = 70f;
         e.LightDirection = new System.Numerics.Vector3(-0.5f, -1f, 0.7f);
@@ -31,7 +33,6 @@ public sealed class LevelAmbience : SceneBehaviour
         e.AmbientSkyColor = Blend(look.Sky, 0.3f, 0.2f);
         e.AmbientGroundColor = Blend(look.Ground, 0.2f, 0.14f);
         e.RimColor = new Color(0.16f, 0.16f, 0.2f);
-        WorldMaterials.Water.Color = look.Water;
         if (Host.Rendering.MainCamera is { } camera)
             camera.Background = look.Horizon;
     }

@@ -5,7 +5,8 @@ namespace Brookmere.Content.World;
 
 /// <summary>
 /// The materials the world draws with, one set per level look, shared by every stage and rider of that level so
-/// the scene stays a few instanced draws. The water and blob materials are shared by all levels.
+/// the scene stays a few instanced draws. The water and blob materials are shared by all levels. Each coloured part
+/// of a level has a material of its own, named as the colour schemes name it.
 /// </summary>
 public sealed class WorldMaterials
 {
@@ -24,36 +25,73 @@ public sealed class WorldMaterials
     /// <summary>Riders' bodies (colour per instance).</summary>
     public static readonly Material Rider = new(ShaderNames.Lit, "Rider");
 
+    /// <summary>
+    /// The names the colour schemes give the materials of a level, in the order a scheme lists them: the tower's
+    /// two bands and its deck, the slide and its ribs, the ground and the sand, the water and the lift pipe.
+    /// </summary>
+    public static readonly IReadOnlyList<string> SchemeNames =
+        ["Tower", "TowerBand", "Deck", "Slide", "SlideRib", "Ground", "Sand", "Water", "Pipe"];
+
+    private readonly Dictionary<string, Material> _byName = new(StringComparer.Ordinal);
+
     public WorldMaterials(LevelLook look)
     {
         Look = look;
-        Tower = Solid("Tower", Color.White);
-        Slide = Solid("Slide", look.Slide);
-        Pipe = new Material(ShaderNames.Lit, "Pipe") { Color = look.Pipe.WithAlpha(0.55f), RenderOrder = 2 };
-        Ground = Solid("Ground", look.Ground);
-        Trim = Solid("Trim", Color.White);
+        // Every surface draws its material's own colour, so a scheme that recolours a material recolours the level.
+        Tower = Named(Solid("Tower", look.TowerA));
+        TowerBand = Named(Solid("TowerBand", look.TowerB));
+        Deck = Named(Solid("Deck", look.Deck));
+        Slide = Named(Solid("Slide", look.Slide));
+        SlideRib = Named(Solid("SlideRib", look.SlideRib));
+        Ground = Named(Solid("Ground", look.Ground));
+        Sand = Named(Solid("Sand", look.Sand));
+        Named(Water);
+        Pipe = Named(new Material(ShaderNames.Lit, "Pipe") { Color = look.Pipe.WithAlpha(0.55f), RenderOrder = 2 });
         Gold = Solid("Gold", look.Accent);
         Gold.EnableKeyword(ShaderNames.EmissionKeyword);
         Gold.SetColor(MaterialProperties.EmissionColorName, new Color(look.Accent.R * 0.3f, look.Accent.G * 0.3f, look.Accent.B * 0.3f));
+        Sky = RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
+        Sky.Name = "Sky";
     }
 
     public LevelLook Look { get; }
 
-    /// <summary>Tower floors, deck and posts (colour per instance).</summary>
+    /// <summary>Tower floors and deck posts.</summary>
     public Material Tower { get; }
 
+    /// <summary>Every other tower floor and the roof.</summary>
+    public Material TowerBand { get; }
+
+    public Material Deck { get; }
+
     public Material Slide { get; }
+
+    /// <summary>The slide's ribs.</summary>
+    public Material SlideRib { get; }
 
     /// <summary>The lift pipe, see-through so riders show inside it.</summary>
     public Material Pipe { get; }
 
+    /// <summary>The island.</summary>
     public Material Ground { get; }
 
-    /// <summary>Ribs, rails and basin walls (colour per instance).</summary>
-    public Material Trim { get; }
+    /// <summary>The shore ring and the basin of the water run.</summary>
+    public Material Sand { get; }
 
-    /// <summary>Pay points: a warm glow.</summary>
+    /// <summary>Pay points and the tower's flag: a warm glow.</summary>
     public Material Gold { get; }
+
+    /// <summary>The level's sky: its sky colour above, its horizon below.</summary>
+    public Material Sky { get; }
+
+    /// <summary>The level's materials by <see cref="SchemeNames"/>, the water shared with every level among them.</summary>
+    public IReadOnlyDictionary<string, Material> ByName => _byName;
+
+    private Material Named(Material material)
+    {
+        _byName.Add(material.Name, material);
+        return material;
+    }
 
     private static Material Solid(string name, Color color) => new(ShaderNames.Lit, name) { Color = color };
 
