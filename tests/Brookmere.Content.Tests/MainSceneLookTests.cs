@@ -22,28 +22,31 @@ public sealed class MainSceneLookTests
         var environment = host.Rendering.Environment;
         var backdrop = host.Rendering.Meshes.OfType<MeshRenderer>().Single(m => m.Name == "Tower").SharedMaterial!;
         var world = Managers.Resolve<MWorld>()!;
-        IReadOnlyDictionary<string, Material> Load(int level)
+        IReadOnlyDictionary<string, Material>? Load(int level)
         {
             Managers.Resolve<MData>()!.Level.Value = level;
             host.RunUntilComplete(world.LoadLevel(), maxFrames: 10);
-            return world.CurrentLevel.Value!.SceneObject.GetScript<CLevelColors>()!.Materials;
+            return world.CurrentLevel.Value!.SceneObject.GetScript<CLevelColors>()?.Materials;
         }
 
         Assert.Equal(("SkyMorning", Color.FromHex("#BFE6F5")), (environment.SkyMaterial?.Name, environment.FogColor));
         Assert.Equal(Color.FromHex("#F7EBD3"), backdrop.Color);
 
         // Built after the scheme came: the third level in Candy, its tower, slide and water with it.
-        var glacier = Load(2);
+        var glacier = Load(2)!;
         Assert.Equal(("SkyCandy", Color.FromHex("#FADDEB")), (environment.SkyMaterial?.Name, environment.FogColor));
         Assert.Equal(new[] { "#FFF0F5", "#FF7FBF", "#9ADCB0", "#56E0F0" }, new[] { "Tower", "Slide", "Ground", "Water" }.Select(n => Hex(glacier[n].Color)));
         Assert.Equal(new Color(1f, 1f, 1f, 0x8C / 255f), glacier["Pipe"].Color);
+        Assert.Equal(Color.FromHex("#F7EBD3"), backdrop.Color);
 
-        // The first level in Morning; the third has its own colours back for the next time it is built.
-        var lagoon = Load(0);
-        Assert.Equal(("#FF6F61", "#FF8C42", LevelLook.Glacier.TowerA), (Hex(lagoon["Slide"].Color), Hex(glacier["Slide"].Color), glacier["Tower"].Color));
+        // The second level in Sunset; the third has its own colours back for the next time it is built.
+        var sunset = Load(1)!;
+        Assert.Equal(("#5BD16B", "#FF8C42", LevelLook.Glacier.TowerA), (Hex(sunset["Slide"].Color), Hex(glacier["Slide"].Color), glacier["Tower"].Color));
 
-        var night = Load(3);
-        Assert.Equal(("SkyNight", "#FFC857"), (environment.SkyMaterial?.Name, Hex(night["Slide"].Color)));
+        // The arena brings no colours of its own: Night paints the world's materials, sky and fog.
+        Assert.Null(Load(3));
+        Assert.Equal(("SkyNight", Color.FromHex("#2B3A5C"), "#6F80A6"), (environment.SkyMaterial?.Name, environment.FogColor, Hex(backdrop.Color)));
+        Assert.Equal(LevelLook.Sunset.Slide, sunset["Slide"].Color);
         Assert.True(environment.FogEnabled);
         Assert.Empty(log.Messages(LogSeverity.Error));
     }

@@ -29,8 +29,9 @@ public sealed class ShippedSchemesTests
     [Fact]
     public void Every_material_and_sky_the_schemes_name_is_one_of_the_worlds_and_every_level_answers_to_each_material()
     {
-        var world = new Scenes.WorldLook().Materials;
-        var level = new WorldMaterials(LevelLook.Glacier).ByName;
+        var water = new Platform.Rendering.Material(name: "Water");
+        var world = new Scenes.WorldLook(water).Materials;
+        var level = new WorldMaterials(LevelLook.Glacier, water).ByName;
         Assert.Equal(WorldMaterials.SchemeNames.Order(), level.Keys.Order());
 
         var named = Shipped().ColorSchemes.SelectMany(s => s.ColoredMaterialsList

@@ -45,7 +45,7 @@ public static class MainScene
 
     private static void Build(SceneHost host, bool loadLevelInMenu, bool disableMultitouch)
     {
-        var look = new WorldLook();
+        var look = new WorldLook(World.WorldMaterials.WaterOf(host));
         look.ApplyTo(host.Rendering.Environment);
         BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
@@ -59,7 +59,7 @@ public static class MainScene
         worldCanvas.WorldSpace = true;
         worldCanvas.SortingOrder = WorldLabelsSortingOrder;
         BuildManagers(host, look, camera, input, worldCanvas);
-        BuildSystems();
+        BuildSystems(host);
         BuildBackdrop(look);
     }
 
@@ -145,10 +145,10 @@ public static class MainScene
         ads.AddScript<AdsController>();
     }
 
-    private static void BuildSystems()
+    private static void BuildSystems(SceneHost host)
     {
         var systems = new SceneObject("Systems");
-        systems.AddScript<SGameplay>().WaterMaterial = World.WorldMaterials.Water;
+        systems.AddScript<SGameplay>().WaterMaterial = World.WorldMaterials.WaterOf(host);
         systems.AddScript<STutorial>();
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();

@@ -14,9 +14,10 @@ public sealed class WorldLook
 {
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
 
-    public WorldLook()
+    /// <param name="water">The host's water (<see cref="WorldMaterials.WaterOf"/>), which the levels share.</param>
+    public WorldLook(Material water)
     {
-        var own = new WorldMaterials(LevelLook.Lagoon);
+        var own = new WorldMaterials(LevelLook.Lagoon, water);
         foreach (var (name, material) in own.ByName)
             _materials.Add(name, material);
         Tower = own.Tower;

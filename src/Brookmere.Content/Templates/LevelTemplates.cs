@@ -42,17 +42,17 @@ public static class LevelTemplates
     /// <paramref name="presentation"/> the riders, pay points and levels carry only what plays (no bodies, badges,
     /// animation, trails, spinning coins, ground or ambience), for a host that never draws: the play is the same.
     /// </summary>
-    public static void Register(TemplateCatalog templates, bool presentation = true)
+    public static void Register(TemplateCatalog templates, Material water, bool presentation = true)
     {
         ArgumentNullException.ThrowIfNull(templates);
         RiderTemplates.Register(templates, presentation);
         EffectTemplates.Register(templates);
         UIFloatIncomeTemplate.Register(templates);
-        var gold = new WorldMaterials(LevelLook.Lagoon).Gold;
+        var gold = new WorldMaterials(LevelLook.Lagoon, water).Gold;
         PayPointTemplate.Register(templates, gold, presentation);
         foreach (var (name, price, multiplier, look, design) in Levels)
         {
-            var materials = new WorldMaterials(look);
+            var materials = new WorldMaterials(look, water);
             var stages = new List<TemplateRef>();
             for (var i = 0; i < StageCount; i++)
             {

@@ -11,6 +11,12 @@ namespace Brookmere.Content.World;
 /// </summary>
 public sealed class LevelAmbience : SceneBehaviour
 {
+    /// <summary>Where a level's fog starts: the orthographic view spans little depth, so only the far shore reaches it.</summary>
+    public const float FogStart = 34f;
+
+    /// <summary>Where a level's fog is whole.</summary>
+    public const float FogEnd = 70f;
+
     public LevelLook? Look { get; set; }
 
     /// <summary>The level's own sky and fog colour, which the colour schemes give back to.</summary>
@@ -21,13 +27,11 @@ public sealed class LevelAmbience : SceneBehaviour
         if (Look is not { } look)
             return;
         var e = Host.Rendering.Environment;
-        if (Colors?.Sky is { } sky)
-            e.SkyMaterial = sky;
-        // The orthographic view spans little depth: only the far shore reaches the fog.
+        e.SkyMaterial = Colors?.Sky ?? RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
         e.FogEnabled = true;
         e.FogColor = Colors?.FogColor ?? look.Horizon;
-        e.FogStart = 34f;
-        e.FogEnd = 70f;
+        e.FogStart = FogStart;
+        e.FogEnd = FogEnd;
         e.LightDirection = new System.Numerics.Vector3(-0.5f, -1f, 0.7f);
         e.LightColor = new Color(0.62f, 0.57f, 0.5f);
         e.AmbientSkyColor = Blend(look.Sky, 0.3f, 0.2f);

@@ -72,7 +72,7 @@ public static class StageTemplates
         stage.WaterfallSplineOffset = 0.35f;
         stage.WaterfallOffset = new Vector3(0f, 0.05f, 0f);
         stage.WaterfallAngle = 55f;
-        BuildWaterfall(waterfall);
+        BuildWaterfall(waterfall, materials.Water);
 
         stage.BuildSpline();
 
@@ -131,7 +131,7 @@ public static class StageTemplates
         Tile(basin, spline, Basin, from - 0.2f, to + 0.2f);
 
         var water = new SceneObject("WaterRun", root);
-        water.AddScript<MeshRenderer>().SharedMaterial = WorldMaterials.Water;
+        water.AddScript<MeshRenderer>().SharedMaterial = materials.Water;
         Tile(water, spline, WaterStrip, from, to);
 
         // Foam where the drop meets the run.
@@ -154,13 +154,13 @@ public static class StageTemplates
         tiling.Rebuild();
     }
 
-    private static void BuildWaterfall(SceneObject waterfall)
+    private static void BuildWaterfall(SceneObject waterfall, Material water)
     {
         var sheet = new SceneObject("Sheet", waterfall);
         sheet.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
         var renderer = sheet.AddScript<MeshRenderer>();
         renderer.Mesh = Fall;
-        renderer.SharedMaterial = WorldMaterials.Water;
+        renderer.SharedMaterial = water;
     }
 
     private static void Part(SceneObject parent, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale)

@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Mathematics;
 using Platform.Rendering;
 
@@ -10,8 +11,6 @@ namespace Brookmere.Content.World;
 /// </summary>
 public sealed class WorldMaterials
 {
-    /// <summary>The water run and waterfall: streaks scroll with "_Speed", which the gameplay system drives.</summary>
-    public static readonly Material Water = CreateWater();
 
     /// <summary>Soft round shadows under riders and on the ground.</summary>
     public static readonly Material Blob = CreateBlob();
@@ -34,9 +33,13 @@ public sealed class WorldMaterials
 
     private readonly Dictionary<string, Material> _byName = new(StringComparer.Ordinal);
 
-    public WorldMaterials(LevelLook look)
+    /// <param name="look">The level's palette.</param>
+    /// <param name="water">Every level's water (<see cref="WaterOf"/>).</param>
+    public WorldMaterials(LevelLook look, Material water)
     {
+        ArgumentNullException.ThrowIfNull(water);
         Look = look;
+        Water = water;
         // Every surface draws its material's own colour, so a scheme that recolours a material recolours the level.
         Tower = Named(Solid("Tower", look.TowerA));
         TowerBand = Named(Solid("TowerBand", look.TowerB));
@@ -45,7 +48,7 @@ public sealed class WorldMaterials
         SlideRib = Named(Solid("SlideRib", look.SlideRib));
         Ground = Named(Solid("Ground", look.Ground));
         Sand = Named(Solid("Sand", look.Sand));
-        Named(Water);
+        Named(water);
         Pipe = Named(new Material(ShaderNames.Lit, "Pipe") { Color = look.Pipe.WithAlpha(0.55f), RenderOrder = 2 });
         Gold = Solid("Gold", look.Accent);
         Gold.EnableKeyword(ShaderNames.EmissionKeyword);
@@ -55,6 +58,9 @@ public sealed class WorldMaterials
     }
 
     public LevelLook Look { get; }
+
+    /// <summary>The water run and waterfall, shared by every level of the host.</summary>
+    public Material Water { get; }
 
     /// <summary>Tower floors and deck posts.</summary>
     public Material Tower { get; }
@@ -87,6 +93,16 @@ public sealed class WorldMaterials
     /// <summary>The level's materials by <see cref="SchemeNames"/>, the water shared with every level among them.</summary>
     public IReadOnlyDictionary<string, Material> ByName => _byName;
 
+    /// <summary>
+    /// <paramref name="host"/>'s water, shared by all its levels: streaks scroll with "_Speed", which the gameplay
+    /// system drives, and the colour schemes recolour it. One per host, so hosts side by side never share a colour.
+    /// </summary>
+    public static Material WaterOf(SceneHost host)
+    {
+        ArgumentNullException.ThrowIfNull(host);
+        return host.State<SharedWater>().Material;
+    }
+
     private Material Named(Material material)
     {
         _byName.Add(material.Name, material);
@@ -116,5 +132,10 @@ public sealed class WorldMaterials
         var m = new Material(ShaderNames.Unlit, "Foam") { Color = new Color(1f, 1f, 1f, 0.85f), RenderOrder = 1 };
         m.EnableKeyword(ShaderNames.BlobKeyword);
         return m;
+    }
+
+    private sealed class SharedWater
+    {
+        public Material Material { get; } = CreateWater();
     }
 }
