@@ -1,5 +1,6 @@
 using Brookmere.AppManagers;
 using Brookmere.Components;
+using Brookmere.Content.UI.Kit;
 using Brookmere.Content.World;
 using Platform.Hosting;
 using Platform.Logging;
@@ -31,6 +32,8 @@ public sealed class MainSceneLookTests
 
         Assert.Equal(("SkyMorning", Color.FromHex("#BFE6F5")), (environment.SkyMaterial?.Name, environment.FogColor));
         Assert.Equal(Color.FromHex("#F7EBD3"), backdrop.Color);
+        var sun = host.FindAll<CColorSchemePictureColor>(includeInactive: true).Single().TargetImage!;
+        Assert.Equal(UIPalette.SunMorning, sun.Color);
 
         // Built after the scheme came: the third level in Candy, its tower, slide and water with it.
         var glacier = Load(2)!;
@@ -47,6 +50,7 @@ public sealed class MainSceneLookTests
         Assert.Null(Load(3));
         Assert.Equal(("SkyNight", Color.FromHex("#2B3A5C"), "#6F80A6"), (environment.SkyMaterial?.Name, environment.FogColor, Hex(backdrop.Color)));
         Assert.Equal(LevelLook.Sunset.Slide, sunset["Slide"].Color);
+        Assert.Equal(UIPalette.Moon, sun.Color);
         Assert.True(environment.FogEnabled);
         Assert.Empty(log.Messages(LogSeverity.Error));
     }

@@ -11,7 +11,6 @@ namespace Brookmere.Content.World;
 /// </summary>
 public sealed class WorldMaterials
 {
-
     /// <summary>Soft round shadows under riders and on the ground.</summary>
     public static readonly Material Blob = CreateBlob();
 
