@@ -22,11 +22,7 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
     [Fact]
     public void A_scheme_changes_the_shared_materials_keywords_fog_and_sky_and_gives_them_all_back()
     {
-        var environment = Host.Rendering.Environment;
-        environment.FogEnabled = true;
-        environment.FogColor = Color.White;
-        var daySky = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
-        environment.SkyMaterial = daySky;
+        var (environment, daySky) = WhiteFogAndDaySky();
         var water = new Material(ShaderNames.Lit, "Water") { Color = Color.FromHex("#3399FF") };
         var glow = new Material(ShaderNames.Unlit, "Glow") { Color = Color.FromHex("#66FFFF") };
         glow.EnableKeyword(ShaderNames.NoFogKeyword);
@@ -59,11 +55,7 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
     [Fact]
     public void A_level_brings_its_own_materials_sky_and_fog_the_scheme_paints_them_and_the_world_gets_its_own_back()
     {
-        var environment = Host.Rendering.Environment;
-        environment.FogEnabled = true;
-        environment.FogColor = Color.White;
-        var worldSky = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
-        environment.SkyMaterial = worldSky;
+        var (environment, worldSky) = WhiteFogAndDaySky();
         var worldTower = new Material(ShaderNames.Lit, "Tower") { Color = Color.Black };
         var levelTower = new Material(ShaderNames.Lit, "Tower") { Color = Color.FromHex("#445566") };
         var levelSky = RenderEnvironment.CreateGradientSky(Color.Black, Color.Black, Color.Black);
@@ -101,5 +93,15 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
 
         Assert.Equal(Color.Black, worldTower.Color);
         Assert.Empty(Errors);
+    }
+
+    // The scene's own look before any scheme: white fog on, a white-to-black sky.
+    private (RenderEnvironment Environment, Material Sky) WhiteFogAndDaySky()
+    {
+        var environment = Host.Rendering.Environment;
+        environment.FogEnabled = true;
+        environment.FogColor = Color.White;
+        environment.SkyMaterial = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
+        return (environment, environment.SkyMaterial);
     }
 }
