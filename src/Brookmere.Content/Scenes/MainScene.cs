@@ -36,6 +36,8 @@ public static class MainScene
 
     private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
 
+    private const float BackdropGroundSize = 240f;
+
     /// <summary>The main scene with the given application switches.</summary>
     public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
         new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
@@ -177,7 +179,8 @@ public static class MainScene
         var backdrop = new SceneObject("MenuBackdrop");
         backdrop.AddScript<MenuBackdrop>();
         var ground = new SceneObject("Ground", backdrop);
-        ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+        // Wide enough that the view's corners land on it at any window shape (an ultra-wide one too); fog greys its far edge.
+        ground.Transform.LocalScale = new Vector3(BackdropGroundSize, 1f, BackdropGroundSize);
         var groundMesh = ground.AddScript<MeshRenderer>();
         groundMesh.Shape = MeshShape.Plane;
         groundMesh.SharedMaterial = look.Ground;
