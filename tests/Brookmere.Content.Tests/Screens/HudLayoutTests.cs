@@ -46,6 +46,14 @@ public sealed class HudLayoutTests : GameFixture
         // The switches sit wholly on their card.
         foreach (var button in new[] { settings.SoundButton!, settings.VibrationButton!, settings.RateUsButton! })
             Assert.True(Inside(Box(button.SceneObject), boxes[0].Box), $"{width}x{height}: {button.SceneObject.Name} sticks out of the fold-out");
+
+        // The amounts that change while shown lay their digits out in equal cells.
+        var amounts = new[]
+        {
+            UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!, UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!,
+            window.UnitPriceText!, window.StagePriceText!, window.IncomePriceText!, window.MergePriceText!, window.LevelPriceText!,
+        };
+        Assert.All(amounts, l => Assert.True(l.TabularDigits, l.SceneObject.Name));
         Assert.Empty(Errors);
     }
 
