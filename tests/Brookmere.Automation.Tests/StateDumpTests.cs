@@ -12,7 +12,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "offline", "buttons"];
+        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "offline", "buttons", "player", "bots", "coinsPicked", "finish"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()

@@ -38,6 +38,31 @@ public sealed class SteadyFrameAllocationTests : GameFixture
         Assert.Equal(0L, round);
     }
 
+    [Fact]
+    public void Between_the_bots_changes_of_mind_steady_frames_on_the_arena_allocate_nothing()
+    {
+        Launch();
+        RunToMainMenu();
+        Data.Level.Value = 3;
+        Click("Content/PlayButton");
+        RunUntilShown<UIWGameplay>();
+        // Against the first wall, legs going, the bots standing and wandering about.
+        var down = new bool[Platform.Input.KeyboardState.KeyCount];
+        down[(int)Platform.Input.Key.W] = true;
+        Host.Keys.Update(down);
+
+        RunFrames(600);
+        // A change of a bot's behaviour subscribes its new state's work; held, every frame reuses what it has.
+        foreach (var brain in Host.FindAll<Brookmere.Content.World.Arena.BotBrain>())
+        {
+            brain.Enabled = false;
+            brain.SceneObject.GetScript<Brookmere.Components.CBotBehaviour>()!.CurrentBehaviorState.Value = Brookmere.Components.BotBehaviorState.Idle;
+        }
+        var running = AllocatedOver(300, settle: 60);
+
+        Assert.Equal(0L, running);
+    }
+
     private long AllocatedOver(int frames, int settle)
     {
         // Settle first: the frames right after a change may still be finishing tweens and fades.

@@ -8,7 +8,7 @@ namespace Brookmere.Automation.State;
 /// <summary>
 /// The state dump of scripted runs: one JSON object built from its sections in order. Add a section to add keys;
 /// the defaults write frame, time, money, level, levelIndicator, unlockedLevel, tutorial, levelState, levelLoaded,
-/// roundRunning, window, panels, track, prices, offline and buttons.
+/// roundRunning, window, panels, track, prices, offline, buttons, player, bots, coinsPicked and finish.
 /// </summary>
 public sealed class StateDump
 {
@@ -23,6 +23,7 @@ public sealed class StateDump
         new PricesSection(),
         new OfflineSection(),
         new ButtonsSection(),
+        new CharactersSection(),
     ];
 
     /// <summary>The dump of <paramref name="host"/> now, as indented JSON.</summary>

@@ -2,19 +2,26 @@ using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Content.World;
+using Brookmere.Content.World.Arena;
 using Platform.Rendering;
 using Platform.Scene;
 
 namespace Brookmere.Content.Templates;
 
 /// <summary>
-/// The three levels the levels config names, each with its own look, unlock price and price multiplier, five
-/// stages that stack one more section on the tower each, and the rider, pay point and effect templates.
+/// The three slide levels the levels config names, each with its own look, unlock price and price multiplier, five
+/// stages that stack one more section on the tower each, and the rider, pay point and effect templates; then the
+/// character level.
 /// </summary>
 public static class LevelTemplates
 {
     /// <summary>Stages per level.</summary>
     public const int StageCount = 5;
+
+    /// <summary>What opening the character level after the third slide costs, and its price factor.</summary>
+    public const int ArenaPrice = 40_000;
+
+    public const float ArenaPriceMultiplier = 3f;
 
     private static readonly MeshData Island = ShapeMeshes.Lathe(
         [new(0.001f, -0.3f), new(9.6f, -0.3f), new(10f, -0.05f), new(9.6f, 0f), new(0.001f, 0f)], 48);
@@ -57,6 +64,8 @@ public static class LevelTemplates
             var riders = Enumerable.Range(0, RiderTemplates.Levels).Select(l => new TemplateRef(RiderTemplates.Name(l))).ToList();
             templates.Register(new Template(name, root => BuildLevel(root, price, multiplier, look, materials, design, stages, riders, presentation)));
         }
+
+        ArenaLevelTemplate.Register(templates, ArenaPrice, ArenaPriceMultiplier);
     }
 
     private static void BuildLevel(SceneObject root, int price, float multiplier, LevelLook look, WorldMaterials materials,

@@ -119,7 +119,10 @@ public static class RiderTemplates
         badge.LocalPosition = new Vector3(0f, 0.95f * size + 0.15f, 0f);
         // Sizes in hundredths of a unit: rounded shapes and text want sizes of whole pixels and more.
         badge.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        badge.SceneObject.AddScript<Canvas>().WorldSpace = true;
+        var canvas = badge.SceneObject.AddScript<Canvas>();
+        canvas.WorldSpace = true;
+        // Under the windows, or the badges show through the round-end card.
+        canvas.SortingOrder = Scenes.MainScene.WorldLabelsSortingOrder;
         badge.SceneObject.AddScript<Billboard>();
 
         // One rounded fill and one text each: with a hundred riders out, every extra pass shows in the frame time.

@@ -137,8 +137,8 @@ public sealed class GameplayWindowTests : GameFixture
         Assert.False(window.LevelLockImage.SceneObject.ActiveSelf);
         Assert.True(window.NextLevelButton.IsInteractable());
 
-        Data.UnlockedLevel.Value = 2;
-        Data.Level.Value = 2;
+        Data.UnlockedLevel.Value = 3;
+        Data.Level.Value = 3;
         Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
         Assert.Empty(Errors);
     }
