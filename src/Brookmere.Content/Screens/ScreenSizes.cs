@@ -23,7 +23,7 @@ internal static class ScreenSizes
     public const float PurchaseRowHeight = 320f;
 
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
-    public const float LevelArrowY = 0.275f;
+    public const float LevelArrowY = 0.3f;
 
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
@@ -35,7 +35,7 @@ internal static class ScreenSizes
     public static readonly Vector2 FoldOut = new(240f, 530f);
     public static readonly Vector2 SwitchButton = new(200f, 150f);
     public static readonly Vector2 SwitchIcon = new(76f, 76f);
-    public static readonly Vector2 Finger = new(170f, 170f);
+    public static readonly Vector2 Finger = new(150f, 150f);
     public static readonly Vector2 FingerGlow = new(92f, 92f);
     public const float FingerGlowRing = 9f;
     public const float FingerTipLift = 50f;
