@@ -40,9 +40,18 @@ public sealed class Canvas : SceneBehaviour
 
     /// <summary>
     /// A root canvas in the 3D world: its graphics stand where their transforms put them in world units and are
-    /// drawn through the main camera's projection (over the 3D scene, in canvas order), not laid over the screen.
+    /// drawn through the main camera's projection (over the 3D scene, in canvas order, under every screen canvas),
+    /// not laid over the screen.
     /// </summary>
-    public bool WorldSpace { get; set; }
+    public bool WorldSpace
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>True when no canvas sits on an ancestor.</summary>
     public bool IsRootCanvas

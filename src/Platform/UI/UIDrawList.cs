@@ -4,7 +4,8 @@ using Platform.Scene;
 namespace Platform.UI;
 
 /// <summary>
-/// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
+/// The graphics of every drawn canvas in draw order: world-space canvases first (they belong to the 3D picture, so
+/// the screen UI covers them), then screen canvases; within each, canvases by sorting order (ties by creation order), each
 /// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
 /// nested canvases that override sorting draw in their own turn. The host builds one each frame (see
 /// <see cref="RenderRegistry.UI"/>); rebuilding allocates nothing once warm.
@@ -54,8 +55,14 @@ public sealed class UIDrawList
         _sorted.Insert(index, c);
     }
 
-    private static bool Before(Canvas a, Canvas b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+    private static bool Before(Canvas a, Canvas b)
+    {
+        var aWorld = a.RootCanvas.WorldSpace;
+        var bWorld = b.RootCanvas.WorldSpace;
+        if (aWorld != bWorld)
+            return aWorld;
+        return a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+    }
 
     private void CollectTurn(Canvas canvas)
     {

@@ -67,4 +67,39 @@ public sealed class SharedDrawListTests : UIFixture
 
         Assert.Equal(expected, Host.EventSystem.Pointer.HitGraphic?.Name);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(10)]
+    public void World_space_canvases_draw_before_every_screen_canvas_whatever_their_sorting_order(int worldOrder)
+    {
+        Box("hud", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var badge = RectTransform.CreateObject("badge").SceneObject;
+        var world = badge.AddScript<Canvas>();
+        world.WorldSpace = true;
+        world.SortingOrder = worldOrder;
+        Box("number", badge, Vector2.Zero, new Vector2(1f, 1f));
+        var under = NewCanvas("under", sortingOrder: -5);
+        Box("backdrop", under.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+
+        Host.Step();
+
+        var list = Host.Rendering.UI;
+        Assert.Equal(["number", "backdrop", "hud"], Enumerable.Range(0, list.Count).Select(i => list[i].Graphic.Name));
+    }
+
+    [Fact]
+    public void Turning_a_canvas_into_a_world_space_one_reorders_the_next_list()
+    {
+        Box("hud", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var other = NewCanvas("other");
+        Box("label", other.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+        Host.Step();
+        Assert.Equal("label", Host.Rendering.UI[1].Graphic.Name);
+
+        other.WorldSpace = true;
+        Host.Step();
+
+        Assert.Equal("label", Host.Rendering.UI[0].Graphic.Name);
+    }
 }
