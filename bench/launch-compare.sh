@@ -1,7 +1,8 @@
 #!/usr/bin/env bash
 # Launch to first frame: a bare Raylib-cs window (bench/LaunchCompare.Bare) against the game up to its first
 # frame showing TARGET (a window class such as UIWMain, or "scene" for the first frame with a scene in place),
-# both published Release builds started with `dotnet <dll>`, interleaved, under a private Xvfb
+# both published Release builds (the bare one framework-dependent, started with `dotnet <dll>`; the game as it ships:
+# self-contained, one precompiled image of runtime and game, started by its own launcher), interleaved, under a private Xvfb
 # (tools/with-display.sh). Each run starts on a fresh data folder. Prints every run, then the medians and ratio.
 # Usage: bench/launch-compare.sh [RUNS] [TARGET]   (defaults 10 runs each, UIWMain)
 set -euo pipefail
@@ -12,7 +13,7 @@ work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
 dotnet publish -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
-dotnet publish -c Release -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
+dotnet publish -c Release -r linux-x64 --self-contained -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
 
 # No sound card needed: ALSA goes to a null device.
 echo 'pcm.!default { type null }' >"$work/alsa.conf"
@@ -43,7 +44,7 @@ bare_cmd = ["dotnet", f"{work}/bare/LaunchCompare.Bare.dll"]
 bares, games = [], []
 for run in range(1, runs + 1):
     data = f"{work}/data{run}"
-    game_cmd = ["dotnet", f"{work}/game/Brookmere.Desktop.dll", "--window", "540x960", "--data-dir", data]
+    game_cmd = [f"{work}/game/Brookmere.Desktop", "--window", "540x960", "--data-dir", data]
     # Alternate which goes first, so a warm file cache or a busy moment favours neither.
     order = [("bare", bare_cmd, {}), ("game", game_cmd, {"BROOKMERE_LAUNCH_MARK": target})]
     if run % 2 == 0:

@@ -24,6 +24,9 @@ internal static class GameRunner
     public static int Run(CommandLine commandLine, string dataDirectory, TextWriter? errors = null)
     {
         errors ??= Console.Error;
+        // Loading the GL driver to check the display is the slowest part of opening the window: it runs beside ours.
+        if (!commandLine.Headless)
+            RaylibWindow.ProbeDisplayAhead();
         // Taken from the start, so a signal during start-up also ends the run through the normal quit.
         using var signals = new QuitSignals();
         // A script that can't run is refused before anything starts.

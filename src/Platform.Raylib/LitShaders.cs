@@ -62,6 +62,10 @@ internal static class LitShaders
         {
         #ifdef MAIN_TEXTURE
             vec4 albedo = fragColor * texture(texture0, fragTexCoord);
+        #ifdef _ALPHA_CLIP
+            // Clear pixels would still write depth and hide what is drawn behind them later.
+            if (albedo.a < 0.02) discard;
+        #endif
         #else
             vec4 albedo = fragColor;
         #endif

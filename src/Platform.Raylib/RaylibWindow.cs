@@ -18,6 +18,7 @@ public sealed class RaylibWindow : IDisposable
     public const int DefaultHeight = 960;
 
     private static int _openCount;
+    private static readonly AheadOfTime<(string? Why, IntPtr Connection)> DisplayCheck = new(Probe);
     private bool _inFrame;
     private bool _disposed;
 
@@ -34,7 +35,7 @@ public sealed class RaylibWindow : IDisposable
         if (Interlocked.CompareExchange(ref _openCount, 1, 0) != 0)
             throw new InvalidOperationException("Raylib supports one window per process and one is already open.");
 
-        var noDisplay = DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out var probe);
+        var (noDisplay, probe) = DisplayCheck.Take();
         if (noDisplay is not null)
         {
             Volatile.Write(ref _openCount, 0);
@@ -75,6 +76,18 @@ public sealed class RaylibWindow : IDisposable
         }
         // Escape is the game's back button, not a quit key.
         RL.SetExitKey(KeyboardKey.Null);
+    }
+
+    /// <summary>
+    /// Starts the display check on a worker thread, so that loading the GL driver for it overlaps the caller's own
+    /// start-up; the next window opened waits for it and uses its answer. Only one is kept; calling again does nothing.
+    /// </summary>
+    public static void ProbeDisplayAhead() => DisplayCheck.Start();
+
+    private static (string? Why, IntPtr Connection) Probe()
+    {
+        var why = DisplayProbe.WhyNoDisplay(Environment.GetEnvironmentVariable("DISPLAY"), out var connection);
+        return (why, connection);
     }
 
     /// <summary>True once the user asked to close the window.</summary>

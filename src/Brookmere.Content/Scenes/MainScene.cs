@@ -148,6 +148,27 @@ public static class MainScene
         systems.AddScript<STutorial>();
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
+
+        // Combat and pick-ups act on whatever a level carries; a level without their components costs them nothing.
+        var combat = new SceneObject("CombatSystems");
+        combat.AddScript<ESTargeting>();
+        combat.AddScript<ESBulletShooter>();
+        combat.AddScript<ESBullet>();
+        combat.AddScript<ESShotDamage>();
+        combat.AddScript<ESHealth>();
+        combat.AddScript<ESHealthBar>();
+        combat.AddScript<ESDistanceToPlayer>();
+        combat.AddScript<ESPickUpItem>();
+        combat.AddScript<ESFinishZone>();
+
+        // Characters likewise: the player walks with the dynamic joystick (or the keys), bots with their agents.
+        var characters = new SceneObject("CharacterSystems");
+        characters.AddScript<ESCharacterMovement>();
+        characters.AddScript<ESCharacterView>();
+        characters.AddScript<ESCharacterFace>();
+        characters.AddScript<ESCharacterRagdoll>();
+        characters.AddScript<ESNMAMovement>();
+        characters.AddScript<ESBotBehaviour>();
     }
 
     // Shown behind the menu until a level is built; each level brings its own island and tower.

@@ -111,6 +111,9 @@ public sealed class MPool : Manager<MPool>
         await Host.Tasks.NextFrame();
         if (initialization != _initialization)
             return;
+        // Nothing to warm up: no frame to wait for the effects to play once, and start-up goes on a frame sooner.
+        if (_fxsToPrePlay.Count == 0)
+            return;
         var spawned = new List<SceneObject>(_fxsToPrePlay.Count);
         foreach (var fx in _fxsToPrePlay)
             spawned.Add(pool.Spawn(fx, PrePlayPosition, Quaternion.Identity));

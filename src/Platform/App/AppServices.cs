@@ -42,6 +42,12 @@ public sealed class AppServices
             _openUrl(uri.AbsoluteUri);
             return true;
         }
+        catch (System.ComponentModel.Win32Exception e) when (e.NativeErrorCode == NoSuchFile)
+        {
+            // A desktop without a browser opener (a server, a bare container) is the machine's setup, not a fault.
+            _host.Log.Warning($"[App]: Couldn't open '{uri.AbsoluteUri}': this system has no program that opens web addresses ({e.Message}).");
+            return false;
+        }
         catch (Exception e) when (e is System.ComponentModel.Win32Exception or InvalidOperationException or IOException)
         {
             _host.Log.Error($"[App]: Couldn't open '{uri.AbsoluteUri}': {e.Message}");
@@ -51,6 +57,9 @@ public sealed class AppServices
 
     /// <summary>Asks the frame loop to stop after the current frame; quit hooks run at shutdown.</summary>
     public void Quit() => _host.Quit();
+
+    // ENOENT, as the process start reports a missing program.
+    private const int NoSuchFile = 2;
 
     private static void OpenWithSystemBrowser(string url)
     {

@@ -3,10 +3,12 @@ using Platform.Scene;
 namespace Platform.Effects;
 
 /// <summary>
-/// Animation parameters of an object by numeric id: scripts set named floats every frame and the backend's
-/// animation reads them when it draws. Ids come from <see cref="StringToHash"/>, computed once per name.
+/// Animation of an object: float parameters by numeric id (scripts set them every frame and the backend's animation
+/// reads them when it draws; ids come from <see cref="StringToHash"/>, computed once per name), and the state it
+/// plays from its <see cref="Controller"/>, cross-fading between named states. State time runs in the update phase
+/// on scaled time; one layer (0).
 /// </summary>
-public sealed class Animator : SceneBehaviour
+public sealed partial class Animator : SceneBehaviour
 {
     private readonly Dictionary<int, float> _floats = new();
 

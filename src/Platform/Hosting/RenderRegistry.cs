@@ -16,6 +16,7 @@ public sealed class RenderRegistry
     private readonly List<TextLabel> _labels = new();
     private readonly List<Canvas> _canvases = new();
     private readonly UIDrawList _ui = new();
+    private readonly Dictionary<string, Material> _spriteMaterials = new(StringComparer.Ordinal);
     private int _uiVersion;
     private int _uiBuiltVersion = -1;
 
@@ -85,6 +86,20 @@ public sealed class RenderRegistry
     {
         _ui.Build(this);
         _uiBuiltVersion = _uiVersion;
+    }
+
+    /// <summary>The one see-through unlit material that draws the sprite <paramref name="sprite"/>, shared by its renderers.</summary>
+    internal Material SpriteMaterial(string sprite)
+    {
+        if (!_spriteMaterials.TryGetValue(sprite, out var material))
+        {
+            material = new Material(ShaderNames.Unlit, "Sprite " + sprite) { RenderOrder = SpriteRenderer.RenderOrder };
+            material.SetTexture(MaterialProperties.MainTextureName, sprite);
+            material.EnableKeyword(ShaderNames.AlphaClipKeyword);
+            _spriteMaterials.Add(sprite, material);
+        }
+
+        return material;
     }
 
     internal void Add(SceneCamera c) => _cameras.Add(c);

@@ -96,6 +96,8 @@ public sealed partial class SceneHost
                 break;
             }
 
+            if (steps == 1)
+                _physics?.BeginFixedSteps();
             Time.InFixedStep = true;
             Time.FixedStepCount++;
             try
@@ -104,12 +106,17 @@ public sealed partial class SceneHost
                 AdvanceFixedProvider();
                 Tasks.RunFixedStep();
                 Routines.RunFixedStep();
+                // The world moves after the fixed-update scripts have pushed it, then reports its triggers.
+                _physics?.Step(Time.FixedDeltaTime);
             }
             finally
             {
                 Time.InFixedStep = false;
             }
         }
+
+        // Interpolated bodies show where they are between the last two steps.
+        _physics?.Interpolate((float)(Time.FixedAccumulator / step));
     }
 
     /// <summary>Runs <paramref name="frames"/> frames.</summary>

@@ -63,15 +63,15 @@ public sealed class RenderList
         _items[_count++] = new RenderItem(mesh, material, world, properties, color, source, doubleSided);
     }
 
-    /// <summary>Adds one mesh in <paramref name="color"/> (particles, trails): it batches with every other of its mesh and material.</summary>
-    public void Add(MeshData mesh, Material? material, in Matrix4x4 world, Color color, SceneObject? source = null)
+    /// <summary>Adds one mesh in <paramref name="color"/> (particles, trails, sprites): it batches with every other of its mesh and material.</summary>
+    public void Add(MeshData mesh, Material? material, in Matrix4x4 world, Color color, SceneObject? source = null, bool doubleSided = false)
     {
         ArgumentNullException.ThrowIfNull(mesh);
         if (mesh.TriangleCount == 0)
             return;
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
-        _items[_count++] = new RenderItem(mesh, material ?? DefaultMaterial, world, null, color, source, false);
+        _items[_count++] = new RenderItem(mesh, material ?? DefaultMaterial, world, null, color, source, doubleSided);
     }
 
     /// <summary>Empties the list, keeping its room.</summary>

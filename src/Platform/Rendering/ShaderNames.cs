@@ -21,6 +21,9 @@ public static class ShaderNames
     /// <summary>A soft round blob (shadow, glow): alpha fades from the middle of the uvs to their edge.</summary>
     public const string BlobKeyword = "_BLOB";
 
+    /// <summary>Drops the pixels a texture leaves clear, so they hide nothing behind them (sprites).</summary>
+    public const string AlphaClipKeyword = "_ALPHA_CLIP";
+
     /// <summary>Turns the fog off for one material.</summary>
     public const string NoFogKeyword = "_FOG_OFF";
 }

@@ -57,6 +57,26 @@ public sealed class MPoolTests : ServicesFixture
         Assert.Equal(1, _fxBuilds);
     }
 
+    // A frame for the pool to settle, and one more for warm-up effects to play once when there are any.
+    [Theory]
+    [InlineData(true, 2)]
+    [InlineData(false, 1)]
+    public void It_registers_after_the_frames_its_warm_up_needs(bool withEffects, int frames)
+    {
+        UseLoopContext();
+        GamePool = new ObjectPool("Game Pool");
+        Build<MPool>(m => m.SetReferences(GamePool, withEffects ? new[] { _fx } : Array.Empty<Template>()));
+
+        var framesRun = 0;
+        while (Managers.Resolve<MPool>() is null && framesRun < 20)
+        {
+            Host.Step();
+            framesRun++;
+        }
+
+        Assert.Equal(frames, framesRun);
+    }
+
     [Fact]
     public void Every_spawn_form_places_the_instance_as_asked()
     {

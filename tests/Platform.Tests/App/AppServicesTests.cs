@@ -23,6 +23,23 @@ public sealed class AppServicesTests
         Assert.Equal(opens ? 0 : 1, log.Count(LogSeverity.Error));
     }
 
+    [Theory]
+    [InlineData(2, LogSeverity.Warning)]
+    [InlineData(13, LogSeverity.Error)]
+    public void A_missing_browser_opener_is_a_warning_and_other_failures_errors(int errorCode, LogSeverity severity)
+    {
+        var log = new MemoryLogSink();
+        using var host = new SceneHost(new SceneHostOptions
+        {
+            UrlOpener = _ => throw new System.ComponentModel.Win32Exception(errorCode),
+            LogSinks = new[] { log },
+        });
+
+        Assert.False(host.App.OpenUrl("https://example.org"));
+        Assert.Equal(1, log.Count(severity));
+        Assert.Equal(1, log.Count(LogSeverity.Warning) + log.Count(LogSeverity.Error));
+    }
+
     [Fact]
     public void Quit_stops_the_loop_after_the_current_frame()
     {
