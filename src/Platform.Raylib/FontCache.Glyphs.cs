@@ -114,7 +114,7 @@ public sealed partial class FontCache
         var target = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
             source.Width * scale, source.Height * scale);
         if (_sink is { } sink)
-            sink.Glyph(font.Texture, source, target, tint);
+            sink.Glyph(font.Texture, source, target);
         else
             RL.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
     }
