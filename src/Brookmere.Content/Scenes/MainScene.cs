@@ -31,6 +31,9 @@ public static class MainScene
     /// <summary>Under every other canvas: touches that no UI takes land here and become gestures.</summary>
     public const int InputSurfaceSortingOrder = -100;
 
+    /// <summary>Labels, badges and bars in the world: over the input surface, under every window and panel.</summary>
+    public const int WorldLabelsSortingOrder = -50;
+
     /// <summary>The main scene as the game ships it: no level behind the menu, multi-touch on.</summary>
     public static readonly SceneDefinition Definition = Create(loadLevelInMenu: false, disableMultitouch: false);
 
@@ -54,6 +57,7 @@ public static class MainScene
         var input = BuildInputSurface();
         var worldCanvas = RectTransform.CreateObject("WorldCanvas").SceneObject.AddScript<Canvas>();
         worldCanvas.WorldSpace = true;
+        worldCanvas.SortingOrder = WorldLabelsSortingOrder;
         BuildManagers(host, look, camera, input, worldCanvas);
         BuildSystems();
         BuildBackdrop(look);

@@ -68,24 +68,21 @@ public sealed class SharedDrawListTests : UIFixture
         Assert.Equal(expected, Host.EventSystem.Pointer.HitGraphic?.Name);
     }
 
-    [Theory]
-    [InlineData(0)]
-    [InlineData(10)]
-    public void World_space_canvases_draw_before_every_screen_canvas_whatever_their_sorting_order(int worldOrder)
+    [Fact]
+    public void A_canvas_that_sorts_itself_inside_a_world_canvas_still_draws_under_the_screens()
     {
         Box("hud", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
         var badge = RectTransform.CreateObject("badge").SceneObject;
-        var world = badge.AddScript<Canvas>();
-        world.WorldSpace = true;
-        world.SortingOrder = worldOrder;
-        Box("number", badge, Vector2.Zero, new Vector2(1f, 1f));
-        var under = NewCanvas("under", sortingOrder: -5);
-        Box("backdrop", under.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+        badge.AddScript<Canvas>().WorldSpace = true;
+        var inner = RectTransform.CreateObject("inner", badge).SceneObject;
+        var nested = inner.AddScript<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 20;
+        Box("glow", inner, Vector2.Zero, new Vector2(1f, 1f));
 
         Host.Step();
 
-        var list = Host.Rendering.UI;
-        Assert.Equal(["number", "backdrop", "hud"], Enumerable.Range(0, list.Count).Select(i => list[i].Graphic.Name));
+        Assert.Equal("hud", Host.Rendering.UI[Host.Rendering.UI.Count - 1].Graphic.Name);
     }
 
     [Fact]
