@@ -125,12 +125,14 @@ public sealed partial class FontCache
         var scale = size / font.BaseSize;
         var glyph = font.Glyphs[index];
         var rec = font.Recs[index];
-        float pad = font.GlyphPadding;
+        // The atlas pads glyphs with clear texels; bilinear filtering reaches one of them, so a wider quad would only
+        // shade pixels that come out clear (a few pixel text's quads were more than half padding).
+        var pad = MathF.Min(font.GlyphPadding, 1f);
         var source = new Rectangle(rec.X - pad, rec.Y - pad, rec.Width + 2f * pad, rec.Height + 2f * pad);
         var target = new Rectangle(pen.X + (glyph.OffsetX - pad) * scale, pen.Y + (glyph.OffsetY - pad) * scale,
             source.Width * scale, source.Height * scale);
         if (_sink is { } sink)
-            sink.Glyph(font.Texture, source, target, tint);
+            sink.Glyph(font.Texture, source, target);
         else
             RL.DrawTexturePro(font.Texture, source, target, Vector2.Zero, 0f, tint);
     }

@@ -144,11 +144,12 @@ public sealed partial class FontCache : IDisposable
         var toScreen = rotationDegrees == 0f
             ? Matrix3x2.CreateTranslation(MathF.Round(topLeft.X), MathF.Round(topLeft.Y))
             : Matrix3x2.CreateRotation(rotationDegrees * (MathF.PI / 180f)) * Matrix3x2.CreateTranslation(topLeft);
-        sink.BeginText(toScreen);
+        // The sink takes the colour as it is; raylib's byte colour is only for raylib's own batch.
+        sink.BeginText(toScreen, color);
         _sink = sink;
         try
         {
-            Run(text, Vector2.Zero, size, atlasSize, ColorConversion.ToRaylib(color), draw: true, tabularDigits);
+            Run(text, Vector2.Zero, size, atlasSize, default, draw: true, tabularDigits);
         }
         finally
         {

@@ -16,8 +16,11 @@ internal static class LitShaders
         uniform float time;
         uniform float _Speed;
         uniform float _Offset;
+        uniform vec3 cameraPosition;
+        uniform vec3 cameraForward;
         out vec3 fragNormal;
-        out vec3 fragPosition;
+        out vec3 fragToCamera;
+        out float fragDepth;
         out vec2 fragTexCoord;
         out vec4 fragColor;
         void main()
@@ -26,7 +29,9 @@ internal static class LitShaders
             fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
             vec4 world = m * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            // Both are linear in the position, so interpolating them is exact and spares the fragments the work.
+            fragToCamera = cameraPosition - world.xyz;
+            fragDepth = dot(world.xyz - cameraPosition, cameraForward);
             // The inverse transpose of rotation times scale, without inverting per vertex (shear is not kept).
             vec3 scale2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
             fragNormal = mat3(m) * (vertexNormal / max(scale2, vec3(1e-12)));
@@ -37,7 +42,8 @@ internal static class LitShaders
 
     public const string Fragment = """
         in vec3 fragNormal;
-        in vec3 fragPosition;
+        in vec3 fragToCamera;
+        in float fragDepth;
         in vec2 fragTexCoord;
         in vec4 fragColor;
         uniform sampler2D texture0;
@@ -48,9 +54,7 @@ internal static class LitShaders
         uniform vec3 ambientGround;
         uniform float lightWrap;
         uniform vec3 rimColor;
-        uniform vec3 cameraPosition;
         uniform vec3 cameraForward;
-        uniform float cameraOrtho;
         uniform vec4 fogColor;
         uniform vec4 fogParams;
         out vec4 finalColor;
@@ -85,7 +89,11 @@ internal static class LitShaders
         #else
             float wrapped = max((dot(n, -lightDirection) + lightWrap) / (1.0 + lightWrap), 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-            vec3 v = cameraOrtho > 0.5 ? -cameraForward : normalize(cameraPosition - fragPosition);
+        #ifdef ORTHOGRAPHIC
+            vec3 v = -cameraForward;
+        #else
+            vec3 v = normalize(fragToCamera);
+        #endif
             // Cubed by hand: pow is costly on software renderers.
             float facing = 1.0 - max(dot(n, v), 0.0);
             float rim = facing * facing * facing;
@@ -94,15 +102,17 @@ internal static class LitShaders
         #ifdef _EMISSION
             color += _EmissionColor.rgb;
         #endif
-        #ifndef _FOG_OFF
-            if (fogParams.x >= 0.0)
-            {
-                float d = max(dot(fragPosition - cameraPosition, cameraForward), 0.0);
-                float f = fogParams.x < 0.5 ? (d - fogParams.y) / max(fogParams.z - fogParams.y, 1e-4)
-                    : fogParams.x < 1.5 ? 1.0 - exp(-fogParams.w * d)
-                    : 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
-                color = mix(color, fogColor.rgb, clamp(f, 0.0, 1.0));
-            }
+        #if !defined(_FOG_OFF) && (defined(FOG_LINEAR) || defined(FOG_EXP) || defined(FOG_EXP2))
+            // The scene's fog mode picks the variant: software GL pays for every branch a shader holds.
+            float d = max(fragDepth, 0.0);
+        #if defined(FOG_LINEAR)
+            float f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 1e-4);
+        #elif defined(FOG_EXP)
+            float f = 1.0 - exp(-fogParams.w * d);
+        #else
+            float f = 1.0 - exp(-(fogParams.w * d) * (fogParams.w * d));
+        #endif
+            color = mix(color, fogColor.rgb, clamp(f, 0.0, 1.0));
         #endif
             finalColor = vec4(color, albedo.a);
         }
@@ -113,6 +123,19 @@ internal static class LitShaders
 
     /// <summary>Defines the unlit variant.</summary>
     public const string UnlitDefine = "UNLIT";
+
+    /// <summary>Defined when the camera is orthographic: the view direction is the camera's, the same everywhere.</summary>
+    public const string OrthographicDefine = "ORTHOGRAPHIC";
+
+    /// <summary>The fog defines by <see cref="Platform.Rendering.FogMode"/>; none is defined while fog is off.</summary>
+    public const string FogLinearDefine = "FOG_LINEAR";
+
+    public const string FogExpDefine = "FOG_EXP";
+
+    public const string FogExp2Define = "FOG_EXP2";
+
+    /// <summary>The index of "_EmissionColor" in <see cref="PropertyUniforms"/>, the one vector among them.</summary>
+    public const int EmissionProperty = 0;
 
     public const string InstanceTransformAttribute = "instanceTransform";
 

@@ -23,7 +23,7 @@ public sealed unsafe class Scene3D : IDisposable
 
     private readonly GpuMeshCache _meshes = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
-    private readonly Dictionary<Material, (int Version, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     // Asked every frame, so looked up by the bare name: a missing texture or sky costs nothing after its warning.
     private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
@@ -31,6 +31,9 @@ public sealed unsafe class Scene3D : IDisposable
     private readonly List<string> _defines = new();
     private readonly float[] _fog = new float[4];
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private Texture2D _defaultTexture;
+    private int _scene;
+    private bool _blending = true;
     private long _frame;
     private bool _disposed;
 
@@ -39,6 +42,7 @@ public sealed unsafe class Scene3D : IDisposable
     {
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Open the RaylibWindow before creating a 3D scene.");
+        _defaultTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
     }
 
     /// <summary>Custom and built-in meshes held on the GPU now.</summary>
@@ -59,6 +63,10 @@ public sealed unsafe class Scene3D : IDisposable
         ArgumentNullException.ThrowIfNull(environment);
         _frame++;
         DrawCalls = 0;
+        _scene = SceneKey(camera, environment);
+        // The sky and the opaque batches cover what is behind them: blending would only read the target back.
+        Rlgl.DrawRenderBatchActive();
+        SetBlending(false);
         DrawSky(camera, environment, log);
 
         var view = CameraMatrices.View(camera);
@@ -82,6 +90,7 @@ public sealed unsafe class Scene3D : IDisposable
         finally
         {
             Rlgl.DrawRenderBatchActive();
+            SetBlending(true);
             Rlgl.SetCullFace(CullBack);
             Rlgl.EnableBackfaceCulling();
             Rlgl.MatrixMode(RlProjection);
@@ -111,10 +120,12 @@ public sealed unsafe class Scene3D : IDisposable
         var colors = queue.Colors.Slice(batch.Start, batch.Count);
         if (_instances.Length < worlds.Length)
             _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        var opaque = !variant.MayBlend;
         for (var i = 0; i < worlds.Length; i++)
         {
             var w = worlds[i];
             var c = colors[i];
+            opaque &= c.A >= 1f;
             // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour; Raylib wants column vectors.
             w.M14 = c.R;
             w.M24 = c.G;
@@ -123,6 +134,7 @@ public sealed unsafe class Scene3D : IDisposable
             _instances[i] = Matrix4x4.Transpose(w);
         }
 
+        SetBlending(!opaque);
         for (var p = 0; p < parts.Length; p++)
         {
             if (variant.IsInstanced)
@@ -135,8 +147,14 @@ public sealed unsafe class Scene3D : IDisposable
 
             for (var i = 0; i < worlds.Length; i++)
             {
-                variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(new Vector4(colors[i].R, colors[i].G, colors[i].B, colors[i].A));
-                RL.DrawMesh(parts[p], variant.Material, Matrix4x4.Transpose(worlds[i]));
+                // The instance matrix is already in Raylib's layout; its bottom row holds the colour, not the affine (0, 0, 0, 1).
+                var m = _instances[i];
+                variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(new Vector4(m.M41, m.M42, m.M43, m.M44));
+                m.M41 = 0f;
+                m.M42 = 0f;
+                m.M43 = 0f;
+                m.M44 = 1f;
+                RL.DrawMesh(parts[p], variant.Material, m);
                 DrawCalls++;
             }
         }
@@ -145,12 +163,37 @@ public sealed unsafe class Scene3D : IDisposable
             Rlgl.EnableBackfaceCulling();
     }
 
+    // Fog mode (0 none, then linear, exponential, squared) and the orthographic switch, the variant's scene part.
+    private static int SceneKey(SceneCamera camera, RenderEnvironment e) =>
+        (e.FogEnabled ? 1 + (int)e.FogMode : 0) | (camera.Orthographic ? 4 : 0);
+
+    private void SetBlending(bool on)
+    {
+        if (on == _blending)
+            return;
+        _blending = on;
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+    }
+
     private ShaderVariant VariantOf(Material material, PlatformLog log)
     {
-        if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version)
+        if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == _scene)
             return cached.Variant;
 
         ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
+        if ((_scene & 4) != 0)
+            _defines.Add(LitShaders.OrthographicDefine);
+        switch (_scene & 3)
+        {
+            case 1: _defines.Add(LitShaders.FogLinearDefine); break;
+            case 2: _defines.Add(LitShaders.FogExpDefine); break;
+            case 3: _defines.Add(LitShaders.FogExp2Define); break;
+        }
+
+        _defines.Sort(StringComparer.Ordinal);
         var key = string.Join('|', _defines);
         if (!_variants.TryGetValue(key, out var variant))
         {
@@ -160,7 +203,7 @@ public sealed unsafe class Scene3D : IDisposable
             _variants.Add(key, variant);
         }
 
-        _byMaterial[material] = (material.Version, variant);
+        _byMaterial[material] = (material.Version, _scene, variant);
         return variant;
     }
 
@@ -180,14 +223,10 @@ public sealed unsafe class Scene3D : IDisposable
         Set(s, v.RimColor, Rgb(e.RimColor));
         Set(s, v.CameraPosition, t.Position);
         Set(s, v.CameraForward, t.Forward);
-        Set(s, v.CameraOrtho, camera.Orthographic ? 1f : 0f);
         if (v.FogColor >= 0)
             RL.SetShaderValue(s, v.FogColor, new Vector4(e.FogColor.R, e.FogColor.G, e.FogColor.B, 1f), ShaderUniformDataType.Vec4);
         if (v.FogParams >= 0)
-        {
-            var mode = !e.FogEnabled ? -1f : (float)(int)e.FogMode;
-            RL.SetShaderValue(s, v.FogParams, new Vector4(mode, e.FogStart, e.FogEnd, e.FogDensity), ShaderUniformDataType.Vec4);
-        }
+            RL.SetShaderValue(s, v.FogParams, new Vector4(0f, e.FogStart, e.FogEnd, e.FogDensity), ShaderUniformDataType.Vec4);
     }
 
     private static void SetProperties(ShaderVariant v, Material material, MaterialPropertyBlock? block)
@@ -205,7 +244,7 @@ public sealed unsafe class Scene3D : IDisposable
                 value = p.Value;
             else if (material.TryGet(names[i], out p))
                 value = p.Value;
-            if (names[i] == MaterialProperties.EmissionColorName)
+            if (i == LitShaders.EmissionProperty)
                 RL.SetShaderValue(v.Shader, location, value, ShaderUniformDataType.Vec4);
             else
                 RL.SetShaderValue(v.Shader, location, value.X, ShaderUniformDataType.Float);
@@ -223,7 +262,7 @@ public sealed unsafe class Scene3D : IDisposable
                 log.Warning($"[Render]: No texture is loaded as '{name}'; drawing '{material.Name}' in its colour.");
         }
 
-        return new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        return _defaultTexture;
     }
 
     private void DrawSky(SceneCamera camera, RenderEnvironment e, PlatformLog log)

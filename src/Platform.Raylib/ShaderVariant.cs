@@ -10,6 +10,8 @@ internal sealed class ShaderVariant : IDisposable
     {
         var shader = RL.LoadShaderFromMemory(LitShaders.Variant(LitShaders.Vertex, defines), LitShaders.Variant(LitShaders.Fragment, defines));
         IsInstanced = shader.Id != Rlgl.GetShaderIdDefault();
+        // Only a texture's alpha or the blob's fall-off make a fragment see-through; colours are checked per batch.
+        MayBlend = !IsInstanced || defines.Contains(LitShaders.MainTextureDefine) || defines.Contains("_BLOB");
         Material = RL.LoadMaterialDefault();
         if (!IsInstanced)
             return;
@@ -28,7 +30,6 @@ internal sealed class ShaderVariant : IDisposable
         RimColor = RL.GetShaderLocation(shader, "rimColor");
         CameraPosition = RL.GetShaderLocation(shader, "cameraPosition");
         CameraForward = RL.GetShaderLocation(shader, "cameraForward");
-        CameraOrtho = RL.GetShaderLocation(shader, "cameraOrtho");
         FogColor = RL.GetShaderLocation(shader, "fogColor");
         FogParams = RL.GetShaderLocation(shader, "fogParams");
         PropertyLocations = new int[LitShaders.PropertyUniforms.Length];
@@ -38,6 +39,9 @@ internal sealed class ShaderVariant : IDisposable
 
     /// <summary>False when the shader did not compile (no GLSL 330): draws fall back to Raylib's unlit default, one per instance.</summary>
     public bool IsInstanced { get; }
+
+    /// <summary>False when every fragment comes out as opaque as its instance's colour, so opaque batches can skip blending.</summary>
+    public bool MayBlend { get; }
 
     public Material Material;
 
@@ -50,7 +54,6 @@ internal sealed class ShaderVariant : IDisposable
     public int RimColor { get; } = -1;
     public int CameraPosition { get; } = -1;
     public int CameraForward { get; } = -1;
-    public int CameraOrtho { get; } = -1;
     public int FogColor { get; } = -1;
     public int FogParams { get; } = -1;
 

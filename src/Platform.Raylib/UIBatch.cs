@@ -18,6 +18,7 @@ internal sealed partial class UIBatch
     private readonly uint[] _textures = new uint[TextureSlots];
     private int _quads;
     private int _textureCount;
+    private UIFeatures _features;
 
     public UIBatch(IUIBatchSink sink, int maxQuads = 4096)
     {
@@ -51,6 +52,7 @@ internal sealed partial class UIBatch
     {
         _quads = 0;
         _textureCount = 0;
+        _features = UIFeatures.None;
         DrawCalls = 0;
         QuadCount = 0;
         Clip = default;
@@ -62,10 +64,11 @@ internal sealed partial class UIBatch
     {
         if (_quads == 0)
             return;
-        _sink.Draw(_vertices.AsSpan(0, _quads * 4), _quads, _textures.AsSpan(0, _textureCount));
+        _sink.Draw(_vertices.AsSpan(0, _quads * 4), _quads, _textures.AsSpan(0, _textureCount), _features);
         DrawCalls++;
         _quads = 0;
         _textureCount = 0;
+        _features = UIFeatures.None;
     }
 
     /// <summary>
@@ -80,6 +83,11 @@ internal sealed partial class UIBatch
         var slot = -1f;
         if (texture != 0)
             slot = SlotOf(texture);
+        // Every corner carries the same shape values: the first tells what the quad needs.
+        if (a.Shape.X > 0f)
+            _features |= UIFeatures.Edge;
+        if (a.Style.Z < 1f || a.Style.W > 0.5f || Clip.Z > 0f)
+            _features |= UIFeatures.Extras;
         var i = _quads * 4;
         Put(i, a, slot);
         Put(i + 1, b, slot);

@@ -31,6 +31,9 @@ public sealed partial class UIRenderer : IDisposable
     private readonly UIShapeProgram _program;
     private readonly UIBatch _batch;
     private Vector2 _screen;
+    // The clip last worked out: graphics under one mask come in a row, so most items reuse it.
+    private RectMask? _clipMask;
+    private Matrix4x4 _clipScreen;
 
     public UIRenderer(FontCache fonts, TextureCache? textures = null)
     {
@@ -75,6 +78,7 @@ public sealed partial class UIRenderer : IDisposable
 
         _screen = host.Screen.Size;
         _program.ScreenSize = _screen;
+        _clipMask = null;
         Canvas? lastRoot = null;
         var toScreen = Matrix4x4.Identity;
         var scale = 1f;
@@ -131,7 +135,7 @@ public sealed partial class UIRenderer : IDisposable
             return;
         var m = rect.LocalToWorld * toScreen;
         var m2 = ToMatrix3x2(m);
-        var pixelScale = MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
+        var pixelScale = PixelScale(m);
         switch (g)
         {
             case TextLabel label:
@@ -158,10 +162,16 @@ public sealed partial class UIRenderer : IDisposable
     {
         if (mask is null || mask.SceneObject.Transform is not RectTransform rect)
         {
+            _clipMask = null;
             _batch.Clip = default;
             _batch.ClipRadius = 0f;
             return;
         }
+
+        if (ReferenceEquals(mask, _clipMask) && toScreen == _clipScreen)
+            return;
+        _clipMask = mask;
+        _clipScreen = toScreen;
 
         var min = new Vector2(float.MaxValue);
         var max = new Vector2(float.MinValue);
@@ -177,9 +187,7 @@ public sealed partial class UIRenderer : IDisposable
 
         var half = Vector2.Max(new Vector2(area.Z - area.X, area.W - area.Y) * 0.5f, new Vector2(1e-3f));
         _batch.Clip = new Vector4(area.X + half.X, area.Y + half.Y, half.X, half.Y);
-        var m3 = rect.LocalToWorld * toScreen;
-        var pixels = MathF.Sqrt(m3.M11 * m3.M11 + m3.M12 * m3.M12);
-        _batch.ClipRadius = MathF.Min(mask.Radius * pixels, MathF.Min(half.X, half.Y));
+        _batch.ClipRadius = MathF.Min(mask.Radius * PixelScale(rect.LocalToWorld * toScreen), MathF.Min(half.X, half.Y));
     }
 
     private static void Bounds(RectTransform rect, in Matrix4x4 toScreen, out Vector2 min, out Vector2 max)
@@ -239,6 +247,9 @@ public sealed partial class UIRenderer : IDisposable
             host.Log.Warning($"[UI]: No texture is loaded as '{name}'; drawing the image in its colour.");
         return false;
     }
+
+    // Screen pixels per local unit along x: the length of the matrix's x axis.
+    private static float PixelScale(in Matrix4x4 m) => MathF.Sqrt(m.M11 * m.M11 + m.M12 * m.M12);
 
     private static Matrix3x2 ToMatrix3x2(in Matrix4x4 m) => new(m.M11, m.M12, m.M21, m.M22, m.M41, m.M42);
 

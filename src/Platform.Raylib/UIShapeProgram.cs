@@ -12,11 +12,14 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
 {
     private const int GlFloat = 0x1406;
 
-    private readonly uint _program;
+    // Slot counts a variant is compiled for: a call takes the smallest that holds its textures.
+    private static readonly int[] SlotVariants = [0, 2, UIBatch.TextureSlots];
+    private const int FeatureVariants = 4;
+
+    private readonly (uint Id, int Screen)[] _programs = new (uint, int)[SlotVariants.Length * FeatureVariants];
     private readonly uint _vao;
     private readonly uint _vbo;
     private readonly uint _ebo;
-    private readonly int _screenLocation;
     private bool _disposed;
 
     /// <summary>Runs before each draw call (the sprite atlas brings its mipmaps up to date).</summary>
@@ -28,19 +31,8 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     /// <exception cref="InvalidOperationException">The GPU refused the shader.</exception>
     public UIShapeProgram(int maxQuads)
     {
-        _program = Compile(UIShapeShaders.Vertex, UIShapeShaders.Fragment(UIBatch.TextureSlots));
-        if (_program == 0 || _program == Rlgl.GetShaderIdDefault())
-            throw new InvalidOperationException("The GPU did not compile the UI shape shader; see the [Raylib] lines above.");
-        _screenLocation = Location("uScreen\0"u8);
-        Rlgl.EnableShader(_program);
-        for (var i = 0; i < UIBatch.TextureSlots; i++)
-        {
-            ReadOnlySpan<byte> name = [(byte)'u', (byte)'T', (byte)'e', (byte)'x', (byte)('0' + i), 0];
-            var unit = i;
-            Rlgl.SetUniform(Location(name), &unit, (int)ShaderUniformDataType.Int, 1);
-        }
-
-        Rlgl.DisableShader();
+        // The full variant first: if it compiles, every other one (a subset of it) does too.
+        ProgramFor(UIBatch.TextureSlots, UIFeatures.Edge | UIFeatures.Extras);
 
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
@@ -68,15 +60,16 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
         Rlgl.DisableVertexArray();
     }
 
-    public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures)
+    public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures, UIFeatures features)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         BeforeDraw?.Invoke();
+        var program = ProgramFor(textures.Length, features);
         // Whatever raylib still holds goes first, keeping the order.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.EnableShader(_program);
+        Rlgl.EnableShader(program.Id);
         var screen = ScreenSize;
-        Rlgl.SetUniform(_screenLocation, &screen, (int)ShaderUniformDataType.Vec2, 1);
+        Rlgl.SetUniform(program.Screen, &screen, (int)ShaderUniformDataType.Vec2, 1);
         for (var i = 0; i < textures.Length; i++)
         {
             Rlgl.ActiveTextureSlot(i);
@@ -107,13 +100,42 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
         Rlgl.UnloadVertexArray(_vao);
         Rlgl.UnloadVertexBuffer(_vbo);
         Rlgl.UnloadVertexBuffer(_ebo);
-        Rlgl.UnloadShaderProgram(_program);
+        foreach (var (id, _) in _programs)
+        {
+            if (id != 0)
+                Rlgl.UnloadShaderProgram(id);
+        }
     }
 
-    private int Location(ReadOnlySpan<byte> nullTerminated)
+    // Compiled on first use: a screen needs two or three of them.
+    private (uint Id, int Screen) ProgramFor(int textures, UIFeatures features)
+    {
+        var slots = 0;
+        while (SlotVariants[slots] < textures)
+            slots++;
+        var index = slots * FeatureVariants + (int)features;
+        if (_programs[index].Id != 0)
+            return _programs[index];
+
+        var id = Compile(UIShapeShaders.Vertex, UIShapeShaders.Fragment(SlotVariants[slots], features));
+        if (id == 0 || id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("The GPU did not compile the UI shape shader; see the [Raylib] lines above.");
+        Rlgl.EnableShader(id);
+        for (var i = 0; i < SlotVariants[slots]; i++)
+        {
+            ReadOnlySpan<byte> name = [(byte)'u', (byte)'T', (byte)'e', (byte)'x', (byte)('0' + i), 0];
+            var unit = i;
+            Rlgl.SetUniform(Location(id, name), &unit, (int)ShaderUniformDataType.Int, 1);
+        }
+
+        Rlgl.DisableShader();
+        return _programs[index] = (id, Location(id, "uScreen\0"u8));
+    }
+
+    private static int Location(uint program, ReadOnlySpan<byte> nullTerminated)
     {
         fixed (byte* p = nullTerminated)
-            return Rlgl.GetLocationUniform(_program, (sbyte*)p);
+            return Rlgl.GetLocationUniform(program, (sbyte*)p);
     }
 
     private static uint Compile(string vertex, string fragment)

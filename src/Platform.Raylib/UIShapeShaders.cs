@@ -41,18 +41,28 @@ internal static class UIShapeShaders
         }
         """;
 
-    /// <summary>The fragment shader for <paramref name="slots"/> texture slots (each slot costs a fetch per pixel on software GL).</summary>
-    public static string Fragment(int slots)
+    /// <summary>
+    /// The fragment shader for <paramref name="slots"/> texture slots (each slot costs a fetch per pixel on software GL;
+    /// 0 samples nothing) with the parts <paramref name="features"/> asks for.
+    /// </summary>
+    public static string Fragment(int slots, UIFeatures features = UIFeatures.Edge | UIFeatures.Extras)
     {
-        ArgumentOutOfRangeException.ThrowIfLessThan(slots, 1);
+        ArgumentOutOfRangeException.ThrowIfNegative(slots);
         var samplers = string.Join("\n", Enumerable.Range(0, slots).Select(i => $"uniform sampler2D uTex{i};"));
-        var chain = string.Join("\n", Enumerable.Range(0, slots - 1).Select(i => $"if (slot < {i}.5) return textureGrad(uTex{i}, uv, dx, dy);"))
-            + $"\nreturn textureGrad(uTex{slots - 1}, uv, dx, dy);";
-        return FragmentTemplate.Replace("SAMPLERS", samplers, StringComparison.Ordinal).Replace("SLOTS", chain, StringComparison.Ordinal);
+        var chain = slots == 0
+            ? "return vec4(1.0);"
+            : string.Join("\n", Enumerable.Range(0, slots - 1).Select(i => $"if (slot < {i}.5) return textureGrad(uTex{i}, uv, dx, dy);"))
+                + $"\nreturn textureGrad(uTex{slots - 1}, uv, dx, dy);";
+        var defines = (slots > 0 ? "#define TEXTURES\n" : "")
+            + ((features & UIFeatures.Edge) != 0 ? "#define EDGE\n" : "")
+            + ((features & UIFeatures.Extras) != 0 ? "#define EXTRAS\n" : "");
+        return FragmentTemplate.Replace("DEFINES", defines, StringComparison.Ordinal)
+            .Replace("SAMPLERS", samplers, StringComparison.Ordinal).Replace("SLOTS", chain, StringComparison.Ordinal);
     }
 
     private const string FragmentTemplate = """
         #version 330
+        DEFINES
         in vec2 vUV;
         in vec2 vLocal;
         in vec4 vColor;
@@ -83,14 +93,19 @@ internal static class UIShapeShaders
         void main()
         {
             vec4 color = vColor;
+        #ifdef EXTRAS
             if (vStyle.w > 0.5)
                 color = mix(vColor, vColor2, clamp(length(vLocal / max(vShape.xy, vec2(1e-4))), 0.0, 1.0));
+        #endif
+        #ifdef TEXTURES
             vec2 dx = dFdx(vUV);
             vec2 dy = dFdy(vUV);
             if (vStyle.y >= 0.0)
                 color *= sampleSlot(vStyle.y, vUV, dx, dy);
+        #endif
 
             float alpha = 1.0;
+        #ifdef EDGE
             if (vShape.x > 0.0)
             {
                 // Local units per screen pixel, whatever the scale or rotation.
@@ -102,6 +117,7 @@ internal static class UIShapeShaders
                 alpha = clamp(0.5 - d / width, 0.0, 1.0);
                 if (vStyle.x > pixel)
                     alpha = alpha * alpha * (3.0 - 2.0 * alpha);
+        #ifdef EXTRAS
                 if (vStyle.z < 1.0)
                 {
                     // Clockwise from straight up; both cut edges smoothed by their arc distance.
@@ -110,13 +126,17 @@ internal static class UIShapeShaders
                     float arc = length(vLocal) * TAU;
                     alpha *= clamp(0.5 + (vStyle.z - turn) * arc / pixel, 0.0, 1.0);
                 }
+        #endif
             }
+        #endif
 
+        #ifdef EXTRAS
             if (vClip.z > 0.0)
             {
                 vec2 p = vec2(gl_FragCoord.x, uScreen.y - gl_FragCoord.y) - vClip.xy;
                 alpha *= clamp(0.5 - roundBox(p, vClip.zw, vClipExtra.x), 0.0, 1.0);
             }
+        #endif
 
             finalColor = vec4(color.rgb, color.a * alpha);
         }

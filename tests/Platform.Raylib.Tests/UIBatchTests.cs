@@ -27,6 +27,48 @@ public sealed class UIBatchTests
         Assert.Equal(UIBatch.TextureSlots, _sink.Calls[0].Textures.Length);
     }
 
+    public enum Quad
+    {
+        Glyph,
+        SquareFill,
+        RoundedFill,
+        RadialFill,
+        ClippedGlyph,
+    }
+
+    [Theory]
+    [InlineData(new[] { Quad.Glyph, Quad.SquareFill }, false, false)]
+    [InlineData(new[] { Quad.Glyph, Quad.RoundedFill }, true, false)]
+    [InlineData(new[] { Quad.RadialFill }, true, true)]
+    [InlineData(new[] { Quad.Glyph, Quad.ClippedGlyph }, false, true)]
+    public void A_call_asks_for_the_shader_parts_its_quads_use_and_a_flush_forgets_them(Quad[] quads, bool edge, bool extras)
+    {
+        var batch = new UIBatch(_sink);
+        batch.Begin();
+        foreach (var quad in quads)
+        {
+            batch.Clip = quad == Quad.ClippedGlyph ? new Vector4(50f, 50f, 10f, 10f) : default;
+            var box = new Rect(0f, 0f, 20f, 20f);
+            switch (quad)
+            {
+                case Quad.Glyph or Quad.ClippedGlyph: batch.Plain(box, Vector4.Zero, Vector4.One, 3, Matrix3x2.Identity); break;
+                case Quad.SquareFill: batch.Shape(UIShape.Solid(box, Vector4.Zero, Vector4.One), Matrix3x2.Identity, 1f); break;
+                case Quad.RoundedFill: batch.Shape(UIShape.Solid(box, new Vector4(4f), Vector4.One), Matrix3x2.Identity, 1f); break;
+                case Quad.RadialFill:
+                    batch.Shape(UIShape.Solid(box, Vector4.Zero, Vector4.One) with { RadialFill = 0.5f }, Matrix3x2.Identity, 1f);
+                    break;
+            }
+        }
+
+        batch.Flush();
+        batch.Clip = default;
+        batch.Plain(new Rect(0f, 0f, 1f, 1f), Vector4.Zero, Vector4.One, 3, Matrix3x2.Identity);
+        batch.Flush();
+
+        Assert.Equal((edge ? UIFeatures.Edge : 0) | (extras ? UIFeatures.Extras : 0), _sink.Calls[0].Features);
+        Assert.Equal(UIFeatures.None, _sink.Calls[1].Features);
+    }
+
     [Theory]
     [InlineData(9, 2)]     // the ninth texture finds every slot taken
     [InlineData(17, 3)]
@@ -130,15 +172,15 @@ public sealed class UIBatchTests
 
     private sealed class Recorder : IUIBatchSink
     {
-        public List<(UIVertex[] Vertices, int Quads, uint[] Textures)> Calls { get; } = new();
+        public List<(UIVertex[] Vertices, int Quads, uint[] Textures, UIFeatures Features)> Calls { get; } = new();
 
-        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures) =>
-            Calls.Add((vertices.ToArray(), quads, textures.ToArray()));
+        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures, UIFeatures features) =>
+            Calls.Add((vertices.ToArray(), quads, textures.ToArray(), features));
     }
 
     private sealed class NullSink : IUIBatchSink
     {
-        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures)
+        public void Draw(ReadOnlySpan<UIVertex> vertices, int quads, ReadOnlySpan<uint> textures, UIFeatures features)
         {
         }
     }

@@ -6,7 +6,7 @@ namespace Platform.Rendering;
 /// A triangle mesh in plain arrays (positions, normals, optional uv, three indices per triangle). <see cref="Version"/>
 /// changes on every <see cref="Set"/>, so a renderer knows when its uploaded copy is stale.
 /// </summary>
-public sealed class MeshData
+public sealed partial class MeshData
 {
     private static int _nextId;
 

@@ -42,7 +42,8 @@ public sealed class RenderList
 
     /// <summary>
     /// Adds one mesh. Its colour is the block's "_Color" when the block sets one, else the material's. An empty
-    /// mesh is skipped.
+    /// mesh is skipped. A double-sided request for an opaque <see cref="MeshData.IsClosed"/> mesh is dropped: its
+    /// back faces can't be seen, and skipping them halves what the GPU rasterises.
     /// </summary>
     public void Add(MeshData mesh, Material? material, in Matrix4x4 world, MaterialPropertyBlock? properties = null,
         SceneObject? source = null, bool doubleSided = false)
@@ -54,6 +55,9 @@ public sealed class RenderList
         var color = properties is not null && properties.TryGet(MaterialProperties.ColorName, out var p)
             ? p.Color
             : material.GetColor(MaterialProperties.ColorName, Color.White);
+        // An opaque closed mesh shows only its outside, unless a mirroring scale turns it inside out.
+        if (doubleSided && color.A >= 1f && mesh.IsClosed && Determinant3(world) > 0f)
+            doubleSided = false;
         if (_count == _items.Length)
             Array.Resize(ref _items, _items.Length * 2);
         _items[_count++] = new RenderItem(mesh, material, world, properties, color, source, doubleSided);
@@ -77,4 +81,7 @@ public sealed class RenderList
         Array.Clear(_items, 0, _count);
         _count = 0;
     }
+
+    private static float Determinant3(in Matrix4x4 m) =>
+        m.M11 * (m.M22 * m.M33 - m.M23 * m.M32) - m.M12 * (m.M21 * m.M33 - m.M23 * m.M31) + m.M13 * (m.M21 * m.M32 - m.M22 * m.M31);
 }

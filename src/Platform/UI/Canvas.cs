@@ -43,7 +43,15 @@ public sealed class Canvas : SceneBehaviour
     /// drawn through the main camera's projection (over the 3D scene, in canvas order, before every screen canvas),
     /// not laid over the screen.
     /// </summary>
-    public bool WorldSpace { get; set; }
+    public bool WorldSpace
+    {
+        get;
+        set
+        {
+            field = value;
+            Changed();
+        }
+    }
 
     /// <summary>True when no canvas sits on an ancestor.</summary>
     public bool IsRootCanvas

@@ -69,10 +69,17 @@ public sealed class UIDrawList
 
     // Canvases in the world (badges, floating labels) belong to the 3D scene: every one of them draws before the
     // screen's, whatever its order, so a rider made after the screens can't land on top of a panel.
-    private static bool Before(Canvas a, Canvas b) =>
-        a.WorldSpace != b.WorldSpace
-            ? a.WorldSpace
+    // A nested canvas that sorts itself stands where its root canvas does.
+    private static bool Before(Canvas a, Canvas b)
+    {
+        var aWorld = InWorld(a);
+        var bWorld = InWorld(b);
+        return aWorld != bWorld
+            ? aWorld
             : a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+    }
+
+    private static bool InWorld(Canvas c) => c.WorldSpace || (c.OverrideSorting && c.RootCanvas.WorldSpace);
 
     private void CollectTurn(Canvas canvas)
     {

@@ -35,4 +35,72 @@ public class MeshDataTests
         Assert.Throws<ArgumentException>(() => mesh.Set(new Vector3[3], new Vector3[2], null, [0, 1, 2]));
         Assert.Equal(0, mesh.Version);
     }
+
+    public enum Solid
+    {
+        Cube,
+        Sphere,
+        Cylinder,
+        Plane,
+        InsideOutSphere,
+        SphereWithAHole,
+        SphereWithOneFaceTurned,
+    }
+
+    [Theory]
+    [InlineData(Solid.Cube, true)]
+    [InlineData(Solid.Sphere, true)]
+    [InlineData(Solid.Cylinder, true)]
+    [InlineData(Solid.Plane, false)]
+    [InlineData(Solid.InsideOutSphere, false)]
+    [InlineData(Solid.SphereWithAHole, false)]
+    [InlineData(Solid.SphereWithOneFaceTurned, false)]
+    public void Only_a_watertight_outward_wound_surface_counts_as_closed(Solid solid, bool closed)
+    {
+        var mesh = Make(solid);
+
+        Assert.Equal(closed, mesh.IsClosed);
+    }
+
+    [Fact]
+    public void Closedness_follows_the_mesh_through_a_rebuild()
+    {
+        var mesh = Make(Solid.Sphere);
+        Assert.True(mesh.IsClosed);
+
+        var hole = Make(Solid.SphereWithAHole);
+        mesh.Set(hole.Positions, hole.Normals, hole.Uvs, hole.Indices);
+
+        Assert.False(mesh.IsClosed);
+    }
+
+    private static MeshData Make(Solid solid)
+    {
+        var source = solid switch
+        {
+            Solid.Cube => BuiltinMeshes.Cube,
+            Solid.Cylinder => BuiltinMeshes.Cylinder,
+            Solid.Plane => BuiltinMeshes.Plane,
+            _ => BuiltinMeshes.Sphere,
+        };
+        var indices = (int[])source.Indices.Clone();
+        switch (solid)
+        {
+            case Solid.InsideOutSphere:
+                for (var t = 0; t < indices.Length; t += 3)
+                    (indices[t + 1], indices[t + 2]) = (indices[t + 2], indices[t + 1]);
+                break;
+            case Solid.SphereWithAHole:
+                indices = indices[..^6];
+                break;
+            case Solid.SphereWithOneFaceTurned:
+                var middle = indices.Length / 6 * 3;
+                (indices[middle + 1], indices[middle + 2]) = (indices[middle + 2], indices[middle + 1]);
+                break;
+        }
+
+        var mesh = new MeshData();
+        mesh.Set(source.Positions, source.Normals, source.Uvs, indices);
+        return mesh;
+    }
 }

@@ -74,6 +74,24 @@ public sealed class RenderListTests : IDisposable
         Assert.Equal(Red, material.Color);
     }
 
+    [Theory]
+    [InlineData(1f, 1f, true)]
+    [InlineData(0.5f, 1f, false)]
+    [InlineData(1f, -1f, false)]
+    public void A_custom_closed_mesh_shows_one_side_only_while_it_is_opaque_and_not_mirrored(float alpha, float scaleX, bool oneSided)
+    {
+        var ball = new MeshData();
+        var sphere = BuiltinMeshes.Sphere;
+        ball.Set(sphere.Positions, sphere.Normals, sphere.Uvs, sphere.Indices);
+        var renderer = Mesh("ball", MeshShape.Cube);
+        renderer.Mesh = ball;
+        renderer.Color = Red.WithAlpha(alpha);
+        renderer.Transform.LocalScale = new Vector3(scaleX, 1f, 1f);
+        _host.Step();
+
+        Assert.Equal(!oneSided, List[0].DoubleSided);
+    }
+
     [Fact]
     public void A_custom_mesh_is_drawn_from_both_sides_and_an_empty_one_is_skipped()
     {

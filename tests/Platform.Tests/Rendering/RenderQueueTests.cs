@@ -42,11 +42,12 @@ public sealed class RenderQueueTests : IDisposable
         red.SetColor("_Color", new Color(1f, 0f, 0f));
         var offset = new MaterialPropertyBlock();
         offset.SetFloat("_Offset", 0.5f);
-        Add(BuiltinMeshes.Cube, _a, x: 0f);
-        Add(BuiltinMeshes.Cube, _a, x: 1f, red);
-        Add(BuiltinMeshes.Cube, _a, x: 2f, offset);
-        Add(BuiltinMeshes.Cube, _a, x: 3f, offset);
-        Add(BuiltinMeshes.Cube, _a, x: 4f, doubleSided: true);
+        // An open mesh: a closed one would show one side however it is asked.
+        Add(BuiltinMeshes.Plane, _a, x: 0f);
+        Add(BuiltinMeshes.Plane, _a, x: 1f, red);
+        Add(BuiltinMeshes.Plane, _a, x: 2f, offset);
+        Add(BuiltinMeshes.Plane, _a, x: 3f, offset);
+        Add(BuiltinMeshes.Plane, _a, x: 4f, doubleSided: true);
 
         _queue.Build(_list, camera: null);
 

@@ -67,4 +67,36 @@ public sealed class SharedDrawListTests : UIFixture
 
         Assert.Equal(expected, Host.EventSystem.Pointer.HitGraphic?.Name);
     }
+
+    [Fact]
+    public void A_canvas_that_sorts_itself_inside_a_world_canvas_still_draws_under_the_screens()
+    {
+        Box("hud", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var badge = RectTransform.CreateObject("badge").SceneObject;
+        badge.AddScript<Canvas>().WorldSpace = true;
+        var inner = RectTransform.CreateObject("inner", badge).SceneObject;
+        var nested = inner.AddScript<Canvas>();
+        nested.OverrideSorting = true;
+        nested.SortingOrder = 20;
+        Box("glow", inner, Vector2.Zero, new Vector2(1f, 1f));
+
+        Host.Step();
+
+        Assert.Equal("hud", Host.Rendering.UI[Host.Rendering.UI.Count - 1].Graphic.Name);
+    }
+
+    [Fact]
+    public void Turning_a_canvas_into_a_world_space_one_reorders_the_next_list()
+    {
+        Box("hud", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var other = NewCanvas("other");
+        Box("label", other.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+        Host.Step();
+        Assert.Equal("label", Host.Rendering.UI[1].Graphic.Name);
+
+        other.WorldSpace = true;
+        Host.Step();
+
+        Assert.Equal("label", Host.Rendering.UI[0].Graphic.Name);
+    }
 }
