@@ -22,9 +22,13 @@ case $area in
   *) echo "unknown area '$area'"; exit 2 ;;
 esac
 
+# A clone at this commit (so --since has history and a local main) with the working copy's tracked files on top.
 copy=$out/tree
 rm -rf "$copy"
-mkdir -p "$copy"
+mkdir -p "$out"
+git clone -q --shared --no-checkout . "$copy"
+git -C "$copy" checkout -q --detach "$(git rev-parse HEAD)"
+git -C "$copy" branch -q -f main "$(git rev-parse main)"
 git ls-files -z | tar --null -T - -cf - | tar -xf - -C "$copy"
 dotnet tool restore >/dev/null
 
