@@ -36,7 +36,7 @@ cd "$copy/$tests"
 dotnet stryker -p "$project" -m "${MUTATE:-$glob}" -c "${CONCURRENCY:-4}" -r Json -r Html -r ClearText \
   -O "$out/run" --skip-version-check "$@"
 report=$(ls -t "$out"/run/reports/mutation-report.json 2>/dev/null | head -1)
-rm -rf "$copy"
+cd "$out" && rm -rf "$copy"
 [ -n "$report" ] || exit 1
 python3 - "$report" <<'EOF'
 import json, sys
