@@ -153,6 +153,21 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_script_destroyed_by_another_s_update_gets_no_more_hooks_that_frame_but_its_teardown()
+    {
+        var o = new SceneObject("o");
+        var a = Add(o, "a");
+        var b = Add(new SceneObject("p"), "b");
+        _host.Step();
+        a.OnUpdateAction = b.Destroy;
+        _journal.Clear();
+
+        _host.Step();
+
+        Assert.Equal(new[] { "a:fixed", "b:fixed", "a:update", "a:late", "b:disable", "b:destroy" }, _journal);
+    }
+
+    [Fact]
     public void Destroy_tears_down_children_first_and_lookups_skip_the_tree_at_once()
     {
         var root = new SceneObject("root");
