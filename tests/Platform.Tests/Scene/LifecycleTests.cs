@@ -67,6 +67,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_build_inside_a_build_wakes_nothing_until_the_outer_one_ends()
+    {
+        // A template instantiated while another is built: its scripts must wait for the outer tree too.
+        using (_host.BeginBuild())
+        {
+            var outer = new SceneObject("outer");
+            Add(outer, "outer");
+            using (_host.BeginBuild())
+                Add(new SceneObject("inner", outer), "inner");
+            Assert.Empty(_journal);
+        }
+
+        Assert.Equal(new[] { "outer:create", "outer:enable", "inner:create", "inner:enable" }, _journal);
+    }
+
+    [Fact]
     public void Deactivating_cascades_and_reactivating_runs_enable_without_create_again()
     {
         var parent = new SceneObject("p");
