@@ -31,7 +31,11 @@ public static class GameContent
 
     /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
     /// <param name="mainScene">The main scene to use instead of the shipped <see cref="MainScene.Definition"/>.</param>
-    public static void Register(SceneHost host, SceneDefinition? mainScene = null)
+    /// <param name="presentation">
+    /// False for a host that never draws (the balance simulator): the world's templates leave out what only shows
+    /// and play the same (see <see cref="LevelTemplates.Register"/>).
+    /// </param>
+    public static void Register(SceneHost host, SceneDefinition? mainScene = null, bool presentation = true)
     {
         ArgumentNullException.ThrowIfNull(host);
         host.Scenes.Register(LoaderScene.Definition);
@@ -40,7 +44,7 @@ public static class GameContent
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         host.Scenes.Register(RenderBench.UIBenchScene.Definition);
-        LevelTemplates.Register(host.Templates);
+        LevelTemplates.Register(host.Templates, presentation);
         Preview.SlidePreviewScene.Register(host);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);

@@ -16,7 +16,7 @@ public sealed partial class UIRenderer
 
     private void DrawLabel(TextLabel label, UIRect r, in Matrix4x4 m, UIColor color, float canvasScale)
     {
-        if (label.Text.Length == 0 || !(label.FontSize > 0f))
+        if (label.TextSpan.IsEmpty || !(label.FontSize > 0f))
             return;
         var xAxis = Vector2.TransformNormal(Vector2.UnitX, ToMatrix3x2(m));
         var yAxis = Vector2.TransformNormal(Vector2.UnitY, ToMatrix3x2(m));

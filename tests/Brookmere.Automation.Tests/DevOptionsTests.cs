@@ -12,6 +12,7 @@ public sealed class DevOptionsTests
 
     [Theory]
     [InlineData("Money 5000", "Money=5000")]
+    [InlineData("money 5000", "Money=5000")]
     [InlineData("Speed 2.5", "Speed=2.5")]
     [InlineData("GodMode true", "GodMode=True")]
     [InlineData("GodMode", "GodMode=True")]
@@ -34,14 +35,16 @@ public sealed class DevOptionsTests
     }
 
     [Theory]
-    [InlineData("Money", "lots", "dev option 'Money' needs a Int32, not 'lots'.")]
-    [InlineData("Money", null, "dev option 'Money' needs a value (Int32).")]
-    [InlineData("Speed", "NaN", "dev option 'Speed' needs a Single, not 'NaN'.")]
-    [InlineData("Mode", "7", "dev option 'Mode' needs a Difficulty, not '7'.")]
-    [InlineData("WinRound", "now", "dev option 'WinRound' is an action; it takes no value.")]
+    [InlineData("Money", "lots", "dev option 'Money' needs a whole number, not 'lots'.")]
+    [InlineData("Money", null, "dev option 'Money' needs a whole number.")]
+    [InlineData("Speed", "NaN", "dev option 'Speed' needs a number, not 'NaN'.")]
+    [InlineData("Mode", "7", "dev option 'Mode' needs Easy or Hard, not '7'.")]
+    [InlineData("Greeting", null, "dev option 'Greeting' needs some text.")]
+    [InlineData("WinRound", "now", "dev option 'WinRound' is an action and takes no value.")]
     [InlineData("ReadOnly", "1", "dev option 'ReadOnly' can't be set.")]
+    [InlineData("Limit", "500", "dev option 'Limit' refused '500': over 100")]
     [InlineData("Broken", null, "dev action 'Broken' failed: no round")]
-    [InlineData("ToString", null, "there is no dev option 'ToString' (options: ")]
+    [InlineData("ToString", null, "there is no dev option 'ToString' (options: Last, ReadOnly, Money, Speed, GodMode, Mode, Greeting, Limit, WinRound, Later, Broken).")]
     public void Options_that_do_not_exist_or_values_that_do_not_fit_are_refused(string option, string? value, string message)
     {
         var panel = new DevPanel();
@@ -50,6 +53,18 @@ public sealed class DevOptionsTests
         var e = Assert.Throws<AutomationStepException>(() => DevOptions.Apply(panel, option, value));
 
         Assert.StartsWith(message, e.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void A_panel_without_options_says_so()
+    {
+        var panel = new DevPanel();
+        Assert.Equal("there is no dev option 'Money': no option containers are registered.",
+            Assert.Throws<AutomationStepException>(() => DevOptions.Apply(panel, "Money", "1")).Message);
+
+        panel.AddOptions(new object());
+        Assert.Equal("there is no dev option 'Money': the registered containers have no options.",
+            Assert.Throws<AutomationStepException>(() => DevOptions.Apply(panel, "Money", "1")).Message);
     }
 
     private sealed class Options
@@ -92,6 +107,12 @@ public sealed class DevOptionsTests
         {
             get => _greeting;
             set => (_greeting, Last) = (value, $"Greeting={value}");
+        }
+
+        public int Limit
+        {
+            get => 0;
+            set => throw new ArgumentOutOfRangeException(nameof(value), "over 100");
         }
 
         public void WinRound() => Last = "WinRound()";

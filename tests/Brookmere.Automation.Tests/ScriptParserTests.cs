@@ -21,6 +21,8 @@ public sealed class ScriptParserTests
         { "drag -200 35.5", ScriptStepKind.Drag, "<-200, 35.5>" },
         { "key F1", ScriptStepKind.Key, "F1" },
         { "key left_shift", ScriptStepKind.Key, "LeftShift" },
+        { "hold W 2.5", ScriptStepKind.Hold, "W for 2.5" },
+        { "hold w+RIGHT+w 0.25", ScriptStepKind.Hold, "W+Right for 0.25" },
         { "dev WinRound", ScriptStepKind.Dev, "WinRound=" },
         { "dev Money 5000", ScriptStepKind.Dev, "Money=5000" },
         { "dev Greeting hello there", ScriptStepKind.Dev, "Greeting=hello there" },
@@ -61,6 +63,11 @@ public sealed class ScriptParserTests
     [InlineData("release now", "expected release.")]
     [InlineData("key", "expected key NAME.")]
     [InlineData("key HYPER", "'HYPER' is not a key name")]
+    [InlineData("hold W", "expected hold KEY[+KEY] SECONDS.")]
+    [InlineData("hold W 0", "hold needs a number of seconds above 0, not '0'.")]
+    [InlineData("hold W soon", "hold needs a number of seconds above 0, not 'soon'.")]
+    [InlineData("hold W+ 1", "'W+' is not a key or keys joined by +")]
+    [InlineData("hold W+HYPER 1", "'HYPER' is not a key name")]
     [InlineData("dev", "dev needs an option")]
     [InlineData("screenshot", "needs a file: screenshot FILE.")]
     [InlineData("screenshot shot.jpg", "screenshots are saved as PNG")]
@@ -98,6 +105,7 @@ public sealed class ScriptParserTests
         ScriptStepKind.Frames or ScriptStepKind.Tap => step.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Press or ScriptStepKind.Move or ScriptStepKind.Drag => step.Point.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Key => step.Key.ToString(),
+        ScriptStepKind.Hold => string.Join('+', step.Keys) + " for " + step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Dev => step.Name + "=" + step.Value,
         ScriptStepKind.Click or ScriptStepKind.Screenshot or ScriptStepKind.Dump => step.Name,
         _ => string.Empty,

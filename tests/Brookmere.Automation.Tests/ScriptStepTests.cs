@@ -118,6 +118,19 @@ public sealed class ScriptStepTests : ScriptFixture
     }
 
     [Fact]
+    public void Hold_keeps_its_keys_down_together_for_its_game_time_and_lets_them_up_for_the_next_step()
+    {
+        var probe = new SceneObject("Probe").AddScript<KeyProbe>();
+
+        Assert.Equal(ExitCodes.Ok, Run("hold space+F1 0.5\nframes 3\nhold space 0.2\nquit"));
+
+        // 0.5 s of 0.1 s frames, then up for the three frames between, then 0.2 s more: one press of F1 in all.
+        Assert.Equal(1, probe.F1Presses);
+        Assert.InRange(probe.SpaceFrames, 7, 9);
+        Assert.Equal(2, probe.SpaceDowns);
+    }
+
+    [Fact]
     public void Quit_ends_the_run_and_later_steps_do_not_run()
     {
         var button = Button("B", Vector2.Zero, new Vector2(100, 100));
@@ -141,10 +154,14 @@ public sealed class ScriptStepTests : ScriptFixture
 
         public int SpaceFrames { get; private set; }
 
+        public int SpaceDowns { get; private set; }
+
         protected override void OnUpdate()
         {
             if (Host.Keys.WasPressed(Key.F1))
                 F1Presses++;
+            if (Host.Keys.WasPressed(Key.Space))
+                SpaceDowns++;
             if (Host.Keys.IsDown(Key.Space))
                 SpaceFrames++;
         }

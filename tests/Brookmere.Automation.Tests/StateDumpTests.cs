@@ -12,7 +12,7 @@ namespace Brookmere.Automation.Tests;
 public sealed class StateDumpTests : ScriptFixture
 {
     private static readonly string[] Keys =
-        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "offline", "buttons"];
+        ["frame", "time", "seed", "money", "level", "levelIndicator", "unlockedLevel", "tutorial", "levelState", "levelLoaded", "roundRunning", "window", "panels", "track", "prices", "offline", "buttons", "player", "bots", "coinsPicked", "finish"];
 
     [Fact]
     public void The_dump_has_every_key_even_before_the_managers_are_up()
@@ -111,6 +111,8 @@ public sealed class StateDumpTests : ScriptFixture
         using var endJson = JsonDocument.Parse(File.ReadAllText(DumpPath));
         Assert.Equal(4, midJson.RootElement.GetProperty("frame").GetInt32());
         Assert.Equal(8, endJson.RootElement.GetProperty("frame").GetInt32());
+        // Written whole through a temp file that does not stay behind.
+        Assert.Equal(new[] { "mid.json" }, Directory.GetFiles(Path.GetDirectoryName(mid)!).Select(Path.GetFileName));
     }
 
     private static MData StartPlayerData(SceneHost host)

@@ -13,7 +13,7 @@ public sealed class CommandLineTests : IDisposable
         { new[] { "--out" }, "--out needs a value" },
         { new[] { "--level", "0" }, "--level must be a whole number from 1; it is '0'" },
         { new[] { "--level", "two" }, "--level must be a whole number from 1" },
-        { new[] { "--level", "9" }, "There is no level 9; the levels config has 3" },
+        { new[] { "--level", "9" }, "There is no level 9; the levels config has 4" },
         { new[] { "--hours", "-1" }, "--hours must be a number above 0" },
         { new[] { "--hours", "NaN" }, "--hours must be a number above 0" },
         { new[] { "--strategy", "fastest" }, "'fastest' is not a strategy; use one of cheapest, merge-first, stage-first, income-first" },

@@ -55,5 +55,31 @@ public sealed class OutputTests : IDisposable
         Assert.Contains("cheapest: money", text);
     }
 
+    [Fact]
+    public void The_summary_tells_how_long_each_run_took_and_how_many_simulated_hours_that_is_a_second()
+    {
+        RunResult result;
+        using (var balance = BalanceHost.Start(null, 0))
+            result = new Simulation(balance, Strategy.Parse("cheapest")) { Clock = new SteppingClock(TimeSpan.FromSeconds(0.5)) }.Run(3, "cheapest");
+        var output = new StringWriter();
+
+        Summary.Write(output, new[] { result }, BalanceOptions.Parse(new[] { "--hours", "0.05", "--out", _scratch })!);
+
+        // Three minutes in half a second: 0.05 h in 0.5 s.
+        Assert.Equal(0.5, result.WallSeconds, 6);
+        Assert.Equal(0.1, result.HoursPerSecond, 6);
+        Assert.Contains("; played in 0.5 s (0.10 simulated h/s)", output.ToString());
+    }
+
     public void Dispose() => Directory.Delete(_scratch, recursive: true);
+
+    // Each read of the clock is a step later than the one before.
+    private sealed class SteppingClock(TimeSpan step) : TimeProvider
+    {
+        private long _now;
+
+        public override long TimestampFrequency => TimeSpan.TicksPerSecond;
+
+        public override long GetTimestamp() => (_now += step.Ticks) - step.Ticks;
+    }
 }

@@ -1,4 +1,3 @@
-using Brookmere.AppManagers;
 using Platform.UI;
 
 namespace Brookmere.Balance.Tests;
@@ -6,8 +5,6 @@ namespace Brookmere.Balance.Tests;
 /// <summary>The simulator's bot and sampling leave the game as a plain frame loop fed the same inputs leaves it.</summary>
 public sealed class ReplayTests
 {
-    private sealed record EndState(int Money, string Units, int Generators, int Stage, int UnitsBuy, int Merges, string Prices, int Riders, float Income);
-
     [Theory]
     [InlineData("cheapest+taps=4", 40)]
     [InlineData("income-first", 30)]
@@ -21,7 +18,7 @@ public sealed class ReplayTests
             var simulation = new Simulation(balance, Strategy.Parse(strategy)) { Recording = recording };
             var result = simulation.Run(minutes, strategy);
             frames = (long)minutes * 3_600;
-            simulated = Capture(balance);
+            simulated = EndState.Of(balance);
             Assert.True(result.Bought.Values.Sum() > 10, "the bot bought next to nothing");
         }
 
@@ -43,17 +40,7 @@ public sealed class ReplayTests
                 balance.Host.Step();
             }
 
-            Assert.Equal(simulated, Capture(balance));
+            Assert.Equal(simulated, EndState.Of(balance));
         }
-    }
-
-    private static EndState Capture(BalanceHost balance)
-    {
-        var data = balance.Data;
-        var level = data.Level.Value;
-        return new EndState(data.Money.Value, string.Join(",", data.GetCurrentLevelUnits()), data.GetCurrentLevelIncomeGenerators(),
-            data.GetCurrentLevelStage(), data.LevelUnitsBuy[level], data.LevelMerges[level],
-            $"{data.UnitPrices[level]} {data.MergePrices[level]} {data.IncomeGeneratorPrices[level]} {data.StagePrices[level]}",
-            balance.Gameplay.Units.Count, data.IncomeSpeed.Value);
     }
 }

@@ -48,6 +48,7 @@ public sealed class DevPanelOptionsTests : GameFixture
     [Theory]
     [InlineData(0, true, 1)]
     [InlineData(2, true, 3)]
+    [InlineData(3, true, 4)]
     [InlineData(2, false, 1)]
     [InlineData(0, false, 0)]
     public void A_level_jump_rebuilds_the_level_and_launches_a_round_on_it(int from, bool next, int to)
@@ -64,8 +65,9 @@ public sealed class DevPanelOptionsTests : GameFixture
         RunUntil(() => Game.RoundRunning && reloads == 2 && FadeAlpha() == 0f, "the relaunched round");
 
         Assert.Equal((to, to), (Data.Level.Value, Data.LevelIndicator.Value));
-        // Past the three shipped levels the shipped config picks one at random.
-        Assert.Equal(to < 3 ? "Level" + (to + 1) : "random", to < 3 ? World.CurrentLevel.Value!.Name
+        // Past the four shipped levels the shipped config picks one at random.
+        string[] shipped = ["Level1", "Level2", "Level3", "Arena"];
+        Assert.Equal(to < shipped.Length ? shipped[to] : "random", to < shipped.Length ? World.CurrentLevel.Value!.Name
             : World.CurrentLevelAnalyticsData.IsRandom ? "random" : "not random");
         Assert.Empty(Errors);
     }

@@ -22,7 +22,7 @@ public sealed class GameContentTests : GameFixture
         Assert.NotEmpty(Host.Rendering.Meshes);
 
         RunToMainMenu();
-        Assert.Equal(3, Managers.Resolve<MData>()!.UnitPrices.Count);
+        Assert.Equal(4, Managers.Resolve<MData>()!.UnitPrices.Count);
         Assert.Empty(Errors);
         Assert.Empty(Warnings);
     }

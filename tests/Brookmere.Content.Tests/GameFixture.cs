@@ -110,6 +110,16 @@ public abstract class GameFixture : IDisposable
         RunFrames(2);
     }
 
+    /// <summary>Launches a player past the tutorial and runs until their round has started, uncovered.</summary>
+    protected void StartRoundPastTutorial()
+    {
+        Launch();
+        RunToMainMenu();
+        Data.TutorialState.Value = TutorialState.Completed;
+        Click("Content/PlayButton");
+        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+    }
+
     /// <summary>Runs until a window of class <typeparamref name="T"/> is current and the last to finish its show (its buttons bound).</summary>
     protected T RunUntilShown<T>()
         where T : UIWindow

@@ -25,9 +25,11 @@ internal sealed class BalanceHost : IDisposable
     /// <summary>The game's own headless frame time.</summary>
     public const float FrameTime = 1f / 60f;
 
+    private const int KeptErrors = 20;
+
     private readonly string _dataDirectory;
 
-    private BalanceHost(SceneHost host, string dataDirectory, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, ErrorLog log)
+    private BalanceHost(SceneHost host, string dataDirectory, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, FirstErrorsLogSink log)
     {
         Host = host;
         _dataDirectory = dataDirectory;
@@ -49,18 +51,21 @@ internal sealed class BalanceHost : IDisposable
     /// <summary>The full-screen image the input manager reads taps from.</summary>
     public PointerEventTrigger Surface { get; }
 
-    public ErrorLog Log { get; }
+    public FirstErrorsLogSink Log { get; }
 
     /// <summary>
     /// Builds the host on <paramref name="configs"/> (the game's config folder when none), loads level
-    /// <paramref name="level"/> (0-based) for a new player and starts a round.
+    /// <paramref name="level"/> (0-based) for a new player and starts a round. Without <paramref name="presentation"/>
+    /// the world is built from what plays only (riders without bodies, badges and trails, and so on): the same play
+    /// at a fraction of the cost.
     /// </summary>
     /// <exception cref="ConfigFileException">A config file is malformed or names a missing template.</exception>
     /// <exception cref="BalanceException">The level does not exist or can't be played.</exception>
-    public static BalanceHost Start(string? configs, int level, Action<string>? warn = null)
+    public static BalanceHost Start(string? configs, int level, Action<string>? warn = null, bool presentation = false)
     {
         var dataDirectory = Path.Combine(Path.GetTempPath(), "brookmere-balance-" + Guid.NewGuid().ToString("N"));
-        var log = new ErrorLog();
+        // The first few errors explain a failed start; hours of play hold no growing log.
+        var log = new FirstErrorsLogSink(KeptErrors);
         var host = new SceneHost(new SceneHostOptions
         {
             FixedFrameTime = FrameTime,
@@ -76,7 +81,7 @@ internal sealed class BalanceHost : IDisposable
             SynchronizationContext.SetSynchronizationContext(host.SyncContext);
             configs ??= GameContent.ConfigDirectory;
             GameContent.LoadConfigs(configs, warn);
-            GameContent.Register(host);
+            GameContent.Register(host, presentation: presentation);
             StandInContent.FillGaps(host, configs, warn);
             GameContent.VerifyConfigs(host);
             var balance = Build(host, dataDirectory, log);
@@ -91,7 +96,7 @@ internal sealed class BalanceHost : IDisposable
         }
     }
 
-    private static BalanceHost Build(SceneHost host, string dataDirectory, ErrorLog log)
+    private static BalanceHost Build(SceneHost host, string dataDirectory, FirstErrorsLogSink log)
     {
         SGameplay gameplay;
         PointerEventTrigger surface;
@@ -141,7 +146,7 @@ internal sealed class BalanceHost : IDisposable
             throw new BalanceException($"The round on level {level + 1} did not start: " + Errors(Log));
     }
 
-    private static string Errors(ErrorLog log)
+    private static string Errors(FirstErrorsLogSink log)
     {
         return log.Errors.Count == 0 ? "no error was logged." : string.Join(" | ", log.Errors);
     }

@@ -41,6 +41,9 @@ internal sealed class Simulation : IShop
     /// <summary>Called after each simulated minute with the minutes done.</summary>
     public Action<int>? MinuteDone { get; init; }
 
+    /// <summary>The clock the play's wall time is read from.</summary>
+    public TimeProvider Clock { get; init; } = TimeProvider.System;
+
     /// <summary>Inputs the bot gave, frame by frame, when recording (for replays).</summary>
     public List<(long Frame, Purchase? Bought, bool Tapped)>? Recording { get; init; }
 
@@ -73,6 +76,7 @@ internal sealed class Simulation : IShop
     /// <summary>Plays <paramref name="minutes"/> simulated minutes and returns what happened.</summary>
     public RunResult Run(int minutes, string label)
     {
+        var start = Clock.GetTimestamp();
         var samples = new List<Sample>(minutes + 1) { TakeSample(0) };
         for (var minute = 1; minute <= minutes; minute++)
         {
@@ -82,7 +86,8 @@ internal sealed class Simulation : IShop
             MinuteDone?.Invoke(minute);
         }
 
-        return new RunResult(label, samples, _stageTimes, _unlocks, new Dictionary<Purchase, int>(_bought), UnitLevels, _balance.Log.Count);
+        return new RunResult(label, samples, _stageTimes, _unlocks, new Dictionary<Purchase, int>(_bought), UnitLevels, _balance.Log.Count,
+            Clock.GetElapsedTime(start).TotalSeconds);
     }
 
     /// <summary>One frame: the bot's inputs, then the game's frame.</summary>

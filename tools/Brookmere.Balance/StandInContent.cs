@@ -4,7 +4,6 @@ using System.Text.Json.Nodes;
 using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Gameplay;
-using Platform.Effects;
 using Platform.Hosting;
 using Platform.Scene;
 using Platform.Splines;
@@ -107,13 +106,8 @@ internal static class StandInContent
         templates.Register(new Template(Generator, root => root.AddScript<IncomeGenerator>()));
         for (var l = 0; l < ScoreMultipliers.Length * 4; l++)
         {
-            templates.Register(new Template(Rider(l), root =>
-            {
-                var unit = root.AddScript<Unit>();
-                unit.Animator = root.AddScript<Animator>();
-                unit.Trail = root.AddScript<TrailRenderer>();
-                unit.WaterTrail = root.AddScript<ParticleEffect>();
-            }));
+            // Nothing a stand-in shows is ever drawn: a unit plays the same alone.
+            templates.Register(new Template(Rider(l), static root => root.AddScript<Unit>()));
         }
 
         for (var s = 0; s < Stages; s++)

@@ -2,7 +2,7 @@ using System.Globalization;
 
 namespace Brookmere.Balance;
 
-/// <summary>The few lines printed at the end of a run: per run, the money, the stages reached and what was bought.</summary>
+/// <summary>The few lines printed at the end of a run: per run, the money, the stages reached, what was bought and how fast it played.</summary>
 internal static class Summary
 {
     public static void Write(TextWriter output, IReadOnlyList<RunResult> runs, BalanceOptions options)
@@ -14,7 +14,8 @@ internal static class Summary
             var stages = string.Join(", ", run.StageTimes.Select((t, i) => $"{i + 1} at {Hours(t)}"));
             var bought = string.Join(", ", run.Bought.Select(b => $"{b.Value} {b.Key.ToString().ToLowerInvariant()}"));
             output.WriteLine($"  {run.Label}: money {last.Money}, income {last.IncomePerSecond.ToString("0.#", CultureInfo.InvariantCulture)}/s; stages {stages}; bought {bought}"
-                + (run.Errors > 0 ? $"; {run.Errors} errors logged" : ""));
+                + (run.Errors > 0 ? $"; {run.Errors} errors logged" : "")
+                + $"; played in {run.WallSeconds.ToString("0.0", CultureInfo.InvariantCulture)} s ({run.HoursPerSecond.ToString("0.00", CultureInfo.InvariantCulture)} simulated h/s)");
         }
     }
 

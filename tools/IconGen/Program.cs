@@ -3,7 +3,7 @@
 using IconGen;
 
 var output = args.Length > 0 ? args[0] : Path.Combine(FindRoot(), "content", "sprites");
-foreach (var (name, size, draw) in Icons.All)
+foreach (var (name, size, draw) in Icons.All.Concat(Faces.All))
 {
     var canvas = new IconCanvas(size);
     draw(canvas);

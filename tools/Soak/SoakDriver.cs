@@ -5,6 +5,7 @@ using Brookmere.Automation.State;
 using Brookmere.AppManagers;
 using Platform.Hosting;
 using Platform.Input;
+using Platform.Logging;
 using Platform.Running;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
@@ -31,7 +32,7 @@ internal sealed class SoakDriver : IInputSource
 
     private readonly Random _random;
     private readonly FrameRunner _runner;
-    private readonly ErrorSink _errors;
+    private readonly FirstErrorsLogSink _errors;
     private readonly StateDump _dump = new();
     private readonly Queue<FrameInput> _frames = new();
     private readonly int _lastStep;
@@ -41,7 +42,7 @@ internal sealed class SoakDriver : IInputSource
     private bool _stepRunning;
     private int? _money;
 
-    public SoakDriver(int seed, FrameRunner runner, ErrorSink errors, int firstStep, int steps, DateTime deadline)
+    public SoakDriver(int seed, FrameRunner runner, FirstErrorsLogSink errors, int firstStep, int steps, DateTime deadline)
     {
         _random = new Random(seed);
         _runner = runner;

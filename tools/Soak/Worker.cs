@@ -19,7 +19,7 @@ internal static class Worker
     public static int Run(WorkerSettings settings)
     {
         GameContent.LoadConfigs();
-        var errors = new ErrorSink();
+        var errors = new FirstErrorsLogSink(1);
         using var host = new SceneHost(new SceneHostOptions
         {
             Headless = true,

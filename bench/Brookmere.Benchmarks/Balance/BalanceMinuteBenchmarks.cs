@@ -6,7 +6,8 @@ namespace Brookmere.Benchmarks.Balance;
 /// <summary>
 /// One simulated minute (3,600 frames at the game's 1/60 s step) of the balance simulator on a full stage: every
 /// rider and generator the stage holds, the bot deciding before every frame and tapping 3 times a second. One
-/// simulated hour a second of wall time is a minute in 16.7 ms.
+/// simulated hour a second of wall time is a minute in 16.7 ms (4.6 µs a frame). <see cref="Presentation"/> builds
+/// the world with what only shows, as the game does; the simulator plays without it.
 /// </summary>
 [MemoryDiagnoser]
 public class BalanceMinuteBenchmarks
@@ -18,10 +19,14 @@ public class BalanceMinuteBenchmarks
     [Params(1, 5)]
     public int Stage { get; set; }
 
+    /// <summary>Whether riders, pay points and levels carry their bodies, badges, trails and animation.</summary>
+    [Params(false, true)]
+    public bool Presentation { get; set; }
+
     [GlobalSetup]
     public void Setup()
     {
-        _balance = BalanceHost.Start(null, 0);
+        _balance = BalanceHost.Start(null, 0, presentation: Presentation);
         var data = _balance.Data;
         var gameplay = _balance.Gameplay;
         data.Money.Value = int.MaxValue / 2;

@@ -73,12 +73,13 @@ public static class ScriptParser
             "move" => new ScriptStep(ScriptStepKind.Move, number, line) { Point = CanvasPoint(words, "move X Y") },
             "release" => NoArguments(ScriptStepKind.Release, words, number, line),
             "drag" => new ScriptStep(ScriptStepKind.Drag, number, line) { Point = Offset(words) },
-            "key" => new ScriptStep(ScriptStepKind.Key, number, line) { Key = KeyOf(words) },
+            "key" => KeyStep(words, number, line),
+            "hold" => Hold(words, number, line),
             "dev" => Dev(words, rest, number, line),
             "screenshot" => new ScriptStep(ScriptStepKind.Screenshot, number, line) { Name = Png(rest) },
             "dump" => new ScriptStep(ScriptStepKind.Dump, number, line) { Name = RestAsFile(rest, "dump FILE") },
             "quit" => NoArguments(ScriptStepKind.Quit, words, number, line),
-            _ => throw new FormatException($"unknown step '{words[0]}' (steps: wait, frames, click, tap, press, move, release, drag, key, dev, screenshot, dump, quit)."),
+            _ => throw new FormatException($"unknown step '{words[0]}' (steps: wait, frames, click, tap, press, move, release, drag, key, hold, dev, screenshot, dump, quit)."),
         };
     }
 
@@ -133,13 +134,30 @@ public static class ScriptParser
         return value;
     }
 
-    private static Key KeyOf(string[] words)
+    private static ScriptStep KeyStep(string[] words, int number, string line)
     {
         Arity(words, 2, 2, "key NAME");
-        if (!KeyNames.TryParse(words[1], out var key))
-            throw new FormatException($"'{words[1]}' is not a key name (raylib's names: F1, SPACE, ESCAPE, ENTER, A, LEFT_SHIFT, ...).");
-        return key;
+        var key = KeyOf(words[1]);
+        return new ScriptStep(ScriptStepKind.Key, number, line) { Key = key, Keys = [key] };
     }
+
+    // hold KEY[+KEY...] SECONDS: the keys stay down together, so W+D steers a diagonal.
+    private static ScriptStep Hold(string[] words, int number, string line)
+    {
+        Arity(words, 3, 3, "hold KEY[+KEY] SECONDS");
+        var names = words[1].Split('+');
+        if (names.Any(n => n.Length == 0))
+            throw new FormatException($"'{words[1]}' is not a key or keys joined by + (such as W+D).");
+        var keys = names.Select(KeyOf).Distinct().ToArray();
+        if (!double.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
+            throw new FormatException($"hold needs a number of seconds above 0, not '{words[2]}'.");
+        return new ScriptStep(ScriptStepKind.Hold, number, line) { Key = keys[0], Keys = keys, Seconds = seconds };
+    }
+
+    private static Key KeyOf(string name) =>
+        KeyNames.TryParse(name, out var key)
+            ? key
+            : throw new FormatException($"'{name}' is not a key name (raylib's names: F1, SPACE, ESCAPE, ENTER, A, LEFT_SHIFT, ...).");
 
     private static ScriptStep Dev(string[] words, string rest, int number, string line)
     {

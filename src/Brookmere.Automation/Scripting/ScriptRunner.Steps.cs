@@ -27,6 +27,7 @@ public sealed partial class ScriptRunner
         ScriptStepKind.Release => HoldOneFrame(starting, () => _down = false),
         ScriptStepKind.Drag => Drag(step, starting, host),
         ScriptStepKind.Key => Key(step, starting),
+        ScriptStepKind.Hold => Hold(step, starting, host),
         ScriptStepKind.Dev => Dev(step, host),
         ScriptStepKind.Screenshot => Screenshot(step, starting),
         ScriptStepKind.Dump => Dump(step, host),
@@ -143,12 +144,27 @@ public sealed partial class ScriptRunner
     {
         if (starting)
         {
-            _key = step.Key;
-            _keyHeld = true;
+            _heldKeys = step.Keys;
             return false;
         }
 
-        _keyHeld = false;
+        _heldKeys = [];
+        return true;
+    }
+
+    // Down from this frame until the game time has passed; up in the frame after, when the step ends.
+    private bool Hold(ScriptStep step, bool starting, SceneHost host)
+    {
+        if (starting)
+        {
+            _heldKeys = step.Keys;
+            _waitUntil = host.Time.TimeAsDouble + step.Seconds;
+            return false;
+        }
+
+        if (host.Time.TimeAsDouble < _waitUntil - 1e-9)
+            return false;
+        _heldKeys = [];
         return true;
     }
 

@@ -21,8 +21,8 @@ public sealed partial class ScriptRunner : IInputSource
     private bool _started;
     private Vector2 _position;
     private bool _down;
-    private bool _keyHeld;
-    private Key _key;
+    // The keys a key or hold step keeps down; empty when none.
+    private IReadOnlyList<Key> _heldKeys = [];
 
     public ScriptRunner(Script script, FrameRunner runner, StateDump dump)
     {
@@ -50,8 +50,8 @@ public sealed partial class ScriptRunner : IInputSource
             input.PointerDown = _down;
         }
 
-        if (_keyHeld)
-            input.SetKey(_key);
+        for (var i = 0; i < _heldKeys.Count; i++)
+            input.SetKey(_heldKeys[i]);
     }
 
     private void RunSteps(SceneHost host)
@@ -99,7 +99,7 @@ public sealed partial class ScriptRunner : IInputSource
         Failure = new ScriptFailure(_script.FileName, step, reason);
         IsFinished = true;
         _down = false;
-        _keyHeld = false;
+        _heldKeys = [];
         host.Log.Error("[Script]: " + Failure.Message);
         _runner.Stop();
     }

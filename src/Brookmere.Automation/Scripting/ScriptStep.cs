@@ -9,7 +9,7 @@ namespace Brookmere.Automation.Scripting;
 /// </summary>
 public sealed record ScriptStep(ScriptStepKind Kind, int Line, string Text)
 {
-    /// <summary>Seconds of <c>wait</c>.</summary>
+    /// <summary>Seconds of <c>wait</c> and <c>hold</c>.</summary>
     public double Seconds { get; init; }
 
     /// <summary>Frames of <c>frames</c>, taps of <c>tap</c>.</summary>
@@ -24,8 +24,11 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Line, string Text)
     /// <summary>The value of <c>dev</c>, if given.</summary>
     public string? Value { get; init; }
 
-    /// <summary>The key of <c>key</c>.</summary>
+    /// <summary>The key of <c>key</c>, the first of <c>hold</c>.</summary>
     public Key Key { get; init; }
+
+    /// <summary>The keys <c>key</c> and <c>hold</c> hold down together.</summary>
+    public IReadOnlyList<Key> Keys { get; init; } = [];
 
     /// <summary>"line 12 (click PlayButton)", for messages.</summary>
     public string Where => $"line {Line} ({Text})";

@@ -30,6 +30,9 @@ public enum ScriptStepKind
     /// <summary>key NAME: a key goes down for one frame.</summary>
     Key,
 
+    /// <summary>hold KEY[+KEY] SECONDS: keys stay down together for that much game time, then come up.</summary>
+    Hold,
+
     /// <summary>dev OPTION [VALUE]: sets a developer option or runs a developer action.</summary>
     Dev,
 

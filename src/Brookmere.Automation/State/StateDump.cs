@@ -1,13 +1,14 @@
 using System.Text;
 using System.Text.Json;
 using Platform.Hosting;
+using Platform.Prefs;
 
 namespace Brookmere.Automation.State;
 
 /// <summary>
 /// The state dump of scripted runs: one JSON object built from its sections in order. Add a section to add keys;
 /// the defaults write frame, time, money, level, levelIndicator, unlockedLevel, tutorial, levelState, levelLoaded,
-/// roundRunning, window, panels, track, prices, offline and buttons.
+/// roundRunning, window, panels, track, prices, offline, buttons, player, bots, coinsPicked and finish.
 /// </summary>
 public sealed class StateDump
 {
@@ -22,6 +23,7 @@ public sealed class StateDump
         new PricesSection(),
         new OfflineSection(),
         new ButtonsSection(),
+        new CharactersSection(),
     ];
 
     /// <summary>The dump of <paramref name="host"/> now, as indented JSON.</summary>
@@ -45,12 +47,6 @@ public sealed class StateDump
     public void WriteFile(string path, SceneHost host)
     {
         ArgumentException.ThrowIfNullOrEmpty(path);
-        var text = ToJson(host);
-        var full = Path.GetFullPath(path);
-        if (Path.GetDirectoryName(full) is { Length: > 0 } folder)
-            Directory.CreateDirectory(folder);
-        var temp = full + ".tmp";
-        File.WriteAllText(temp, text + "\n");
-        File.Move(temp, full, overwrite: true);
+        AtomicFile.Replace(path, Encoding.UTF8.GetBytes(ToJson(host) + "\n"));
     }
 }

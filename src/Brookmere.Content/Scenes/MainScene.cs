@@ -31,6 +31,9 @@ public static class MainScene
     /// <summary>Under every other canvas: touches that no UI takes land here and become gestures.</summary>
     public const int InputSurfaceSortingOrder = -100;
 
+    /// <summary>Labels, badges and bars in the world: over the input surface, under every window and panel.</summary>
+    public const int WorldLabelsSortingOrder = -50;
+
     /// <summary>The main scene as the game ships it: no level behind the menu, multi-touch on.</summary>
     public static readonly SceneDefinition Definition = Create(loadLevelInMenu: false, disableMultitouch: false);
 
@@ -54,6 +57,7 @@ public static class MainScene
         var input = BuildInputSurface();
         var worldCanvas = RectTransform.CreateObject("WorldCanvas").SceneObject.AddScript<Canvas>();
         worldCanvas.WorldSpace = true;
+        worldCanvas.SortingOrder = WorldLabelsSortingOrder;
         BuildManagers(host, look, camera, input, worldCanvas);
         BuildSystems();
         BuildBackdrop(look);
@@ -148,6 +152,27 @@ public static class MainScene
         systems.AddScript<STutorial>();
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
+
+        // Combat and pick-ups act on whatever a level carries; a level without their components costs them nothing.
+        var combat = new SceneObject("CombatSystems");
+        combat.AddScript<ESTargeting>();
+        combat.AddScript<ESBulletShooter>();
+        combat.AddScript<ESBullet>();
+        combat.AddScript<ESShotDamage>();
+        combat.AddScript<ESHealth>();
+        combat.AddScript<ESHealthBar>();
+        combat.AddScript<ESDistanceToPlayer>();
+        combat.AddScript<ESPickUpItem>();
+        combat.AddScript<ESFinishZone>();
+
+        // Characters likewise: the player walks with the dynamic joystick (or the keys), bots with their agents.
+        var characters = new SceneObject("CharacterSystems");
+        characters.AddScript<ESCharacterMovement>();
+        characters.AddScript<ESCharacterView>();
+        characters.AddScript<ESCharacterFace>();
+        characters.AddScript<ESCharacterRagdoll>();
+        characters.AddScript<ESNMAMovement>();
+        characters.AddScript<ESBotBehaviour>();
     }
 
     // Shown behind the menu until a level is built; each level brings its own island and tower.

@@ -20,6 +20,7 @@ public static class GameScreens
         ScreenTable.Screen<UIPLevelIndicator>(HudScreens.Level),
         ScreenTable.Screen<UIPMoneyIndicator>(HudScreens.Money),
         ScreenTable.Screen<UIPIncomeSpeedIndicator>(HudScreens.Income),
+        ScreenTable.Screen<UIPFlyingItems>(HudScreens.FlyingItems),
         ScreenTable.Screen<UIPSettings>(SettingsScreen.Build),
         ScreenTable.Screen<UIPTutorFinger>(TutorFingerScreen.Build),
         ScreenTable.Screen<UIPLevelProgress>(ProgressScreens.LevelProgress),

@@ -23,6 +23,10 @@ internal static class GameplayScreen
         window.AddAccompanyingPanel<UIPIncomeSpeedIndicator>();
         window.AddAccompanyingPanel<UIPSettings>();
         window.AddAccompanyingPanel<UIPTutorFinger>();
+        // Its stick shows on a level without a track only, where a drag steers the character.
+        window.AddAccompanyingPanel<UIPJoystick>();
+        // Last, so coins fly over every other panel.
+        window.AddAccompanyingPanel<UIPFlyingItems>();
         return
         [
             ScreenParts.Column(
@@ -34,6 +38,7 @@ internal static class GameplayScreen
                 AnchorMax = new(1f, 0f),
                 Pivot = new(0.5f, 0f),
                 Size = new(0f, ScreenSizes.PurchaseRowHeight),
+                Bind = r => window.PurchaseRow = r.SceneObject,
                 Children =
                 {
                     Purchase("AddUnitButton", 0, UIIcons.Plus, "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),

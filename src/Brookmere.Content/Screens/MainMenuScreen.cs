@@ -15,6 +15,8 @@ internal static class MainMenuScreen
         window.AddAccompanyingPanel<UIPMoneyIndicator>();
         window.AddAccompanyingPanel<UIPSettings>();
         window.AddAccompanyingPanel<UIPTutorFinger>();
+        // Last, so coins fly over every other panel.
+        window.AddAccompanyingPanel<UIPFlyingItems>();
         return
         [
         new Group("Content")

@@ -27,6 +27,8 @@ internal static class PointerScreens
 
     public static UINode[] Joystick(UIPJoystick panel)
     {
+        // The stick appears where a drag starts and follows the finger, as the character movement reads it.
+        panel.DynamicVariant = true;
         UIElementJoystick? stick = null;
         var nodes = new UINode[]
         {

@@ -30,11 +30,13 @@ internal static class ScreenSizes
     public static readonly Vector2 LevelPrice = new(200f, 70f);
     public static readonly Vector2 Lock = new(72f, 72f);
     public static readonly Vector2 MoneyPill = new(500f, 120f);
+    public static readonly Vector2 FlyingCoin = new(84f, 84f);
     public static readonly Vector2 IncomeLine = new(600f, 70f);
     public static readonly Vector2 FoldOut = new(420f, 470f);
     public static readonly Vector2 SwitchButton = new(380f, 120f);
     public static readonly Vector2 Finger = new(170f, 170f);
-    public static readonly Vector2 FingerGlow = new(44f, 44f);
+    public static readonly Vector2 FingerGlow = new(92f, 92f);
+    public const float FingerGlowRing = 9f;
     public const float FingerTipLift = 50f;
     public static readonly Vector2 JoystickZone = new(280f, 280f);
     public static readonly Vector2 JoystickKnob = new(120f, 120f);

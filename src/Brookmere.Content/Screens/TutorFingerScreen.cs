@@ -1,10 +1,14 @@
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
 using Platform.Mathematics;
+using Platform.UI;
 
 namespace Brookmere.Content.Screens;
 
-/// <summary>The tutorial finger: the hand icon with its fingertip on the point it marks, over a soft glow; hidden until a step shows it.</summary>
+/// <summary>
+/// The tutorial finger: the hand icon with its fingertip on the point it marks, over a ring that fades outwards
+/// (a ripple that leaves the button's icon readable); hidden until a step shows it.
+/// </summary>
 internal static class TutorFingerScreen
 {
     public static UINode[] Build(UIPTutorFinger panel) =>
@@ -23,6 +27,8 @@ internal static class TutorFingerScreen
                     Offset = new(0f, ScreenSizes.FingerTipLift),
                     Color = Color.White.WithAlpha(0f),
                     Radius = ScreenSizes.FingerGlow.Y * 0.5f,
+                    RingWidth = ScreenSizes.FingerGlowRing,
+                    Gradient = new ImageGradient(GradientKind.Radial, Color.White.WithAlpha(0.35f)),
                     Bind = i => panel.FingerImage2 = i,
                 },
                 new Icon("FingerImage1")

@@ -2,19 +2,26 @@ using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Configs;
 using Brookmere.Content.World;
+using Brookmere.Content.World.Arena;
 using Platform.Rendering;
 using Platform.Scene;
 
 namespace Brookmere.Content.Templates;
 
 /// <summary>
-/// The three levels the levels config names, each with its own look, unlock price and price multiplier, five
-/// stages that stack one more section on the tower each, and the rider, pay point and effect templates.
+/// The three slide levels the levels config names, each with its own look, unlock price and price multiplier, five
+/// stages that stack one more section on the tower each, and the rider, pay point and effect templates; then the
+/// character level.
 /// </summary>
 public static class LevelTemplates
 {
     /// <summary>Stages per level.</summary>
     public const int StageCount = 5;
+
+    /// <summary>What opening the character level after the third slide costs, and its price factor.</summary>
+    public const int ArenaPrice = 40_000;
+
+    public const float ArenaPriceMultiplier = 3f;
 
     private static readonly MeshData Island = ShapeMeshes.Lathe(
         [new(0.001f, -0.3f), new(9.6f, -0.3f), new(10f, -0.05f), new(9.6f, 0f), new(0.001f, 0f)], 48);
@@ -30,15 +37,19 @@ public static class LevelTemplates
         ("Level3", 12_000, 2.5f, LevelLook.Glacier, new TrackDesign(radius: 2.4f, sectionHeight: 1.8f, liftX: 3.6f, clockwise: true)),
     ];
 
-    /// <summary>Registers the levels with their stages, the riders, the pay point and the effects.</summary>
-    public static void Register(TemplateCatalog templates)
+    /// <summary>
+    /// Registers the levels with their stages, the riders, the pay point and the effects. Without
+    /// <paramref name="presentation"/> the riders, pay points and levels carry only what plays (no bodies, badges,
+    /// animation, trails, spinning coins, ground or ambience), for a host that never draws: the play is the same.
+    /// </summary>
+    public static void Register(TemplateCatalog templates, bool presentation = true)
     {
         ArgumentNullException.ThrowIfNull(templates);
-        RiderTemplates.Register(templates);
+        RiderTemplates.Register(templates, presentation);
         EffectTemplates.Register(templates);
         UIFloatIncomeTemplate.Register(templates);
         var gold = new WorldMaterials(LevelLook.Lagoon).Gold;
-        PayPointTemplate.Register(templates, gold);
+        PayPointTemplate.Register(templates, gold, presentation);
         foreach (var (name, price, multiplier, look, design) in Levels)
         {
             var materials = new WorldMaterials(look);
@@ -51,21 +62,24 @@ public static class LevelTemplates
             }
 
             var riders = Enumerable.Range(0, RiderTemplates.Levels).Select(l => new TemplateRef(RiderTemplates.Name(l))).ToList();
-            templates.Register(new Template(name, root => BuildLevel(root, price, multiplier, look, materials, design, stages, riders)));
+            templates.Register(new Template(name, root => BuildLevel(root, price, multiplier, look, materials, design, stages, riders, presentation)));
         }
+
+        ArenaLevelTemplate.Register(templates, ArenaPrice, ArenaPriceMultiplier);
     }
 
     private static void BuildLevel(SceneObject root, int price, float multiplier, LevelLook look, WorldMaterials materials,
-        TrackDesign design, List<TemplateRef> stages, List<TemplateRef> riders)
+        TrackDesign design, List<TemplateRef> stages, List<TemplateRef> riders, bool presentation)
     {
         var level = root.AddScript<CLevelData>();
         level.Author(price, multiplier, unitsMergePointSplineOffset: 1.2f, unitsMergePointHeight: 1.2f, stages: stages, unitPrefabs: riders);
-        root.AddScript<LevelAmbience>().Look = look;
-
         var pivot = new SceneObject("CameraPivot", root);
         pivot.Transform.LocalPosition = new Vector3(0f, design.Middle[0].Y * 0.5f, 0f);
         level.PlayerSpawnPoint = pivot.Transform;
+        if (!presentation)
+            return;
 
+        root.AddScript<LevelAmbience>().Look = look;
         Ground(root, "Shore", Shore, materials.Trim, look.Sand, Vector3.Zero, Vector3.One);
         Ground(root, "Island", Island, materials.Ground, look.Ground, Vector3.Zero, Vector3.One);
         var shadow = new SceneObject("TowerShadow", root);

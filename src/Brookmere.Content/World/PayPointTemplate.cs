@@ -18,9 +18,14 @@ public static class PayPointTemplate
     private static readonly MeshData Coin = ShapeMeshes.Lathe(
         [new(0.001f, -0.04f), new(0.2f, -0.04f), new(0.22f, 0f), new(0.2f, 0.04f), new(0.001f, 0.04f)], 16);
 
-    /// <summary>Registers the generator template drawn with <paramref name="gold"/>.</summary>
-    public static void Register(TemplateCatalog templates, Material gold) =>
-        templates.Register(new Template(Name, root => Build(root, gold)));
+    /// <summary>
+    /// Registers the generator template drawn with <paramref name="gold"/>; without <paramref name="presentation"/>
+    /// it is the <see cref="IncomeGenerator"/> alone, which pays the same.
+    /// </summary>
+    public static void Register(TemplateCatalog templates, Material gold, bool presentation = true) =>
+        templates.Register(presentation
+            ? new Template(Name, root => Build(root, gold))
+            : new Template(Name, static root => root.AddScript<IncomeGenerator>()));
 
     private static void Build(SceneObject root, Material gold)
     {

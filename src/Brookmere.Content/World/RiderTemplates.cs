@@ -41,13 +41,18 @@ public static class RiderTemplates
     /// <summary>The scale of rider level <paramref name="level"/>: a little bigger every level.</summary>
     public static float SizeOf(int level) => 1f + 0.09f * level;
 
-    /// <summary>Registers every rider level's template.</summary>
-    public static void Register(TemplateCatalog templates)
+    /// <summary>
+    /// Registers every rider level's template; without <paramref name="presentation"/> a rider is its
+    /// <see cref="Unit"/> alone, which plays the same.
+    /// </summary>
+    public static void Register(TemplateCatalog templates, bool presentation = true)
     {
         for (var level = 0; level < Levels; level++)
         {
             var l = level;
-            templates.Register(new Template(Name(level), root => Build(root, l)));
+            templates.Register(presentation
+                ? new Template(Name(level), root => Build(root, l))
+                : new Template(Name(level), static root => root.AddScript<Unit>()));
         }
     }
 
@@ -114,7 +119,10 @@ public static class RiderTemplates
         badge.LocalPosition = new Vector3(0f, 0.95f * size + 0.15f, 0f);
         // Sizes in hundredths of a unit: rounded shapes and text want sizes of whole pixels and more.
         badge.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        badge.SceneObject.AddScript<Canvas>().WorldSpace = true;
+        var canvas = badge.SceneObject.AddScript<Canvas>();
+        canvas.WorldSpace = true;
+        // Under the windows, or the badges show through the round-end card.
+        canvas.SortingOrder = Scenes.MainScene.WorldLabelsSortingOrder;
         badge.SceneObject.AddScript<Billboard>();
 
         // One rounded fill and one text each: with a hundred riders out, every extra pass shows in the frame time.

@@ -48,6 +48,9 @@ public sealed class MCamera : Manager<MCamera>
     /// <exception cref="InvalidOperationException">No main camera is stated.</exception>
     public SceneCamera MainCamera => _mainCamera ?? throw new InvalidOperationException("Main camera is not stated");
 
+    /// <summary>The main camera, or none before it is stated.</summary>
+    public SceneCamera? MainCameraOrNone => _mainCamera;
+
     /// <summary>The main camera's transform; set once the manager has initialised.</summary>
     /// <exception cref="InvalidOperationException">The manager has not initialised.</exception>
     public Transform CamT => _camT ?? throw new InvalidOperationException("MCamera is not initialized yet");

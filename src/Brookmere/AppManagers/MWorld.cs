@@ -198,7 +198,7 @@ public sealed class MWorld : Manager<MWorld>
 
     private void SpawnPlayer(CLevelData level)
     {
-        if (_mConfig!.Core.PlayerPrefab is not { } prefab || level.PlayerSpawnPoint is not { } spawnPoint)
+        if ((level.PlayerPrefab ?? _mConfig!.Core.PlayerPrefab) is not { } prefab || level.PlayerSpawnPoint is not { } spawnPoint)
             return;
         // A missing player is a config fault, not a reason to lose the level.
         if (prefab.Resolve() is not { } template)

@@ -17,6 +17,12 @@ public sealed class CLevelData : EntityComponent<CLevelData>
     /// <summary>Where the player character is placed; none for no player.</summary>
     public Transform? PlayerSpawnPoint { get; set; }
 
+    /// <summary>
+    /// This level's own player character, made instead of the core config's; none to use that one. Slide levels
+    /// name their orbit centre as the spawn point, so a character for one kind of level belongs to the level.
+    /// </summary>
+    public TemplateRef<CPlayer>? PlayerPrefab { get; set; }
+
     /// <summary>Money needed to unlock this level from the previous one.</summary>
     public int Price => _price;
 

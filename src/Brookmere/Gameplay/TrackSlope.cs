@@ -6,10 +6,13 @@ namespace Brookmere.Gameplay;
 /// The gravity slope of a rider's rotation: the sine of its X Euler angle, with degrees turned to radians by 3.14
 /// rather than π as the tuning was made with, clamped to [0, 1], so only a nose-down pitch gives a slope.
 /// </summary>
-public static class TrackSlope
+public static partial class TrackSlope
 {
     // 1 − 3.14 / π: the slope is sin((1 − Shrink) × asin(s)) for the pitch's sine s.
     private const double Shrink = 1.0 - 3.14 / Math.PI;
+
+    // The slope of a pitch of 90° and more.
+    private static readonly float Steepest = (float)Math.Sin((1.0 - Shrink) * Math.PI / 2.0);
 
     /// <summary>
     /// The slope of <paramref name="rotation"/>: clamp(sin(X Euler angle in degrees × 3.14 / 180), 0, 1), to within
@@ -26,7 +29,7 @@ public static class TrackSlope
         if (!(s > 0f))
             return 0f;
         if (s >= 0.99999f)
-            return (float)Math.Sin((1.0 - Shrink) * Math.PI / 2.0);
+            return Steepest;
 
         // sin(θ − εθ) = s·cos(εθ) − √(1 − s²)·sin(εθ) with θ = asin(s). εθ stays under 8e-4, so two terms of each
         // series are exact in floats, and an arcsine good to 2e-8 puts the result within rounding of the library's.

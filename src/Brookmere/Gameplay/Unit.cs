@@ -1,4 +1,3 @@
-using System.Numerics;
 using Platform.Effects;
 using Platform.Scene;
 
@@ -15,10 +14,6 @@ public sealed class Unit : SceneBehaviour
 
     private Animator? _speedTarget;
     private float _lastTapSpeed;
-    // The slope last worked out and the rotation it came from: in the lift, or held by the spacing rule, a rider
-    // keeps its rotation from frame to frame.
-    private Quaternion _slopeRotation;
-    private float _slope;
 
     /// <summary>The unit's level, 0-based.</summary>
     public int Level { get; private set; }
@@ -84,18 +79,6 @@ public sealed class Unit : SceneBehaviour
         animator.SetFloat(TapSpeed, tapSpeed);
         _speedTarget = animator;
         _lastTapSpeed = tapSpeed;
-    }
-
-    /// <summary>The gravity slope (<see cref="TrackSlope.Of"/>) of <paramref name="rotation"/>, remembered for the next frame. Update phase.</summary>
-    public float SlopeOf(Quaternion rotation)
-    {
-        if (rotation != _slopeRotation)
-        {
-            _slope = TrackSlope.Of(rotation);
-            _slopeRotation = rotation;
-        }
-
-        return _slope;
     }
 
     /// <summary>Switches the speed trail's emission on or off.</summary>

@@ -70,7 +70,7 @@ public sealed class SCameraRotation : BaseSystem
     protected override void OnSystemUpdate()
     {
         var wheel = Host.Pointer.Wheel;
-        if (!_roundRunning || wheel == 0f || _mCamera is null || _mData is null)
+        if (!_roundRunning || wheel == 0f || _mCamera is null || _mData is null || !OnTrack)
             return;
         _camOrthoSizeTween?.Kill();
         var camera = _mCamera.MainCamera;
@@ -132,8 +132,13 @@ public sealed class SCameraRotation : BaseSystem
         _camOrthoSizeTween = Tween.To(() => main.OrthographicSize, s => main.OrthographicSize = s, Size(n), 1f);
     }
 
+    // A level without a track brings its own camera; drags there steer its character.
+    private bool OnTrack => _mWorld?.CurrentLevel.Value is { Stages.Count: > 0 };
+
     private void RotateCamera(Vector2 dir)
     {
+        if (!OnTrack)
+            return;
         _camYTween?.Kill();
         var core = _mConfig!.Core;
         var dt = Host.Time.DeltaTime;

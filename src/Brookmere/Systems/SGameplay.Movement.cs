@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Brookmere.AppManagers;
 using Brookmere.Configs;
 using Brookmere.Gameplay;
@@ -12,6 +13,10 @@ public sealed partial class SGameplay
     private const float PlacementStep = 0.05f;
 
     private static readonly Quaternion LiftRotation = Rotations.FromEuler(0f, 270f, 0f);
+
+    // The riders' rotations and slopes for the frame, by list index; grown, never shrunk.
+    private float[] _slopes = Array.Empty<float>();
+    private Quaternion[] _rotations = Array.Empty<Quaternion>();
 
     private void OnTap()
     {
@@ -108,36 +113,70 @@ public sealed partial class SGameplay
         if (spline is null || stage is null)
             return;
         var core = _core;
-        var placement = _placement;
         var p = MathF.Min(_tapsPerSecond / core.MaxTapsPerSecond, 1f);
         _tapsSpeedPercentage = p;
         Data.TapSpeedPercentage.SetValueAndForceNotify(p);
         var f = SpeedFactor(p);
 
         var length = spline.Length;
-        var waterStart = stage.WaterStartLength;
-        var waterEnd = stage.WaterEndLength;
-        var splashAt = waterStart + core.WaterSplashFXDistanceOffset;
-        var dt = Host.Time.DeltaTime;
-        var count = _units.Count;
+        var units = CollectionsMarshal.AsSpan(_units);
+        var count = units.Length;
         if (!SpacingHolds(length, core.UnitSize, count))
         {
             _spacing.Reset(length, core.UnitSize, count);
             for (var i = 0; i < count; i++)
-                _spacing.Move(i, _units[i].SplinePosition);
+                _spacing.Move(i, units[i].SplinePosition);
             _spacedUnits.Clear();
             _spacedUnits.AddRange(_units);
         }
 
-        for (var i = 0; i < count; i++)
+        // Three passes over the riders, each as the one loop did it for every rider in turn: only the moves depend on
+        // the riders before, and the slopes and placements, apart from them, overlap from rider to rider.
+        var slopes = Slopes(units);
+        Move(units, slopes, stage, length, f, Host.Time.DeltaTime, p);
+        Place(units, stage, p);
+
+        PayIncome();
+        UpdateIncomeSpeed();
+        SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
+    }
+
+    // The slope each rider starts the frame on, read off the rotation it was placed with, all riders at once.
+    private ReadOnlySpan<float> Slopes(ReadOnlySpan<Unit> units)
+    {
+        if (_slopes.Length < units.Length)
         {
-            var unit = _units[i];
+            _slopes = new float[Math.Max(units.Length, _slopes.Length * 2)];
+            _rotations = new Quaternion[_slopes.Length];
+        }
+
+        var rotations = _rotations.AsSpan(0, units.Length);
+        for (var i = 0; i < units.Length; i++)
+        {
+            var unit = units[i];
+            // No rotation has no slope; a rider taken off the track is not moved anyway.
+            rotations[i] = unit.IsDestroyed ? default : unit.Transform.LocalRotation;
+        }
+
+        var slopes = _slopes.AsSpan(0, units.Length);
+        TrackSlope.OfAll(rotations, slopes);
+        return slopes;
+    }
+
+    // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved.
+    private void Move(ReadOnlySpan<Unit> units, ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
+    {
+        var core = _core;
+        var waterStart = stage.WaterStartLength;
+        var waterEnd = stage.WaterEndLength;
+        var gravity = core.GravityUnitSpeedMultiplier;
+        var maxGravity = core.MaxAccumulatedUnitGravitySpeed;
+        for (var i = 0; i < units.Length; i++)
+        {
+            var unit = units[i];
             if (unit.IsDestroyed)
                 continue;
-            var transform = unit.Transform;
-            var g = unit.SlopeOf(transform.LocalRotation);
-            unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + g * core.GravityUnitSpeedMultiplier, 0f,
-                core.MaxAccumulatedUnitGravitySpeed);
+            unit.AccumulatedGravitySpeed = Math.Clamp(unit.AccumulatedGravitySpeed + slopes[i] * gravity, 0f, maxGravity);
 
             var d = unit.SplinePosition;
             unit.ShowTrail(d < waterStart && p > 0f);
@@ -164,12 +203,40 @@ public sealed partial class SGameplay
 
             unit.SplinePosition = n;
             _spacing.Move(i, n);
+        }
+    }
 
-            placement.Sample(n, out var location, out var rotation);
+    // Puts every rider where its distance says, with its splash and wake.
+    private void Place(ReadOnlySpan<Unit> units, LevelStage stage, float p)
+    {
+        var core = _core;
+        var placement = _placement;
+        var spline = _spline!;
+        var waterEnd = stage.WaterEndLength;
+        var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
+        var offset = core.UnitOffset;
+        for (var i = 0; i < units.Length; i++)
+        {
+            var unit = units[i];
+            if (unit.IsDestroyed)
+                continue;
+            var n = unit.SplinePosition;
+            Vector3 location;
+            Quaternion rotation;
+            // In the lift every rider faces one way: only the location is worth sampling.
             if (n >= waterEnd)
+            {
+                placement.SampleLocation(n, out location);
                 rotation = LiftRotation;
+            }
+            else
+            {
+                placement.Sample(n, out location, out rotation);
+            }
+
             // A write marks the rider's subtree stale; a rider held in place by the spacing rule keeps it fresh.
-            var localPosition = location + core.UnitOffset;
+            var transform = unit.Transform;
+            var localPosition = location + offset;
             if (transform.LocalPosition != localPosition)
                 transform.LocalPosition = localPosition;
             if (transform.LocalRotation != rotation)
@@ -184,10 +251,6 @@ public sealed partial class SGameplay
 
             unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
-
-        PayIncome();
-        UpdateIncomeSpeed();
-        SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
     }
 
     // The grid left by the last frame answers as a fresh one would when the same riders stand where it put them:

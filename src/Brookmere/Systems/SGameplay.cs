@@ -136,7 +136,14 @@ public sealed partial class SGameplay : BaseSystem
         _level = _mWorld!.CurrentLevel.Value ?? throw new InvalidOperationException("The level is loaded but MWorld has no current level.");
         _builtLevel = Data.Level.Value;
         if (_level.Stages.Count == 0)
-            throw new InvalidOperationException($"Level {_level.SceneObject.Name} has no stage templates.");
+        {
+            // A level without a track (a character level) is not the slide's: nothing to build, nothing to buy.
+            Data.MaxStages.Value = 0;
+            Data.MaxUnits.Value = 0;
+            Data.MaxIncomeGenerators.Value = 0;
+            return;
+        }
+
         var saved = Data.GetCurrentLevelStage();
         // A save made with more stage templates than the level has now: play the tallest one, keep the save as it is.
         if (saved >= _level.Stages.Count)

@@ -33,12 +33,27 @@ public static class NumberText
         return cache[value] = Compose(value);
     }
 
-    private static string Compose(long value)
+    /// <summary>Room enough for any amount <see cref="Write"/> writes.</summary>
+    public const int MaxLength = 32;
+
+    /// <summary>
+    /// Writes the amount as <see cref="Format"/> does into <paramref name="destination"/> (at least
+    /// <see cref="MaxLength"/> long) and returns the characters written; makes no string, for texts that change
+    /// every frame.
+    /// </summary>
+    public static int Write(long value, Span<char> destination)
     {
+        if (destination.Length < MaxLength)
+            throw new ArgumentException($"An amount needs room for {MaxLength} characters.", nameof(destination));
+        var at = 0;
         if (value < 0)
-            return "-" + Format(value == long.MinValue ? long.MaxValue : -value);
+        {
+            destination[at++] = '-';
+            value = value == long.MinValue ? long.MaxValue : -value;
+        }
+
         if (value < 10_000)
-            return value.ToString("#,0", CultureInfo.InvariantCulture);
+            return at + Written(value.TryFormat(destination[at..], out var n, "#,0", CultureInfo.InvariantCulture), n);
         foreach (var (unit, suffix) in Units)
         {
             if (value < unit)
@@ -47,10 +62,22 @@ public static class NumberText
             var decimals = scaled < 10 ? 2 : scaled < 100 ? 1 : 0;
             var factor = Math.Pow(10, decimals);
             var cut = Math.Floor(scaled * factor + 1e-9) / factor;
-            return cut.ToString(decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" }, CultureInfo.InvariantCulture) + suffix;
+            at += Written(cut.TryFormat(destination[at..], out var m, decimals switch { 2 => "0.00", 1 => "0.0", _ => "#,0" },
+                CultureInfo.InvariantCulture), m);
+            suffix.AsSpan().CopyTo(destination[at..]);
+            return at + suffix.Length;
         }
 
-        return value.ToString("#,0", CultureInfo.InvariantCulture);
+        return at + Written(value.TryFormat(destination[at..], out var k, "#,0", CultureInfo.InvariantCulture), k);
+    }
+
+    private static int Written(bool fitted, int count) =>
+        fitted ? count : throw new InvalidOperationException("An amount did not fit its buffer.");
+
+    private static string Compose(long value)
+    {
+        Span<char> chars = stackalloc char[MaxLength];
+        return new string(chars[..Write(value, chars)]);
     }
 
     /// <summary>An income per second: one or two decimals while small (3.0, 2.35), then as <see cref="Format"/>.</summary>

@@ -15,15 +15,17 @@ namespace Brookmere.UI;
 /// The tutorial finger: on the configured tutorial window it pulses over the purchase button the current step asks
 /// for, while that button can be pressed; everywhere else, and in the tap and completed steps, it is hidden.
 /// </summary>
-public sealed class UIPTutorFinger : UISelfDependentPanel
+public sealed partial class UIPTutorFinger : UISelfDependentPanel
 {
     private readonly SubscriptionGroup _tutorialDisposables = new();
     private readonly SubscriptionGroup _targetDisposables = new();
     private MConfig? _mConfig;
     private MData? _mData;
+    private MCamera? _mCamera;
     private UIManager? _mUI;
     private ITutorialWindow? _window;
     private Tween? _scaleTween;
+    private SceneObject? _fingerHome;
 
     /// <summary>Subscriptions of running finger motions; cleared whenever the finger is hidden.</summary>
     public SubscriptionGroup FingerDisposables { get; } = new();
@@ -43,8 +45,10 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
 
     protected override async Task OnCreation()
     {
+        _fingerHome = FingerRT?.SceneObject.Parent;
         _mConfig = await Managers.ResolveAsync<MConfig>();
         _mData = await Managers.ResolveAsync<MData>();
+        _mCamera = await Managers.ResolveAsync<MCamera>();
         _mUI = await Managers.ResolveAsync<UIManager>();
     }
 
@@ -63,6 +67,8 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
         _scaleTween = null;
         FingerDisposables.Clear();
         _tutorialDisposables.Clear();
+        _targetDisposables.Clear();
+        ReturnHome();
     }
 
     /// <summary>Clears the running motions and makes both images transparent, keeping their colours.</summary>
@@ -89,6 +95,7 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
         _targetDisposables.Clear();
         if (window is null || window.GetType().Name != _mConfig?.Core.TutorialTargetWindow)
         {
+            ReturnHome();
             HideFinger();
             return;
         }
@@ -128,6 +135,7 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
             case TutorialState.Tap:
             case TutorialState.Completed:
                 Target = null;
+                ReturnHome();
                 HideFinger();
                 return;
             default:
@@ -137,8 +145,22 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
         Target = target;
         if (target is null || FingerRT is null)
             return;
+        ReturnHome();
         Place(target);
+        // Under the merge button the finger shows and hides with the merge control, and dips with the button.
+        if (state == TutorialState.Merge)
+            FingerRT.SceneObject.SetParent(target.SceneObject);
         _window.StateChanged.Subscribe(ShowIfInteractable).AddTo(_targetDisposables);
+    }
+
+    // Back under the panel (where it was built), keeping its place on screen.
+    private void ReturnHome()
+    {
+        if (FingerRT is null)
+            return;
+        _fingerHome ??= FingerRT.SceneObject.Parent;
+        if (_fingerHome is { IsDestroyed: false } home)
+            FingerRT.SceneObject.SetParent(home);
     }
 
     private void Place(UIButton target)
@@ -152,8 +174,7 @@ public sealed class UIPTutorFinger : UISelfDependentPanel
     {
         if (Target is not { } target || FingerRT is null)
             return;
-        // IsInteractable takes in the group faders above the button, so the finger fades with the merge control
-        // without being moved under it (a finger kept in its own panel stays drawn on top of every window).
+        // IsInteractable takes in the group faders above the button: a hidden merge control hides the finger too.
         if (!target.IsInteractable())
         {
             StopPulse();

@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Reactive;
 using Platform.Scene;
 using Platform.Tasks;
@@ -7,6 +8,7 @@ using R3;
 using Vantora.Core.Extensions;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.UI;
+using Vantora.Core.UI.Manager;
 
 namespace Brookmere.UI;
 
@@ -32,6 +34,12 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     private GroupFader? _nextFader;
 
     public UIButton? AddUnitButton { get; set; }
+
+    /// <summary>
+    /// The row of the four purchases, or none; hidden while a level without a track is in play, when the joystick
+    /// panel's stick shows instead.
+    /// </summary>
+    public SceneObject? PurchaseRow { get; set; }
 
     public UIButton? AddStageButton { get; set; }
 
@@ -114,6 +122,7 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         Click(PrevLevelButton, static w => w.PreviousLevel());
         Click(NextLevelButton, static w => w.NextLevel());
         data.Level.AsObservable().Subscribe(this, static (level, w) => w.ShowLevelSwitches(level)).AddTo(group);
+        _mWorld?.CurrentLevel.AsObservable().Subscribe(this, static (level, w) => w.ShowPurchases(level)).AddTo(group);
         data.Money.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         data.IsMerging.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         data.CanMerge.AsObservable().Subscribe(this, static (_, w) => w.ShowMerge()).AddTo(group);
@@ -154,6 +163,17 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         var count = LevelCount;
         SetFader(_prevFader, level != 0 ? 1f : 0f, level != 0);
         SetFader(_nextFader, level + 1 == count ? 0f : 1f, level != count - 1);
+    }
+
+    // Riders, stages, income and merges belong to the slide, the joystick to a level without one (on the slide a
+    // drag orbits the camera); between levels both stay as they were.
+    private void ShowPurchases(CLevelData? level)
+    {
+        if (level is null)
+            return;
+        var slide = level.Stages.Count > 0;
+        PurchaseRow?.SetActive(slide);
+        Managers.Resolve<UIManager>()?.ResolveUIEntity<UIPJoystick>()?.JoystickElement?.SceneObject.SetActive(!slide);
     }
 
     private void ShowMerge()

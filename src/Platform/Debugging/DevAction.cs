@@ -17,7 +17,22 @@ public sealed class DevAction : DevOption
     /// Runs the method. One that returns a task runs on by itself and only a failure is reported; false when the
     /// call itself threw.
     /// </summary>
-    public bool Invoke()
+    public bool Invoke() => Run() is null;
+
+    public override bool TryApply(string? value, out string? error)
+    {
+        if (value is not null)
+        {
+            error = $"dev option '{Name}' is an action and takes no value.";
+            return false;
+        }
+
+        error = Run() is { } failure ? $"dev action '{Name}' failed: {failure.Message}" : null;
+        return error is null;
+    }
+
+    // The call's own failure, or null; a task's later failure is only logged.
+    private Exception? Run()
     {
         Log?.Info($"[DevPanel]: {Name}");
         object? result;
@@ -27,25 +42,14 @@ public sealed class DevAction : DevOption
         }
         catch (Exception e)
         {
-            Log?.Error($"[DevPanel]: {Name} failed: {Unwrap(e)}");
-            return false;
+            var failure = Unwrap(e);
+            Log?.Error($"[DevPanel]: {Name} failed: {failure}");
+            return failure;
         }
 
         if (result is Task task)
             Observe(task);
-        return true;
-    }
-
-    public override bool TryApply(string? value, out string? error)
-    {
-        if (value is not null)
-        {
-            error = $"{Name} is an action and takes no value.";
-            return false;
-        }
-
-        error = Invoke() ? null : $"{Name} failed.";
-        return error is null;
+        return null;
     }
 
     // Resumes where the task does (the frame loop), so the failure is logged there.

@@ -47,7 +47,10 @@ public sealed class DevEnumProperty : DevProperty<Enum>
     /// <summary>Sets the value at <paramref name="index"/> of <see cref="Names"/>.</summary>
     public bool TrySelect(int index) => index >= 0 && index < _values.Length && TrySet(_values[index]);
 
-    private protected override string Expected => "one of " + string.Join(", ", Names);
+    // "Calm, Busy or Frantic".
+    private protected override string Expected => Names.Length < 2
+        ? string.Join(", ", Names)
+        : string.Join(", ", Names[..^1]) + " or " + Names[^1];
 
     // Named values come back as the boxes made up front, so re-reading allocates nothing.
     private protected override Enum ReadValue()

@@ -44,57 +44,12 @@ public class DevProperty<T> : DevOption
     }
 
     /// <summary>Writes the property, then re-reads it (setters may clamp). False when it is read-only or the setter failed.</summary>
-    public bool TrySet(T value)
-    {
-        if (!_canWrite)
-            return false;
-        try
-        {
-            _property.SetValue(Container, value);
-        }
-        catch (Exception e)
-        {
-            Log?.Error($"[DevPanel]: Setting {Name} failed: {Unwrap(e).Message}");
-            _stale = true;
-            return false;
-        }
-
-        Log?.Info(Kind == DevOptionKind.String ? $"[DevPanel]: {Name} set." : $"[DevPanel]: {Name} = {Format(value)}");
-        _stale = true;
-        return true;
-    }
+    public bool TrySet(T value) => _canWrite && Write(value) is null;
 
     public override bool TryApply(string? value, out string? error)
     {
-        if (!_canWrite)
-        {
-            error = $"{Name} can't be set.";
-            return false;
-        }
-
-        // A flag named alone is switched on.
-        if (value is null && Kind == DevOptionKind.Bool)
-            value = "true";
-        if (value is null)
-        {
-            error = $"{Name} needs a value.";
-            return false;
-        }
-
-        if (!TryParse(value.Trim(), out var parsed))
-        {
-            error = $"{Name} needs {Expected}, not '{value}'.";
-            return false;
-        }
-
-        if (!TrySet(parsed))
-        {
-            error = $"Setting {Name} failed.";
-            return false;
-        }
-
-        error = null;
-        return true;
+        error = Apply(value);
+        return error is null;
     }
 
     public override void MarkStale() => _stale = true;
@@ -105,6 +60,7 @@ public class DevProperty<T> : DevOption
         DevOptionKind.Bool => "true or false",
         DevOptionKind.Int => "a whole number",
         DevOptionKind.Float => "a number",
+        DevOptionKind.String => "some text",
         _ => "a value",
     };
 
@@ -121,6 +77,45 @@ public class DevProperty<T> : DevOption
             parsed = text;
         value = parsed is T t ? t : default!;
         return parsed is not null;
+    }
+
+    // The refusal, in the words a script's failed step shows, or null once written.
+    private string? Apply(string? value)
+    {
+        if (!_canWrite)
+            return $"dev option '{Name}' can't be set.";
+        // A flag named alone is switched on.
+        if (value is null && Kind == DevOptionKind.Bool)
+            value = "true";
+        if (value is null)
+            return $"dev option '{Name}' needs {Expected}.";
+        if (!TryParse(value.Trim(), out var parsed))
+            return $"dev option '{Name}' needs {Expected}, not '{value}'.";
+        if (Write(parsed) is not { } failure)
+            return null;
+        // Text is not repeated, as in the log.
+        var what = Kind == DevOptionKind.String ? "the text" : $"'{value}'";
+        return $"dev option '{Name}' refused {what}: {failure.Message}";
+    }
+
+    // The setter's failure, or null.
+    private Exception? Write(T value)
+    {
+        try
+        {
+            _property.SetValue(Container, value);
+        }
+        catch (Exception e)
+        {
+            var failure = Unwrap(e);
+            Log?.Error($"[DevPanel]: Setting {Name} failed: {failure.Message}");
+            _stale = true;
+            return failure;
+        }
+
+        Log?.Info(Kind == DevOptionKind.String ? $"[DevPanel]: {Name} set." : $"[DevPanel]: {Name} = {Format(value)}");
+        _stale = true;
+        return null;
     }
 
     /// <summary>Calls the getter; failures are caught and reported by the caller.</summary>

@@ -17,6 +17,7 @@ public sealed class ParticleEffect : Renderer
     private int _count;
     private float _toEmit;
     private uint _seed = 2463534242u;
+    private float _playTime;
 
     /// <summary>Whether the effect is emitting.</summary>
     public bool IsPlaying { get; private set; }
@@ -32,8 +33,14 @@ public sealed class ParticleEffect : Renderer
     /// <summary>Particles a second while playing.</summary>
     public float Rate { get; set; } = 20f;
 
-    /// <summary>Seconds a particle lives.</summary>
+    /// <summary>Seconds a particle lives; also the longest, for whatever waits for an effect to play out.</summary>
     public float Lifetime { get; set; } = 0.6f;
+
+    /// <summary>Seconds one play emits for; a looping effect starts over instead of stopping.</summary>
+    public float Duration { get; set; } = 5f;
+
+    /// <summary>Whether a play goes on after <see cref="Duration"/>; off, it stops emitting then (particles out live on).</summary>
+    public bool Loop { get; set; } = true;
 
     /// <summary>Speed of a new particle, along the object's up turned by up to <see cref="Spread"/>.</summary>
     public float StartSpeed { get; set; } = 1f;
@@ -63,6 +70,7 @@ public sealed class ParticleEffect : Renderer
     {
         IsPlaying = true;
         PlayCount++;
+        _playTime = 0f;
     }
 
     /// <summary>Stops emitting; particles already out live on.</summary>
@@ -96,6 +104,13 @@ public sealed class ParticleEffect : Renderer
     protected override void OnUpdate()
     {
         var dt = Host.Time.DeltaTime;
+        if (IsPlaying && !Loop)
+        {
+            _playTime += dt;
+            if (_playTime > Duration)
+                IsPlaying = false;
+        }
+
         if (IsPlaying && Rate > 0f)
         {
             _toEmit += Rate * dt;

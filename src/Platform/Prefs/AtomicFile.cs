@@ -2,17 +2,25 @@ namespace Platform.Prefs;
 
 /// <summary>
 /// Replaces a file so that a crash at any moment leaves either the old or the new content:
-/// write a temp file beside it, flush it to disk, rename it over the target, flush the folder.
+/// write a temp file beside it, flush it to disk, rename it over the target, flush the folder. The prefs store saves
+/// this way; anything else that writes a file players or tools read whole may too.
 /// </summary>
-internal static class AtomicFile
+public static class AtomicFile
 {
     private const string TempMarker = ".tmp-";
 
     /// <summary>Told the path of each file and folder flushed to disk, in order; for tests, null in the game.</summary>
     internal static Action<string>? Synced;
 
+    /// <summary>
+    /// Writes <paramref name="content"/> to <paramref name="path"/> (relative to the current folder; folders made as
+    /// needed) so that a reader or a crash sees either the old file or all of the new one. Throws what the file
+    /// system throws; the temp file is removed then.
+    /// </summary>
     public static void Replace(string path, ReadOnlySpan<byte> content)
     {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        path = Path.GetFullPath(path);
         var folder = Path.GetDirectoryName(path)!;
         Directory.CreateDirectory(folder);
         var tempPath = path + TempMarker + Guid.NewGuid().ToString("N");
@@ -36,7 +44,7 @@ internal static class AtomicFile
     }
 
     /// <summary>Renames <paramref name="path"/> to the first free name starting with path + suffix and returns that name.</summary>
-    public static string MoveAside(string path, string suffix)
+    internal static string MoveAside(string path, string suffix)
     {
         var target = FreeName(path + suffix);
         File.Move(path, target, overwrite: false);
@@ -45,7 +53,7 @@ internal static class AtomicFile
     }
 
     /// <summary>Writes <paramref name="content"/>, read from <paramref name="path"/>, to the first free name starting with path + suffix, on disk before it returns that name.</summary>
-    public static string CopyAside(string path, string suffix, ReadOnlySpan<byte> content)
+    internal static string CopyAside(string path, string suffix, ReadOnlySpan<byte> content)
     {
         var target = FreeName(path + suffix);
         using (var stream = new FileStream(target, FileMode.CreateNew, FileAccess.Write, FileShare.None))
@@ -59,7 +67,7 @@ internal static class AtomicFile
     }
 
     /// <summary>Deletes temp files that a run killed mid-write left beside <paramref name="path"/>; returns those it deleted.</summary>
-    public static List<string> DeleteStaleTemps(string path)
+    internal static List<string> DeleteStaleTemps(string path)
     {
         var deleted = new List<string>();
         var folder = Path.GetDirectoryName(path)!;

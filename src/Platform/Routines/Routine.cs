@@ -52,14 +52,15 @@ public sealed class Routine
         while (_stack.Count > 0)
         {
             var top = _stack.Peek();
-            if (!top.MoveNext())
+            var moved = top.MoveNext();
+            // The step may have stopped the routine (its owner disabled on the way out): the stack is gone then.
+            if (!IsRunning)
+                return false;
+            if (!moved)
             {
                 _stack.Pop();
                 continue;
             }
-
-            if (!IsRunning)
-                return false;
 
             switch (top.Current)
             {

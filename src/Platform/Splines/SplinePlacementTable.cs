@@ -94,6 +94,24 @@ public sealed class SplinePlacementTable
     /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
     public void Sample(float distance, out Vector3 location, out Quaternion rotation)
     {
+        var i = Cell(ref distance);
+        ref readonly var a = ref _entries[i];
+        ref readonly var b = ref _entries[i + 1];
+        var u = Locate(a, b, distance, out location);
+        rotation = Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+    }
+
+    /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>
+    /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
+    public void SampleLocation(float distance, out Vector3 location)
+    {
+        var i = Cell(ref distance);
+        Locate(_entries[i], _entries[i + 1], distance, out location);
+    }
+
+    // The entry starting the cell of the distance, brought into range first.
+    private int Cell(ref float distance)
+    {
         if (_count == 0)
             throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
         if (!(distance >= 0f && distance < Length))
@@ -104,9 +122,12 @@ public sealed class SplinePlacementTable
         var last = _count - 2;
         while (i < last && entries[i + 1].Distance <= distance)
             i++;
-        ref readonly var a = ref entries[i];
-        ref readonly var b = ref entries[i + 1];
+        return i;
+    }
 
+    // The Hermite location between two entries; returns the share of the cell covered.
+    private static float Locate(in Entry a, in Entry b, float distance, out Vector3 location)
+    {
         var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
         var u2 = u * u;
         var u3 = u2 * u;
@@ -114,7 +135,7 @@ public sealed class SplinePlacementTable
         var h10 = u3 - 2f * u2 + u;
         var h11 = u3 - u2;
         location = a.Location + (b.Location - a.Location) * h01 + a.Slope * h10 + b.Slope * h11;
-        rotation = Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+        return u;
     }
 
     private static int Cells(CubicBezierCurve curve, float maxStep) =>

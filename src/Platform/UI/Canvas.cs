@@ -40,7 +40,8 @@ public sealed class Canvas : SceneBehaviour
 
     /// <summary>
     /// A root canvas in the 3D world: its graphics stand where their transforms put them in world units and are
-    /// drawn through the main camera's projection (over the 3D scene, in canvas order), not laid over the screen.
+    /// drawn through the main camera's projection (over the 3D scene, in canvas order, before every screen canvas),
+    /// not laid over the screen.
     /// </summary>
     public bool WorldSpace { get; set; }
 

@@ -65,11 +65,11 @@ public sealed class EventSystem
     {
         ArgumentNullException.ThrowIfNull(results);
         var list = _host.Rendering.CurrentUI();
-        for (var i = list.Count - 1; i >= 0; i--)
+        for (var t = list.TouchableCount - 1; t >= 0; t--)
         {
-            var item = list[i];
+            var item = list[list.TouchableAt(t)];
             var world = item.RootCanvas.ScreenToWorld(screenPosition);
-            if (item.TakesTouches && item.Graphic.HitTest(world) && item.Unmasked(world))
+            if (item.Graphic.HitTest(world) && item.Unmasked(world))
                 results.Add(item.Graphic);
         }
     }
@@ -153,11 +153,13 @@ public sealed class EventSystem
 
     private static int HitIndex(UIDrawList list, Vector2 screenPosition)
     {
-        for (var i = list.Count - 1; i >= 0; i--)
+        // Only graphics that take touches can be hit: with a hundred world badges out, the rest would be most of the pass.
+        for (var t = list.TouchableCount - 1; t >= 0; t--)
         {
+            var i = list.TouchableAt(t);
             var item = list[i];
             var world = item.RootCanvas.ScreenToWorld(screenPosition);
-            if (item.TakesTouches && item.Graphic.HitTest(world) && item.Unmasked(world))
+            if (item.Graphic.HitTest(world) && item.Unmasked(world))
                 return i;
         }
 

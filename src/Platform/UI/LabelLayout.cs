@@ -54,6 +54,12 @@ public sealed class LabelLayout
     public void Compute(string text, float fontSize, Vector2 area, in LabelLayoutOptions options, ITextMeasurer measurer, float pixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(text);
+        Compute(text.AsSpan(), fontSize, area, options, measurer, pixelsPerUnit);
+    }
+
+    /// <inheritdoc cref="Compute(string, float, Vector2, in LabelLayoutOptions, ITextMeasurer, float)"/>
+    public void Compute(ReadOnlySpan<char> text, float fontSize, Vector2 area, in LabelLayoutOptions options, ITextMeasurer measurer, float pixelsPerUnit)
+    {
         ArgumentNullException.ThrowIfNull(measurer);
         if (!(fontSize > 0f))
             throw new ArgumentOutOfRangeException(nameof(fontSize), fontSize, "A font size is positive.");
@@ -106,7 +112,7 @@ public sealed class LabelLayout
 
     private float Width(ReadOnlySpan<char> s) => s.IsEmpty ? 0f : _measurer.Width(s, _size, _pixelsPerUnit);
 
-    private void Break(string text, float size, float maxWidth, bool wrap)
+    private void Break(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap)
     {
         _size = size;
         _lines.Clear();
@@ -114,7 +120,8 @@ public sealed class LabelLayout
         var start = 0;
         while (true)
         {
-            var newline = text.IndexOf('\n', start);
+            var found = text[start..].IndexOf('\n');
+            var newline = found < 0 ? -1 : start + found;
             var end = newline < 0 ? text.Length : newline;
             BreakLine(text, start, end, wrap ? maxWidth : float.PositiveInfinity);
             if (newline < 0)
@@ -124,12 +131,12 @@ public sealed class LabelLayout
     }
 
     // One hard line: whole when it fits, else greedily by words, a word wider than the line by letters.
-    private void BreakLine(string text, int start, int end, float max)
+    private void BreakLine(ReadOnlySpan<char> text, int start, int end, float max)
     {
-        var whole = Width(text.AsSpan(start, end - start));
+        var whole = Width(text.Slice(start, end - start));
         if (whole <= max + Slack)
         {
-            AddLine(text.AsSpan(start, end - start), whole);
+            AddLine(text.Slice(start, end - start), whole);
             return;
         }
 
@@ -145,7 +152,7 @@ public sealed class LabelLayout
                     j++;
                 while (j < end && text[j] != ' ')
                     j++;
-                var w = Width(text.AsSpan(start, j - start));
+                var w = Width(text.Slice(start, j - start));
                 if (w > max + Slack)
                     break;
                 fit = j;
@@ -155,7 +162,7 @@ public sealed class LabelLayout
 
             if (fit < 0)
                 (fit, fitWidth) = CutWord(text, start, end, max);
-            AddLine(text.AsSpan(start, fit - start), fitWidth);
+            AddLine(text.Slice(start, fit - start), fitWidth);
             start = fit;
             while (start < end && text[start] == ' ')
                 start++;
@@ -163,13 +170,13 @@ public sealed class LabelLayout
     }
 
     // The most letters of the word at start that fit, at least one (a surrogate pair stays whole).
-    private (int End, float Width) CutWord(string text, int start, int end, float max)
+    private (int End, float Width) CutWord(ReadOnlySpan<char> text, int start, int end, float max)
     {
         var fit = NextBoundary(text, start, end);
-        var fitWidth = Width(text.AsSpan(start, fit - start));
+        var fitWidth = Width(text.Slice(start, fit - start));
         for (var k = NextBoundary(text, fit, end); k <= end && text[k - 1] != ' '; k = NextBoundary(text, k, end))
         {
-            var w = Width(text.AsSpan(start, k - start));
+            var w = Width(text.Slice(start, k - start));
             if (w > max + Slack)
                 break;
             fit = k;
@@ -181,7 +188,7 @@ public sealed class LabelLayout
         return (fit, fitWidth);
     }
 
-    private static int NextBoundary(string text, int i, int end) =>
+    private static int NextBoundary(ReadOnlySpan<char> text, int i, int end) =>
         i + 1 < end && char.IsHighSurrogate(text[i]) && char.IsLowSurrogate(text[i + 1]) ? i + 2 : Math.Min(i + 1, end);
 
     private void Cut(Vector2 area)

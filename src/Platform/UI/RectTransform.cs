@@ -211,12 +211,15 @@ public class RectTransform : Transform
         return Vector2.Lerp(anchorMin, anchorMax, _pivot);
     }
 
+    // A moved local position counts from the parent it was laid out under: read against a new parent's rectangle
+    // (this runs first in the layout a parent change starts), it would shift by the difference of the two.
     private void AdoptMovedPosition()
     {
         var local = new Vector2(LocalPosition.X, LocalPosition.Y);
         if (local == _appliedPosition)
             return;
-        _anchoredPosition = local - ReferencePoint(ParentRect());
+        var laidOutUnder = _layoutParent is RectTransform p ? p._rect : default;
+        _anchoredPosition = local - ReferencePoint(laidOutUnder);
         _appliedPosition = local;
     }
 

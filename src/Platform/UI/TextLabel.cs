@@ -11,16 +11,47 @@ namespace Platform.UI;
 /// </summary>
 public sealed class TextLabel : Graphic
 {
-    private string _text = string.Empty;
+    // Text set from characters lives in _chars until somebody asks for the string (_text is then null).
+    private string? _text = string.Empty;
+    private char[] _chars = [];
+    private int _charCount;
+    private int _textVersion;
     private LabelLayout? _layout;
     private LayoutKey _layoutKey;
 
     public TextLabel() => RaycastTarget = false;
 
+    /// <summary>The text; reading it after <see cref="SetText"/> makes the string once.</summary>
     public string Text
     {
-        get => _text;
-        set => _text = value ?? string.Empty;
+        get => _text ??= new string(_chars, 0, _charCount);
+        set
+        {
+            value ??= string.Empty;
+            if (_text is not null ? string.Equals(_text, value, StringComparison.Ordinal) : TextSpan.SequenceEqual(value))
+                return;
+            _text = value;
+            _textVersion++;
+        }
+    }
+
+    /// <summary>The characters to draw, without making a string.</summary>
+    public ReadOnlySpan<char> TextSpan => _text is not null ? _text.AsSpan() : _chars.AsSpan(0, _charCount);
+
+    /// <summary>
+    /// Sets the text from characters into a buffer the label keeps, so text that changes every frame (a count-up)
+    /// makes no string; the same characters again change nothing.
+    /// </summary>
+    public void SetText(ReadOnlySpan<char> text)
+    {
+        if (TextSpan.SequenceEqual(text))
+            return;
+        if (_chars.Length < text.Length)
+            _chars = new char[Math.Max(text.Length, _chars.Length * 2)];
+        text.CopyTo(_chars);
+        _charCount = text.Length;
+        _text = null;
+        _textVersion++;
     }
 
     /// <summary>Text height in canvas units (reference pixels).</summary>
@@ -67,10 +98,10 @@ public sealed class TextLabel : Graphic
     public LabelLayout GetLayout(Vector2 area, ITextMeasurer measurer, float pixelsPerUnit)
     {
         ArgumentNullException.ThrowIfNull(measurer);
-        var key = new LayoutKey(_text, FontSize, area, LayoutOptions, measurer, pixelsPerUnit);
+        var key = new LayoutKey(_textVersion, FontSize, area, LayoutOptions, measurer, pixelsPerUnit);
         if (_layout is null || key != _layoutKey)
         {
-            (_layout ??= new LabelLayout()).Compute(_text, FontSize, area, key.Options, measurer, pixelsPerUnit);
+            (_layout ??= new LabelLayout()).Compute(TextSpan, FontSize, area, key.Options, measurer, pixelsPerUnit);
             _layoutKey = key;
         }
 
@@ -84,5 +115,5 @@ public sealed class TextLabel : Graphic
 
     internal override void OnHooksDisabled() => Host.Rendering.Remove(this);
 
-    private readonly record struct LayoutKey(string Text, float FontSize, Vector2 Area, LabelLayoutOptions Options, ITextMeasurer? Measurer, float PixelsPerUnit);
+    private readonly record struct LayoutKey(int TextVersion, float FontSize, Vector2 Area, LabelLayoutOptions Options, ITextMeasurer? Measurer, float PixelsPerUnit);
 }

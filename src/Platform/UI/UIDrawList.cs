@@ -4,7 +4,8 @@ using Platform.Scene;
 namespace Platform.UI;
 
 /// <summary>
-/// The graphics of every drawn canvas in draw order: canvases by sorting order (ties by creation order), each
+/// The graphics of every drawn canvas in draw order: world-space canvases first, then the screen's, each kind by
+/// sorting order (ties by creation order), each
 /// canvas's subtree depth first with later siblings on top. Nested canvases that are off hide their subtree;
 /// nested canvases that override sorting draw in their own turn. The host builds one each frame (see
 /// <see cref="RenderRegistry.UI"/>); rebuilding allocates nothing once warm.
@@ -12,6 +13,8 @@ namespace Platform.UI;
 public sealed class UIDrawList
 {
     private readonly List<UIDrawItem> _items = new();
+    // Indices of the items that take touches, ascending: a hit test looks at these alone.
+    private readonly List<int> _touchable = new();
     private readonly List<Canvas> _sorted = new();
 
     /// <summary>Graphics in the list.</summary>
@@ -19,6 +22,15 @@ public sealed class UIDrawList
 
     /// <summary>The graphic at <paramref name="index"/>; 0 draws first (bottom).</summary>
     public UIDrawItem this[int index] => _items[index];
+
+    /// <summary>Graphics in the list that take touches.</summary>
+    public int TouchableCount => _touchable.Count;
+
+    /// <summary>
+    /// The list index of the <paramref name="index"/>-th graphic that takes touches, in draw order: a hit test walks
+    /// these alone (world badges and labels that never take a touch cost it nothing).
+    /// </summary>
+    public int TouchableAt(int index) => _touchable[index];
 
     /// <summary>Builds so far; tests read it to see the list is built once a frame.</summary>
     internal int BuildCount { get; private set; }
@@ -32,6 +44,7 @@ public sealed class UIDrawList
         ArgumentNullException.ThrowIfNull(registry);
         BuildCount++;
         _items.Clear();
+        _touchable.Clear();
         _sorted.Clear();
         var canvases = registry.Canvases;
         for (var i = 0; i < canvases.Count; i++)
@@ -54,8 +67,12 @@ public sealed class UIDrawList
         _sorted.Insert(index, c);
     }
 
+    // Canvases in the world (badges, floating labels) belong to the 3D scene: every one of them draws before the
+    // screen's, whatever its order, so a rider made after the screens can't land on top of a panel.
     private static bool Before(Canvas a, Canvas b) =>
-        a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
+        a.WorldSpace != b.WorldSpace
+            ? a.WorldSpace
+            : a.SortingOrder < b.SortingOrder || (a.SortingOrder == b.SortingOrder && a.SceneObject.Id < b.SceneObject.Id);
 
     private void CollectTurn(Canvas canvas)
     {
@@ -129,8 +146,12 @@ public sealed class UIDrawList
 
         for (var i = 0; i < scripts.Count; i++)
         {
-            if (scripts[i] is Graphic { IsActiveAndEnabled: true } g)
-                _items.Add(new UIDrawItem(g, root, alpha, interactable, g.RaycastTarget && raycasterOn && blocks, mask));
+            if (scripts[i] is not Graphic { IsActiveAndEnabled: true } g)
+                continue;
+            var touches = g.RaycastTarget && raycasterOn && blocks;
+            if (touches)
+                _touchable.Add(_items.Count);
+            _items.Add(new UIDrawItem(g, root, alpha, interactable, touches, mask));
         }
 
         var children = o.ChildList;

@@ -137,8 +137,8 @@ public sealed class GameplayWindowTests : GameFixture
         Assert.False(window.LevelLockImage.SceneObject.ActiveSelf);
         Assert.True(window.NextLevelButton.IsInteractable());
 
-        Data.UnlockedLevel.Value = 2;
-        Data.Level.Value = 2;
+        Data.UnlockedLevel.Value = 3;
+        Data.Level.Value = 3;
         Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
         Assert.Empty(Errors);
     }
@@ -154,9 +154,39 @@ public sealed class GameplayWindowTests : GameFixture
         }
 
         Data.Money.Value = 12_345;
+        RunFrames((int)(UIPMoneyIndicator.CountUpSeconds / FrameTime) + 1);
         Data.IncomeSpeed.Value = 3f;
         Assert.Equal("12.3K", UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!.Text);
         Assert.Equal("$3.0/sec", UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.Text);
         Assert.Equal("LEVEL 1", UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.Text);
+    }
+
+    [Fact]
+    public void The_money_shows_at_once_on_show_counts_up_to_earnings_exactly_and_drops_at_once_on_spending()
+    {
+        Launch();
+        RunToMainMenu();
+        Data.Money.Value = 4_000;
+        Click("Content/PlayButton");
+        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning, "the round");
+        var money = UI.ResolveUIEntity<UIPMoneyIndicator>()!;
+        RunUntil(() => money.CurrentMoneyText!.Text == "4,000", "the amount on show");
+
+        Data.Money.Value = 9_000;
+        Assert.Equal("4,000", money.CurrentMoneyText!.Text);
+        var shown = new List<long>();
+        for (var i = 0; i < (int)(UIPMoneyIndicator.CountUpSeconds / FrameTime) + 1; i++)
+        {
+            Step();
+            shown.Add(money.ShownMoney);
+        }
+
+        Assert.Contains(shown, v => v is > 4_000 and < 9_000);
+        Assert.Equal(shown.Order(), shown);
+        Assert.Equal((9_000L, "9,000"), (shown[^1], money.CurrentMoneyText.Text));
+
+        Data.Money.Value = 2_500;
+        Assert.Equal("2,500", money.CurrentMoneyText.Text);
+        Assert.Empty(Errors);
     }
 }

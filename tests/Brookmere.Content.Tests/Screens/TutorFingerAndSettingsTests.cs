@@ -63,7 +63,7 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
     }
 
     [Fact]
-    public void The_finger_is_hidden_off_the_tutorial_window_and_in_the_merge_step_hides_and_shows_with_the_merge_control()
+    public void The_finger_is_hidden_off_the_tutorial_window_and_in_the_merge_step_rides_the_merge_button_drawn_with_its_control()
     {
         Launch();
         RunToMainMenu();
@@ -71,15 +71,99 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         Assert.False(Finger.IsFingerShown);
 
         var window = StartRound(launch: false);
+        var home = Finger.FingerRT!.SceneObject.Parent;
         Data.TutorialState.Value = TutorialState.Merge;
         Data.Money.Value--;
-        Assert.True(Finger.IsFingerShown);
+        Step();
+        Assert.Same(window.MergeButton!.SceneObject, Finger.FingerRT.SceneObject.Parent);
+        Assert.Equal(1f, DrawnAlpha(Finger.FingerImage1!));
+        AssertOn(window.MergeButton);
+
+        // The control hides while no merge can start, and the finger with it; back, the pulse starts over.
         Data.CanMerge.Value = false;
+        Step();
         Assert.False(Finger.IsFingerShown);
+        Assert.Equal(0f, DrawnAlpha(Finger.FingerImage1!));
         Data.CanMerge.Value = true;
-        Assert.True(Finger.IsFingerShown);
-        Assert.Equal(Vector3.One, Finger.FingerRT!.LocalScale);
-        _ = window;
+        Assert.Equal(Vector3.One, Finger.FingerRT.LocalScale);
+        Step();
+        Assert.Equal(1f, DrawnAlpha(Finger.FingerImage1!));
+
+        // Past the merge the finger goes home to its panel, and a later step points from there.
+        Data.TutorialState.Value = TutorialState.Completed;
+        Assert.Same(home, Finger.FingerRT.SceneObject.Parent);
+        Data.TutorialState.Value = TutorialState.Unit;
+        Data.Money.Value--;
+        Step();
+        Assert.Same(home, Finger.FingerRT.SceneObject.Parent);
+        Assert.Equal(1f, DrawnAlpha(Finger.FingerImage1!));
+        AssertOn(window.AddUnitButton!);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void Played_by_the_real_buttons_the_finger_is_drawn_on_each_steps_button_the_merge_step_included()
+    {
+        Launch();
+        RunToMainMenu();
+        Click("Content/PlayButton");
+        var window = RunUntilShown<UIWGameplay>();
+        (TutorialState Step, Func<UIButton?> Button)[] steps =
+        [
+            (TutorialState.Unit, () => window.AddUnitButton),
+            (TutorialState.Income, () => window.AddIncomeButton),
+        ];
+        foreach (var (step, button) in steps)
+        {
+            RunUntil(() => Data.TutorialState.Value == step && DrawnAlpha(Finger.FingerImage1!) == 1f, $"the finger in the {step} step");
+            AssertOn(button()!);
+            button()!.Click();
+        }
+
+        RunUntil(() => Data.TutorialState.Value == TutorialState.Tap, "the tap step");
+        RunFrames(2);
+        Assert.Equal(0f, DrawnAlpha(Finger.FingerImage1!));
+        for (var i = 0; i < 200 && Data.TutorialState.Value == TutorialState.Tap; i++)
+        {
+            // Taps on the world, above the purchase row.
+            Host.EventSystem.InjectPointer(new Vector2(540f, 700f), isDown: true);
+            Step();
+            Host.EventSystem.InjectPointer(new Vector2(540f, 700f), isDown: false);
+            Step();
+        }
+
+        // One rider more makes a pair; the merge control and the finger on it come up together.
+        RunUntil(() => Data.TutorialState.Value == TutorialState.Merge, "the merge step");
+        RunUntil(() => window.AddUnitButton!.IsInteractable(), "money for a rider");
+        window.AddUnitButton!.Click();
+        RunUntil(() => DrawnAlpha(Finger.FingerImage1!) == 1f, "the finger on the merge control", () => $"alpha {DrawnAlpha(Finger.FingerImage1!)}", seconds: 20f);
+        AssertOn(window.MergeButton!);
+        window.MergeButton!.Click();
+        RunUntil(() => Data.TutorialState.Value == TutorialState.Completed, "the tutorial's end");
+        RunFrames(2);
+        Assert.Equal(0f, DrawnAlpha(Finger.FingerImage1!));
+    }
+
+    // The graphic's opacity as this frame's draw list has it, or -1 when it is not in the list at all.
+    private float DrawnAlpha(Graphic graphic)
+    {
+        var list = Host.Rendering.UI;
+        for (var i = 0; i < list.Count; i++)
+        {
+            if (ReferenceEquals(list[i].Graphic, graphic))
+                return graphic.Color.A * list[i].GroupAlpha;
+        }
+
+        return -1f;
+    }
+
+    private void AssertOn(UIButton button)
+    {
+        var offset = Managers.Resolve<MConfig>()!.Core.TutorialFingerOffset;
+        var at = Finger.FingerRT!.Position;
+        var target = button.SceneObject.Transform.Position;
+        Assert.Equal(target.X + offset.X, at.X, 0.01f);
+        Assert.Equal(target.Y + offset.Y, at.Y, 0.01f);
     }
 
     [Fact]

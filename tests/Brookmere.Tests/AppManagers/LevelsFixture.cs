@@ -17,7 +17,8 @@ public abstract class LevelsFixture : ServicesFixture
 {
     protected static readonly Quaternion QuarterTurn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2f);
 
-    protected LevelsFixture()
+    protected LevelsFixture(float frameTime = 0.1f)
+        : base(frameTime)
     {
         for (var i = 0; i < 5; i++)
             Host.Templates.Register(new Template("L" + i, BuildLevel));

@@ -1,5 +1,8 @@
 using System.Numerics;
 using Brookmere.AppManagers;
+using Brookmere.Components;
+using Brookmere.Configs;
+using Platform.Scene;
 using Vantora.Core.Extensions;
 
 namespace Brookmere.Tests.AppManagers;
@@ -141,6 +144,30 @@ public sealed class MWorldTests : LevelsFixture
         Assert.Null(world.Player.Value);
         Assert.Empty(LiveRoots("Hero"));
         Assert.True(world.LevelLoaded.Value);
+        Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [InlineData("{}", "Runner")]
+    [InlineData("""{ "PlayerPrefab": "Hero" }""", "Runner")]
+    public void A_level_with_its_own_player_template_makes_that_one_and_the_others_keep_the_core_one(string core, string made)
+    {
+        Host.Templates.Register(new Template("Runner", root => root.AddScript<CPlayer>()));
+        Host.Templates.Register(new Template("Arena", root =>
+        {
+            var level = root.AddScript<CLevelData>();
+            level.PlayerSpawnPoint = new SceneObject("Spawn", root).Transform;
+            level.PlayerPrefab = new TemplateRef<CPlayer>("Runner");
+        }));
+        var world = StartWorld("{ \"Levels\": [\"L0\", \"Arena\"] }", core);
+
+        Load(world, 1);
+        Assert.Equal(made, world.Player.Value!.Name);
+        Load(world, 0);
+
+        // Back on a level without one: the core config's character, or none.
+        Assert.Equal(core == "{}" ? null : "Hero", world.Player.Value?.Name);
+        Assert.Empty(LiveRoots("Runner"));
         Assert.Empty(Errors);
     }
 

@@ -265,7 +265,7 @@ public sealed class ConfigLoaderTests : HostFixture
         Assert.Equal(new[] { 1f, 3f, 8f, 20f, 50f, 120f, 300f, 750f }, core.UnitConfigs.Select(u => u.ScoreMultiplier));
         Assert.Equal(("IncomeGenerator", "UIFloatIncome", "SplashFX"), (core.IncomeGeneratorPrefab?.Name, core.UIFloatIncomePrefab?.Name, core.WaterSplashFXPrefab?.Name));
         var levels = assets.OfType<LevelsConfig>().Single();
-        Assert.Equal(new[] { "Level1", "Level2", "Level3" }, levels.Levels.Select(l => l.Name));
+        Assert.Equal(new[] { "Level1", "Level2", "Level3", "Arena" }, levels.Levels.Select(l => l.Name));
         Assert.Equal(3, assets.OfType<UpgradesConfig>().Single().Upgrades.Count);
         Assert.Equal(3, assets.OfType<CurvesConfig>().Single().CurvePresets.Count);
         Assert.Equal("click", assets.OfType<SoundsConfig>().Single().Sounds[SoundTypes.UIButtonClick].Clip);

@@ -22,8 +22,13 @@ public sealed class NumberTextTests
     [InlineData(1_230_000_000_000L, "1.23T")]
     [InlineData(-12_345L, "-12.3K")]
     [InlineData(long.MinValue, "-9,223,372T")]
-    public void Amounts_read_grouped_then_as_three_figures_cut_never_rounded_up(long value, string expected) =>
+    public void Amounts_read_grouped_then_as_three_figures_cut_never_rounded_up(long value, string expected)
+    {
         Assert.Equal(expected, NumberText.Format(value));
+        // Written into a buffer (a count-up's text) it reads the same.
+        var chars = new char[NumberText.MaxLength];
+        Assert.Equal(expected, new string(chars, 0, NumberText.Write(value, chars)));
+    }
 
     [Theory]
     [InlineData(0f, "0.0")]

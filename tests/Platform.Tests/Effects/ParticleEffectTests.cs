@@ -42,6 +42,20 @@ public sealed class ParticleEffectTests : IDisposable
     }
 
     [Fact]
+    public void A_play_that_does_not_loop_stops_emitting_after_its_duration_and_a_new_play_starts_the_duration_over()
+    {
+        _effect.Loop = false;
+        _effect.Duration = 0.25f;
+        _effect.Play();
+        _host.RunFrames(5);
+        Assert.Equal((false, 2), (_effect.IsPlaying, _effect.ParticleCount));
+
+        _effect.Play();
+        _host.RunFrames(1);
+        Assert.True(_effect.IsPlaying);
+    }
+
+    [Fact]
     public void A_burst_stops_at_the_most_alive_and_each_particle_draws_one_fading_instance()
     {
         _effect.MaxParticles = 6;

@@ -58,6 +58,7 @@ public abstract class PrefsStoreKillTests(ITestOutputHelper output)
     {
         var start = new ProcessStartInfo(DotnetHost())
         {
+            RedirectStandardInput = true,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

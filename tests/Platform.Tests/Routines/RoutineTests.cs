@@ -156,4 +156,21 @@ public sealed class RoutineTests : IDisposable
         Assert.False(r.IsRunning);
         Assert.Contains(_log.Messages(LogSeverity.Error), m => m.Contains("routine broke"));
     }
+
+    [Fact]
+    public void A_routine_whose_last_step_disables_its_own_script_just_ends()
+    {
+        var owner = new SceneObject("o").AddScript<Plain>();
+        IEnumerator DisablesOwner()
+        {
+            yield return null;
+            owner.SceneObject.SetActive(false);
+        }
+
+        var r = owner.StartRoutine(DisablesOwner());
+        _host.RunFrames(2);
+
+        Assert.False(r.IsRunning);
+        Assert.Empty(_log.Messages(LogSeverity.Error));
+    }
 }

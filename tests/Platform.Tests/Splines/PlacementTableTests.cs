@@ -31,6 +31,9 @@ public class PlacementTableTests : SplineFixture
         var exact = spline.GetSample(distance);
         Near(exact.Location, location, 1e-4f);
         Assert.True(MathF.Abs(Quaternion.Dot(exact.Rotation, rotation)) > 0.99999f, $"{exact.Rotation} vs {rotation}");
+        // The location alone is the same read to the bit.
+        table.SampleLocation(distance, out var alone);
+        Assert.Equal(location, alone);
     }
 
     [Fact]
@@ -54,9 +57,11 @@ public class PlacementTableTests : SplineFixture
     {
         var table = new SplinePlacementTable();
         Assert.Throws<InvalidOperationException>(() => table.Sample(1f, out _, out _));
+        Assert.Throws<InvalidOperationException>(() => table.SampleLocation(1f, out _));
         Assert.Throws<ArgumentOutOfRangeException>(() => table.Bake(Straight(new(0, 0, 0), new(1, 0, 0)), 0f));
         table.Bake(Straight(new(0, 0, 0), new(1, 0, 0)), 0.1f);
         Assert.True(table.IsBaked);
         Assert.Throws<ArgumentOutOfRangeException>(() => table.Sample(float.NaN, out _, out _));
+        Assert.Throws<ArgumentOutOfRangeException>(() => table.SampleLocation(float.NaN, out _));
     }
 }

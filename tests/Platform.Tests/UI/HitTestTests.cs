@@ -53,6 +53,10 @@ public sealed class HitTestTests : UIFixture
 
         Assert.Equal(expected, hit?.Name);
         Assert.Equal(expected is not null, Host.EventSystem.IsPointerOverUIAt(Screen(Vector2.Zero)));
+        // The hit test walks the touch-taking items alone: they are exactly the items that take touches, in order.
+        var list = Host.Rendering.UI;
+        Assert.Equal(Enumerable.Range(0, list.Count).Where(i => list[i].TakesTouches),
+            Enumerable.Range(0, list.TouchableCount).Select(list.TouchableAt));
     }
 
     [Fact]
@@ -71,6 +75,23 @@ public sealed class HitTestTests : UIFixture
         results.Clear();
         Host.EventSystem.RaycastAll(Screen(Vector2.Zero), results);
         Assert.Equal(new[] { "second", "first", "in-high" }, results.Select(g => g.Name));
+    }
+
+    [Fact]
+    public void World_canvases_draw_before_the_screens_whatever_their_order_and_made_later()
+    {
+        Box("panel", Root.SceneObject, Vector2.Zero, new Vector2(100f, 100f));
+        var badge = RectTransform.CreateObject("badge").SceneObject;
+        var world = badge.AddScript<Canvas>();
+        world.WorldSpace = true;
+        world.SortingOrder = 50;
+        Box("number", badge, Vector2.Zero, new Vector2(10f, 10f));
+        var below = NewCanvas("below", sortingOrder: -5);
+        Box("backdrop", below.SceneObject, Vector2.Zero, new Vector2(10f, 10f));
+        var list = new UIDrawList();
+
+        list.Build(Host.Rendering);
+        Assert.Equal(new[] { "number", "backdrop", "panel" }, Names(list));
     }
 
     [Fact]

@@ -130,6 +130,45 @@ public sealed class LabelLayoutTests : UIFixture
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
     }
 
+    [Fact]
+    public void Text_set_from_characters_lays_out_like_a_string_and_changing_it_every_frame_allocates_nothing()
+    {
+        var label = RectTransform.CreateObject("Label", Root.SceneObject).SceneObject.AddScript<TextLabel>();
+        label.FontSize = 10f;
+        var area = new Vector2(200f, 20f);
+        var chars = "1,234".ToCharArray();
+        label.SetText(chars);
+        Assert.Equal(["1,234"], Lines(label.GetLayout(area, _measure, 1f)));
+        Assert.Equal("1,234", label.Text);
+
+        // The same characters, or the same string, change nothing; new ones lay out again.
+        var calls = _measure.Calls;
+        label.SetText("1,234");
+        label.Text = "1,234";
+        label.GetLayout(area, _measure, 1f);
+        Assert.Equal(calls, _measure.Calls);
+        label.Text = "99";
+        Assert.Equal(["99"], Lines(label.GetLayout(area, _measure, 1f)));
+        label.SetText("12.3K");
+        Assert.Equal("12.3K", label.TextSpan.ToString());
+
+        void Frames()
+        {
+            for (var i = 0; i < 100; i++)
+            {
+                chars[0] = (char)('0' + i % 10);
+                label.SetText(chars);
+                label.GetLayout(area, _measure, 1f);
+            }
+        }
+
+        Frames();
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Frames();
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(["9,234"], Lines(label.GetLayout(area, _measure, 1f)));
+    }
+
     private LabelLayout Layout(string text, Vector2 area, LabelLayoutOptions options)
     {
         var layout = new LabelLayout();

@@ -179,6 +179,33 @@ public sealed class RectTransformTests : IDisposable
         Assert.Equal(new Vector3(70f, 0f, 0f), child.Position);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_position_set_just_before_a_parent_change_is_read_against_the_parent_it_was_set_under(bool worldPositionStays)
+    {
+        // Anchored at the parent's lower-left corner (-100, -50); a 50 x 50 second parent has its corner at (-25, -25).
+        var other = RectTransform.CreateObject("other");
+        other.SizeDelta = new Vector2(50f, 50f);
+        var child = RectTransform.CreateObject("child", _parent.SceneObject);
+        child.AnchorMin = child.AnchorMax = Vector2.Zero;
+        child.Position = new Vector3(-90f, -40f, 0f);
+
+        child.SceneObject.SetParent(other.SceneObject, worldPositionStays);
+
+        if (worldPositionStays)
+        {
+            Assert.Equal(new Vector3(-90f, -40f, 0f), child.Position);
+            Assert.Equal(new Vector2(-65f, -15f), child.AnchoredPosition);
+        }
+        else
+        {
+            // The anchored position it had stays, now from the new parent's corner.
+            Assert.Equal(new Vector2(10f, 10f), child.AnchoredPosition);
+            Assert.Equal(new Vector3(-15f, -15f, 0f), child.LocalPosition);
+        }
+    }
+
     private static void AssertNear(Vector3 expected, Vector3 actual) =>
         Assert.True(Vector3.Distance(expected, actual) < 1e-3f, $"expected {expected}, got {actual}");
 }

@@ -7,6 +7,7 @@ namespace PrefsFlushLoop;
 /// Saves a prefs store in a tight loop with changing values until killed. Prints "flushed" after the first save,
 /// so a test knows when killing it can interrupt a save. With "background" it hands each state to the store's
 /// writer thread without waiting, as the game does, so the kill can also land while the loop changes the values.
+/// Ends by itself when its standard input closes, so a test run that is itself killed leaves no loop behind.
 /// Usage: PrefsFlushLoop &lt;prefs file&gt; [background].
 /// </summary>
 internal static class Program
@@ -20,6 +21,15 @@ internal static class Program
         }
 
         var background = args.Length == 2;
+        // The test holds the other end of standard input; when that process goes, so does this one.
+        new Thread(static () =>
+        {
+            while (Console.In.Read() >= 0)
+            {
+            }
+
+            Environment.Exit(3);
+        }) { IsBackground = true }.Start();
 
         var log = new PlatformLog(new ConsoleLogSink());
         using var store = new PrefsStore(args[0], log, TimeProvider.System);

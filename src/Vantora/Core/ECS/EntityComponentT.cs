@@ -12,6 +12,11 @@ public abstract class EntityComponent<T> : EntityComponent
 {
     private static int _id = -1;
 
+    // The list of the host asked last: systems ask every frame, mostly of one host. Host and list sit in one
+    // object, so threads running other hosts (tests) always read a matching pair; the host is held weakly, so a
+    // disposed one is not kept alive by this cache.
+    private static HostList? _lastHostList;
+
     /// <summary>The class's component ID, given on first request.</summary>
     public static int ID
     {
@@ -24,7 +29,7 @@ public abstract class EntityComponent<T> : EntityComponent
     }
 
     /// <summary>Every enabled component of class <typeparamref name="T"/> in the running host, in no particular order.</summary>
-    public static EcsReadOnlyList<T> GetAllComponents() => SceneHost.Current?.State<ActiveComponents>().List ?? ActiveComponents.None;
+    public static EcsReadOnlyList<T> GetAllComponents() => SceneHost.Current is { } host ? ListOf(host) : ActiveComponents.None;
 
     /// <summary>Runs once, when the component is created, before it is listed with its entity.</summary>
     protected virtual void OnComponentCreation()
@@ -66,7 +71,7 @@ public abstract class EntityComponent<T> : EntityComponent
             Entity.AddComponent(this);
             if (this is T self)
             {
-                var active = Host.State<ActiveComponents>().List;
+                var active = ListOf(Host);
                 ActiveIndex = active.Count;
                 active.Add(self);
             }
@@ -94,9 +99,19 @@ public abstract class EntityComponent<T> : EntityComponent
     private protected sealed override int ResolveComponentId() =>
         GetType() == typeof(T) ? ID : EcsWorld.GetEntityComponentID(GetType());
 
+    private static EcsReadOnlyList<T> ListOf(SceneHost host)
+    {
+        var last = _lastHostList;
+        if (last is not null && last.Host.TryGetTarget(out var cached) && ReferenceEquals(cached, host))
+            return last.List;
+        var list = host.State<ActiveComponents>().List;
+        _lastHostList = new HostList(new WeakReference<SceneHost>(host), list);
+        return list;
+    }
+
     private void RemoveFromActive()
     {
-        var list = Host.State<ActiveComponents>().List;
+        var list = ListOf(Host);
         var index = ActiveIndex;
         ActiveIndex = -1;
         if (index < 0 || index >= list.Count || !ReferenceEquals(list[index], this))
@@ -105,6 +120,8 @@ public abstract class EntityComponent<T> : EntityComponent
         if (index < list.Count)
             list[index].ActiveIndex = index;
     }
+
+    private sealed record HostList(WeakReference<SceneHost> Host, EcsReadOnlyList<T> List);
 
     // One list per host and class.
     private sealed class ActiveComponents

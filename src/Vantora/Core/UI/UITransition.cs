@@ -40,7 +40,6 @@ public abstract class UITransition : MBWithLog
     /// <param name="taskToAwait">Started while the screen is covered and awaited before uncovering; none waits for nothing.</param>
     public async Task PlayTransition(UIWindow? currentWindow, UIWindow? nextWindow, Func<Task>? taskToAwait)
     {
-        EnsureTouchCatcher();
         BeforeStart();
         SetCanvasOn(true);
         _currentWindow = currentWindow;
@@ -65,7 +64,7 @@ public abstract class UITransition : MBWithLog
             raycaster.Enabled = on;
     }
 
-    /// <summary>The clear full-screen image under the visual that catches every touch while the transition plays.</summary>
+    /// <summary>The clear full-screen image under the visual that catches every touch while the transition plays; made with the transition.</summary>
     public Image? TouchCatcher => _touchCatcher;
 
     /// <summary>Puts the visual into its start state.</summary>
@@ -81,6 +80,7 @@ public abstract class UITransition : MBWithLog
         _canvas = SceneObject.GetScript<Canvas>();
         _canvasGroup = SceneObject.GetScript<GroupFader>();
         _graphicRaycaster = SceneObject.GetScript<GraphicRaycaster>();
+        CreateTouchCatcher();
     }
 
     /// <summary>The shown window-dependent panels that the next window does not list: they leave with the old window.</summary>
@@ -132,11 +132,9 @@ public abstract class UITransition : MBWithLog
     }
 
     // A visual that leaves the screen uncovered (a cross-fade has none) must still stop touches, or a second tap
-    // could start another window change in the middle of this one.
-    private void EnsureTouchCatcher()
+    // could start another window change in the middle of this one. It lives as long as the transition does.
+    private void CreateTouchCatcher()
     {
-        if (_touchCatcher is { IsDestroyed: false })
-            return;
         var rect = RectTransform.CreateObject(TouchCatcherName, SceneObject);
         rect.FillParent();
         rect.SceneObject.Layer = SceneObject.Layer;

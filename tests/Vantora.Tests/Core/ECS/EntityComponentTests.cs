@@ -1,3 +1,4 @@
+using Platform.Hosting;
 using Platform.Logging;
 using Platform.Scene;
 using Vantora.Core.ECS;
@@ -73,6 +74,42 @@ public sealed class EntityComponentTests : EcsFixture
 
         Host.Dispose();
         Assert.Empty(CGamma.GetAllComponents());
+    }
+
+    [Fact]
+    public void Each_host_lists_only_its_own_components_while_another_runs_and_after_one_is_disposed()
+    {
+        var first = Spawn("first", typeof(CGamma)).EComponent<CGamma>()!;
+        Assert.Equal(new[] { first }, CGamma.GetAllComponents());
+
+        // Another host on its own thread, as parallel tests run them, is asked in between.
+        (CGamma Mine, CGamma[] Listed)? there = null;
+        Thread other;
+        using (ExecutionContext.SuppressFlow())
+        {
+            other = new Thread(() =>
+            {
+                using (HeadlessHost.Create(out _))
+                {
+                    var second = Spawn("second", typeof(CGamma)).EComponent<CGamma>()!;
+                    there = (second, CGamma.GetAllComponents().ToArray());
+                }
+            });
+            other.Start();
+        }
+
+        other.Join();
+        Assert.Equal(new[] { there!.Value.Mine }, there.Value.Listed);
+        Assert.Equal(new[] { first }, CGamma.GetAllComponents());
+
+        Host.Dispose();
+        Assert.Empty(CGamma.GetAllComponents());
+        using (HeadlessHost.Create(out _))
+        {
+            Assert.Empty(CGamma.GetAllComponents());
+            var third = Spawn("third", typeof(CGamma)).EComponent<CGamma>()!;
+            Assert.Equal(new[] { third }, CGamma.GetAllComponents());
+        }
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public sealed class UIManagerTouchTests : UIFixture
 
     private int _alphaClicks;
     private int _betaClicks;
+    private int _swapBuilds;
 
     public static TheoryData<string, string> Refusals => new()
     {
@@ -80,6 +81,22 @@ public sealed class UIManagerTouchTests : UIFixture
         Assert.Same(Entity<UIWBeta>(), Manager.CurrentWindow.Value);
     }
 
+    [Fact]
+    public void A_transition_is_built_once_at_start_up_with_the_one_touch_catcher_every_play_uses()
+    {
+        StartWithTwoWindows();
+        var transition = Manager.SceneObject.Find("Transitions")!.Children[0];
+        var catcher = transition.GetScript<UITransition>()!.TouchCatcher;
+
+        Assert.Equal(1, _swapBuilds);
+        Assert.NotNull(catcher);
+        Run(Manager.ShowWindowWithTransition<UIWBeta>("Swap"));
+        Run(Manager.ShowWindowWithTransition<UIWAlpha>("Swap"));
+
+        Assert.Equal(1, _swapBuilds);
+        Assert.Same(catcher, Assert.Single(transition.Children, c => c.Name == UITransition.TouchCatcherName).GetScript<Image>());
+    }
+
     // Two windows, each a full-screen button; Alpha shown, a 1 s cross-fade under "Swap".
     private void StartWithTwoWindows()
     {
@@ -87,6 +104,7 @@ public sealed class UIManagerTouchTests : UIFixture
         Add<UIWBeta>(setup: (w, o) => FullScreenButton(o).OnClick.Subscribe(_ => _betaClicks++));
         Config.Transitions.Add("Swap", RectTransform.CreateTemplate("Swap", o =>
         {
+            _swapBuilds++;
             o.AddScript<Canvas>();
             o.AddScript<GraphicRaycaster>();
             o.AddScript<GroupFader>();

@@ -15,7 +15,7 @@ public sealed class DataManagerTests : IDisposable
     private readonly SceneHost _host;
     private readonly MemoryLogSink _log;
     private readonly MSample _data;
-    private readonly FakeTimeProvider _clock = new(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
+    private readonly CountingClock _clock = new(new DateTimeOffset(2026, 12, 24, 10, 0, 0, TimeSpan.Zero));
 
     public DataManagerTests()
     {
@@ -71,6 +71,21 @@ public sealed class DataManagerTests : IDisposable
         _host.Dispose();
         using var reopened = new Platform.Prefs.PrefsStore(Path.Combine(_folder, SceneHost.PrefsFileName), new PlatformLog(), _clock);
         Assert.Equal(start.AddMinutes(12), DateTime.FromBinary(long.Parse(reopened.GetString("lastRun"), System.Globalization.CultureInfo.InvariantCulture)));
+    }
+
+    [Fact]
+    public void Quitting_stamps_the_save_time_once_even_though_the_last_save_follows()
+    {
+        _data.StampSaves("lastRun");
+        var saves = 0;
+        _host.Prefs.Saving += () => saves++;
+        var reads = _clock.UtcReads;
+
+        _host.Dispose();
+
+        // The quit hook stamps; the final saves come after the managers are gone and stamp nothing more.
+        Assert.True(saves > 0);
+        Assert.Equal(1, _clock.UtcReads - reads);
     }
 
     [Fact]
@@ -221,5 +236,17 @@ public sealed class DataManagerTests : IDisposable
         var fallback = new List<int>();
         Assert.Same(fallback, _data.ReadList("absent", fallback));
         Assert.Empty(Errors);
+    }
+
+    // Counts the reads of the wall-clock time, the one thing a save-time stamp reads.
+    private sealed class CountingClock(DateTimeOffset start) : FakeTimeProvider(start)
+    {
+        public int UtcReads { get; private set; }
+
+        public override DateTimeOffset GetUtcNow()
+        {
+            UtcReads++;
+            return base.GetUtcNow();
+        }
     }
 }

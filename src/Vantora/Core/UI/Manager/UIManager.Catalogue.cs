@@ -64,12 +64,6 @@ public sealed partial class UIManager
     {
         var config = UiConfig!;
         var candidates = config.UIEntities.Where(static data => data.Prefab is not null).ToList();
-        foreach (var (key, template) in config.Transitions)
-        {
-            if (template is not null)
-                CreateTransition(key, template);
-        }
-
         var startUpBatch = false;
         foreach (var data in candidates)
         {
@@ -127,6 +121,16 @@ public sealed partial class UIManager
 
         chainEnded = type is null;
         return null;
+    }
+
+    // Before the start checks, which look at these very instances.
+    private void CreateTransitions()
+    {
+        foreach (var (key, template) in UiConfig!.Transitions)
+        {
+            if (template is not null)
+                CreateTransition(key, template);
+        }
     }
 
     private void CreateTransition(string key, Template template)

@@ -30,6 +30,20 @@ public sealed partial class UIManager
         _fadeImage.Color = StartFadeColor.WithAlpha(1f);
     }
 
+    // A manager that refuses to start leaves its root as it found it.
+    private void DestroyHierarchy()
+    {
+        _availableTransitions.Clear();
+        _defaultEntitiesParent?.SceneObject.Destroy();
+        foreach (var layer in _showHierarchy.Values)
+            layer.SceneObject.Destroy();
+        _showHierarchy.Clear();
+        _fadeCG?.SceneObject.Destroy();
+        _defaultEntitiesParent = null;
+        _fadeCG = null;
+        _fadeImage = null;
+    }
+
     private static List<(SceneObject LayerObject, Type LayerClass)> GetDefaultHierarchyStructure() =>
     [
         (RectTransform.CreateObject("UnderWindowPanels").SceneObject, typeof(UIUnderWindowPanel)),

@@ -17,15 +17,15 @@ public sealed partial class UIManager
     public async Task HideWindow(UIWindow window, bool withAnimation = true)
     {
         ArgumentNullException.ThrowIfNull(window);
-        if (_windowsStack.Count == 0 || _windowsStack[^1] != window)
+        if (_windowHistory.Count == 0 || _windowHistory[^1] != window)
         {
             LogWarning($"Couldn't hide {window.GetType()} window. It is not opened.");
             return;
         }
 
-        _windowsStack.RemoveAt(_windowsStack.Count - 1);
+        _windowHistory.RemoveAt(_windowHistory.Count - 1);
         await window.HideInternal(withAnimation);
-        if (_windowsStack.Count == 0)
+        if (_windowHistory.Count == 0)
         {
             _currentWindow.Value = null;
             // Taken first: a panel's hide hooks may hide other panels while this walks the list.
@@ -40,19 +40,19 @@ public sealed partial class UIManager
             return;
         }
 
-        ReturnToWindow(_windowsStack[^1], withAnimation).RunParallel();
+        ReturnToWindow(_windowHistory[^1], withAnimation).RunParallel();
     }
 
     /// <summary>Closes the top of the history, returning to the window below it.</summary>
     public async Task HideCurrentWindow(bool withAnimation = true)
     {
-        if (_windowsStack.Count == 0)
+        if (_windowHistory.Count == 0)
         {
             LogWarning("Nothing to hide. There is no open window.");
             return;
         }
 
-        await HideWindow(_windowsStack[^1], withAnimation);
+        await HideWindow(_windowHistory[^1], withAnimation);
     }
 
     /// <summary>Shows the panel of class <typeparamref name="T"/>, waiting for its registration if needed.</summary>
@@ -153,10 +153,10 @@ public sealed partial class UIManager
             ShowPanel(panelType, true).RunParallel();
         if (pushToHistory)
         {
-            _windowsStack.Add(window);
+            _windowHistory.Add(window);
             // Every change pushes, so an endless session would grow the history without end.
-            if (_windowsStack.Count > MaxWindowHistory)
-                _windowsStack.RemoveAt(0);
+            if (_windowHistory.Count > MaxWindowHistory)
+                _windowHistory.RemoveAt(0);
         }
         _currentWindow.Value = window;
         await window.ShowInternal(true);

@@ -8,7 +8,7 @@ public sealed partial class UIManager
     /// <summary>
     /// The canvases that must stop touches: the UI root (the fade image draws on it) and every transition, which
     /// covers the screen while it plays. One that cannot hit-test would let taps through silently, so the manager
-    /// names what is missing and does not start.
+    /// names what is missing and does not start. Checked on the transitions as created, so each is built once.
     /// </summary>
     private bool CanStopTouches()
     {
@@ -19,7 +19,8 @@ public sealed partial class UIManager
             (missing ??= new()).Add("the UI root " + SceneObject.Name + " has no GraphicRaycaster, so the fade image cannot stop touches");
         foreach (var (key, template) in UiConfig!.Transitions)
         {
-            if (template is not null && MissingTransitionPart(template) is { } part)
+            // One without a transition script was reported and dropped where it was created.
+            if (template is not null && _availableTransitions.TryGetValue(key, out var transition) && MissingPart(transition.SceneObject) is { } part)
                 (missing ??= new()).Add("transition \"" + key + "\" (" + template.Name + ") has no " + part + ", so it cannot stop touches while it plays");
         }
 
@@ -29,23 +30,8 @@ public sealed partial class UIManager
         return false;
     }
 
-    // Built asleep and thrown away; a template without a transition script is reported where it is created.
-    private string? MissingTransitionPart(Template template)
-    {
-        using (Host.BeginBuild())
-        {
-            var probe = template.Instantiate();
-            string? missing = null;
-            if (probe.GetScript<UITransition>() is not null)
-            {
-                if (probe.GetScript<Canvas>() is null)
-                    missing = nameof(Canvas);
-                else if (probe.GetScript<GraphicRaycaster>() is null)
-                    missing = nameof(GraphicRaycaster);
-            }
-
-            probe.Destroy();
-            return missing;
-        }
-    }
+    private static string? MissingPart(SceneObject transition) =>
+        transition.GetScript<Canvas>() is null ? nameof(Canvas)
+        : transition.GetScript<GraphicRaycaster>() is null ? nameof(GraphicRaycaster)
+        : null;
 }

@@ -24,6 +24,9 @@ public sealed partial class UIManager : ManagersCore.Manager
     /// <summary>The platform's UI drawing layer.</summary>
     public const int UILayer = 5;
 
+    /// <summary>Windows the history keeps for going back; a long session of window changes drops the oldest beyond this.</summary>
+    public const int MaxWindowHistory = 32;
+
     private readonly Dictionary<string, UITransition> _availableTransitions = new(StringComparer.Ordinal);
     private readonly Dictionary<Type, UIEntity> _registeredEntities = new();
     private readonly ObservableValue<UIEntity?> _newRegisteredEntity = new(null);
@@ -33,11 +36,8 @@ public sealed partial class UIManager : ManagersCore.Manager
     private readonly SubscriptionGroup _fadeDisposable = new();
     private readonly ObservableValue<UIWindow?> _currentWindow = new(null);
     private readonly SubscriptionGroup _lifetimeDisposables = new();
-    /// <summary>Windows the history keeps for going back; a long session of window changes drops the oldest beyond this.</summary>
-    public const int MaxWindowHistory = 32;
-
-    // The window history, oldest first; the top is the last entry.
-    private List<UIWindow> _windowsStack = new();
+    // The windows to go back to, oldest first and the current one last; capped at MaxWindowHistory.
+    private readonly List<UIWindow> _windowHistory = new(MaxWindowHistory + 1);
     private Transform? _defaultEntitiesParent;
     private Canvas? _mainCanvas;
     private CanvasScaler? _mainCanvasScaler;
@@ -136,8 +136,11 @@ public sealed partial class UIManager : ManagersCore.Manager
             return false;
         }
 
+        CreateHierarchy();
+        CreateTransitions();
         if (!CanStopTouches())
         {
+            DestroyHierarchy();
             LogError("Self destructed.");
             Destroy();
             return false;
@@ -151,8 +154,6 @@ public sealed partial class UIManager : ManagersCore.Manager
             if (pair is { Type: { } type, Entity: { } entity })
                 AddEntity(type, entity).RunParallel();
         }).AddTo(_lifetimeDisposables);
-        CreateHierarchy();
-        _windowsStack = new List<UIWindow>();
         (StartFaded ? Fade(0f) : FadeOut(0f)).RunParallel();
         return true;
     }
