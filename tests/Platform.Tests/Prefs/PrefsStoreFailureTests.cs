@@ -46,6 +46,27 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_wrong_value_that_cannot_be_copied_aside_is_never_written_over()
+    {
+        // The name fits the file system, the copy's longer name does not: copying fails even for root.
+        var path = _folder.File(new string('p', 240) + ".json");
+        File.WriteAllText(path, WrongValue);
+
+        using (var store = Open(path))
+        {
+            var error = Assert.Single(Errors);
+            Assert.Contains("could not be copied aside", error);
+            Assert.Contains("nothing is saved this session", error);
+            Assert.Equal(3, store.GetInt("Level"));
+            store.SetInt("Money", 5);
+            Assert.False(store.IsDirty);
+        }
+
+        Assert.Equal(WrongValue, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
     public void Failed_saves_are_retried_ever_less_often_up_to_30_s_and_a_success_starts_the_back_off_afresh()
     {
         var blocker = Blocker();
