@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Platform.Scene;
 
 namespace Brookmere.Tests.AppManagers;
 
@@ -21,6 +22,32 @@ public sealed class MDataLimitsTests : HostFixture
             Assert.Throws<InvalidOperationException>(() => data.GetCurrentLevelStage()).Message);
         Assert.Throws<InvalidOperationException>(data.IncreaseCurrentLevelUnitsBuy);
         Assert.Equal("[0,0,0]", Host.Prefs.GetString("LevelUnitsBuy"));
+    }
+
+    [Fact]
+    public void The_highest_level_index_still_has_its_entries()
+    {
+        var data = PlayerData.Start(Host);
+        data.Level.Value = MData.MaxLevelIndex;
+
+        data.IncreaseCurrentLevelStage();
+
+        Assert.Equal(1, data.GetCurrentLevelStage());
+        Assert.Equal(MData.MaxLevelIndex + 1, data.LevelStages.Count);
+    }
+
+    [Fact]
+    public void Without_the_config_the_player_data_says_so_and_never_registers()
+    {
+        UseLoopContext();
+        using (Host.BeginBuild())
+            new SceneObject("Managers").AddScript<MData>();
+
+        Clock.Advance(TimeSpan.FromSeconds(30));
+        Host.RunFrames(2);
+
+        Assert.Contains(Errors, e => e.Contains("Couldn't initialize: MConfig is not available"));
+        Assert.Null(Vantora.Core.ManagersCore.Managers.Resolve<MData>());
     }
 
     [Fact]
