@@ -44,7 +44,7 @@ public static class GameContent
         host.Scenes.Register(RenderBench.RenderBenchScene.Definition);
         host.Scenes.Register(RenderBench.RenderBenchScene.LooksDefinition);
         host.Scenes.Register(RenderBench.UIBenchScene.Definition);
-        LevelTemplates.Register(host.Templates, presentation);
+        LevelTemplates.Register(host.Templates, World.WorldMaterials.WaterOf(host), presentation);
         Preview.SlidePreviewScene.Register(host);
         GameScreens.Table.Register(host.Templates);
         Curves.FillAfterFirstSceneLoad(host);

@@ -36,8 +36,9 @@ public sealed partial class FontCache
     }
 
     // Lays out (and with draw, draws) the text from its top-left corner; returns its width and height.
-    private Vector2 Run(ReadOnlySpan<char> text, Vector2 origin, float size, int atlasSize, Color tint, bool draw)
+    private Vector2 Run(ReadOnlySpan<char> text, Vector2 origin, float size, int atlasSize, Color tint, bool draw, bool tabularDigits = false)
     {
+        var digitCell = 0f;
         var spacing = size * _spacingPerPixel;
         var pen = origin;
         var lineWidth = 0f;
@@ -62,15 +63,30 @@ public sealed partial class FontCache
 
             if (!TryGlyph(c, atlasSize, ref primary, ref fallback, out var font, out var index))
                 continue;
-            var advance = Advance(font, index, size) + spacing;
+            if (tabularDigits && digitCell == 0f && TextLayout.IsDigit(c))
+                digitCell = WidestDigit(size, atlasSize, ref primary, ref fallback);
+            var advance = TextLayout.PenAdvance(c, Advance(font, index, size), digitCell, tabularDigits, out var inset) + spacing;
             if (draw && c != ' ' && c != '\t')
-                DrawGlyph(font, index, pen, size, tint);
+                DrawGlyph(font, index, pen with { X = pen.X + inset }, size, tint);
             pen.X += advance;
             lineWidth += advance;
         }
 
         width = MathF.Max(width, lineWidth > 0f ? lineWidth - spacing : 0f);
         return new Vector2(width, lines * size + (lines - 1) * LineGap);
+    }
+
+    // The advance of the widest of 0 to 9 in the atlases this text draws with; ASCII is always baked.
+    private float WidestDigit(float size, int atlasSize, ref Font? primary, ref Font? fallback)
+    {
+        var widest = 0f;
+        for (var d = '0'; d <= '9'; d++)
+        {
+            if (TryGlyph(d, atlasSize, ref primary, ref fallback, out var font, out var index))
+                widest = MathF.Max(widest, Advance(font, index, size));
+        }
+
+        return widest;
     }
 
     private bool TryGlyph(int c, int atlasSize, ref Font? primary, ref Font? fallback, out Font font, out int index)

@@ -85,13 +85,14 @@ public sealed partial class FontCache : IDisposable
 
     /// <summary>
     /// Width and height of <paramref name="text"/> drawn at <paramref name="size"/> pixels; with
-    /// <paramref name="exactSize"/> off no new exact size is baked (text whose size is animating).
+    /// <paramref name="exactSize"/> off no new exact size is baked (text whose size is animating); with
+    /// <paramref name="tabularDigits"/> every digit advances as far as the widest one.
     /// </summary>
-    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool exactSize)
+    public Vector2 MeasureText(ReadOnlySpan<char> text, float size, bool exactSize, bool tabularDigits = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var atlasSize = Prepare(text, size, exactSize);
-        return Run(text, Vector2.Zero, size, atlasSize, default, draw: false);
+        return Run(text, Vector2.Zero, size, atlasSize, default, draw: false, tabularDigits);
     }
 
     /// <summary>
@@ -133,9 +134,10 @@ public sealed partial class FontCache : IDisposable
 
     /// <summary>
     /// As <see cref="DrawTextAt"/>, but the glyph quads go to <paramref name="sink"/> (the UI batch), so text shares
-    /// the shapes' draw calls.
+    /// the shapes' draw calls; with <paramref name="tabularDigits"/> digits sit centred in the widest digit's advance.
     /// </summary>
-    internal void DrawTextTo(IGlyphSink sink, ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize)
+    internal void DrawTextTo(IGlyphSink sink, ReadOnlySpan<char> text, Vector2 topLeft, float size, float rotationDegrees, Vector4 color, bool exactSize,
+        bool tabularDigits = false)
     {
         ObjectDisposedException.ThrowIf(_disposed, this);
         var atlasSize = Prepare(text, size, exactSize);
@@ -146,7 +148,7 @@ public sealed partial class FontCache : IDisposable
         _sink = sink;
         try
         {
-            Run(text, Vector2.Zero, size, atlasSize, ColorConversion.ToRaylib(color), draw: true);
+            Run(text, Vector2.Zero, size, atlasSize, ColorConversion.ToRaylib(color), draw: true, tabularDigits);
         }
         finally
         {

@@ -11,6 +11,6 @@ internal sealed class FontMeasurer(FontCache fonts) : ITextMeasurer
     /// </summary>
     public bool Exact { get; set; }
 
-    public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit) =>
-        fonts.MeasureText(text, fontSize * pixelsPerUnit, Exact).X / pixelsPerUnit;
+    public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit, bool tabularDigits) =>
+        fonts.MeasureText(text, fontSize * pixelsPerUnit, Exact, tabularDigits).X / pixelsPerUnit;
 }

@@ -59,6 +59,26 @@ internal static class TextLayout
         return new Vector2(MathF.Round(x), MathF.Round(anchor.Y));
     }
 
+    /// <summary>True for the digits 0 to 9, the characters tabular text lays out in equal cells.</summary>
+    public static bool IsDigit(int codepoint) => codepoint is >= '0' and <= '9';
+
+    /// <summary>
+    /// How far the pen moves past a glyph of its own <paramref name="advance"/>, and in <paramref name="inset"/>
+    /// how far right of the pen it is drawn: in tabular text a digit takes <paramref name="digitCell"/> (the widest
+    /// digit's advance) and sits centred in it; anything else keeps its own advance.
+    /// </summary>
+    public static float PenAdvance(int codepoint, float advance, float digitCell, bool tabularDigits, out float inset)
+    {
+        if (tabularDigits && IsDigit(codepoint) && digitCell > 0f)
+        {
+            inset = (digitCell - advance) * 0.5f;
+            return digitCell;
+        }
+
+        inset = 0f;
+        return advance;
+    }
+
     /// <summary>Validates base sizes and returns them sorted and de-duplicated.</summary>
     public static int[] NormaliseSizes(IEnumerable<int> sizes)
     {

@@ -71,7 +71,7 @@ public sealed partial class UIRenderer
             };
             var lineTop = l.Top - line * advance;
             var screen = Vector2.Transform(new Vector2(left + offset.X, lineTop + offset.Y), ToMatrix3x2(l.Matrix));
-            _fonts.DrawTextTo(_batch, layout.LineText(line), screen, l.PixelSize, l.Rotation, rgba, l.ExactSize);
+            _fonts.DrawTextTo(_batch, layout.LineText(line), screen, l.PixelSize, l.Rotation, rgba, l.ExactSize, l.Label.TabularDigits);
         }
     }
 

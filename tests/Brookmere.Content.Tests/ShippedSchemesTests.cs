@@ -1,4 +1,5 @@
 using Brookmere.Configs;
+using Brookmere.Content.World;
 
 namespace Brookmere.Content.Tests;
 
@@ -14,6 +15,7 @@ public sealed class ShippedSchemesTests
         Assert.Equal(schemes.Count, schemes.Select(s => s.AssociatedSchemeInEnum).Where(s => s != ColorSchemes.None).Distinct().Count());
         Assert.Equal(schemes.Count, schemes.Select(s => s.Name).Distinct().Count());
         var world = schemes[0].ColoredMaterialsList;
+        Assert.Equal(WorldMaterials.SchemeNames, world);
         Assert.All(schemes, scheme =>
         {
             Assert.Equal(world, scheme.ColoredMaterialsList);
@@ -25,9 +27,12 @@ public sealed class ShippedSchemesTests
     }
 
     [Fact]
-    public void Every_material_and_sky_the_schemes_name_is_one_of_the_worlds()
+    public void Every_material_and_sky_the_schemes_name_is_one_of_the_worlds_and_every_level_answers_to_each_material()
     {
-        var world = new Scenes.WorldLook().Materials;
+        var water = new Platform.Rendering.Material(name: "Water");
+        var world = new Scenes.WorldLook(water).Materials;
+        var level = new WorldMaterials(LevelLook.Glacier, water).ByName;
+        Assert.Equal(WorldMaterials.SchemeNames.Order(), level.Keys.Order());
 
         var named = Shipped().ColorSchemes.SelectMany(s => s.ColoredMaterialsList
             .Concat(s.SchemeColors.Select(c => c.MaterialVariant).OfType<string>())

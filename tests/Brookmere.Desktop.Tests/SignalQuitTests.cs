@@ -44,6 +44,16 @@ public sealed class SignalQuitTests : IDisposable
         if (game.HasExited)
             Assert.Fail($"The game ended before the signal: {await errors}");
         Assert.Equal(0, Kill(game.Id, signal));
+        var quitOn = signal;
+        if (signal == Sigint && InheritsSigintIgnored())
+        {
+            // Started as a background job (SIGINT ignored since the shell began it), the game keeps that, as a
+            // background job must not die of the terminal's Ctrl-C; the normal quit is then SIGTERM's to show.
+            Assert.False(game.WaitForExit(TimeSpan.FromSeconds(1)), "The game quit on a SIGINT it inherited as ignored.");
+            Assert.Equal(0, Kill(game.Id, Sigterm));
+            quitOn = Sigterm;
+        }
+
         using (var quitTimeout = new CancellationTokenSource(TimeSpan.FromSeconds(60)))
             await game.WaitForExitAsync(quitTimeout.Token);
 
@@ -56,8 +66,16 @@ public sealed class SignalQuitTests : IDisposable
         var step = MAnalytics.PlaytimeStep;
         Assert.InRange(playtime, (int)(time / step) * step - step, (int)(time / step) * step);
         Assert.Contains(Path.GetFileName(GameRunner.LogFileName), Directory.GetFiles(Path.Combine(_folder, "data", "logs")).Select(Path.GetFileName));
-        Assert.Contains($"Quitting on {(signal == Sigterm ? "SIGTERM" : "SIGINT")}", File.ReadAllText(Path.Combine(_folder, "data", "logs", GameRunner.LogFileName)), StringComparison.Ordinal);
+        Assert.Contains($"Quitting on {(quitOn == Sigterm ? "SIGTERM" : "SIGINT")}", File.ReadAllText(Path.Combine(_folder, "data", "logs", GameRunner.LogFileName)), StringComparison.Ordinal);
         await output;
+    }
+
+    // The child inherits this process's ignored signals; the runtime leaves an ignored SIGINT ignored.
+    private static bool InheritsSigintIgnored()
+    {
+        var line = File.ReadLines("/proc/self/status").FirstOrDefault(l => l.StartsWith("SigIgn:", StringComparison.Ordinal));
+        return line is not null
+            && (ulong.Parse(line["SigIgn:".Length..].Trim(), System.Globalization.NumberStyles.HexNumber, System.Globalization.CultureInfo.InvariantCulture) & (1UL << (Sigint - 1))) != 0;
     }
 
     private const int Sigint = 2;

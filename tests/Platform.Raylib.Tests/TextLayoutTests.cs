@@ -60,4 +60,31 @@ public sealed class TextLayoutTests
         Assert.Throws<ArgumentOutOfRangeException>(() => TextLayout.NormaliseSizes([0, 32]));
         Assert.Throws<ArgumentOutOfRangeException>(() => TextLayout.NormaliseSizes([32, 4096]));
     }
+
+    // Proportional figures as a font has them: a narrow one, a wide eight, comma and K their own.
+    private static float Own(char c) => c switch { '1' => 6f, '8' => 12f, ',' => 4f, 'K' => 13f, _ => 10f };
+
+    [Theory]
+    [InlineData("1,111", "8,888")]
+    [InlineData("12.1K", "88.8K")]
+    [InlineData("$ 1", "$ 0")]
+    public void Tabular_text_of_the_same_characters_but_for_its_digits_is_as_wide_and_each_digit_sits_centred_in_its_cell(string a, string b)
+    {
+        var cell = Own('8');
+        Assert.Equal(Width(a, cell, tabular: true), Width(b, cell, tabular: true));
+        Assert.NotEqual(Width(a, cell, tabular: false), Width(b, cell, tabular: false));
+
+        Assert.Equal(12f, TextLayout.PenAdvance('1', 6f, cell, tabularDigits: true, out var inset));
+        Assert.Equal(3f, inset);
+        Assert.Equal(4f, TextLayout.PenAdvance(',', 4f, cell, tabularDigits: true, out inset));
+        Assert.Equal(0f, inset);
+    }
+
+    private static float Width(string text, float cell, bool tabular)
+    {
+        var width = 0f;
+        foreach (var c in text)
+            width += TextLayout.PenAdvance(c, Own(c), cell, tabular, out _);
+        return width;
+    }
 }

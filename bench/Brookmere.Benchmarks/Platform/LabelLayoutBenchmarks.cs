@@ -28,6 +28,6 @@ public class LabelLayoutBenchmarks
     // A stand-in for the font's advances, so the figure is the layout's own work.
     private sealed class Monospace : ITextMeasurer
     {
-        public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit) => text.Length * fontSize * 0.55f;
+        public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit, bool tabularDigits) => text.Length * fontSize * 0.55f;
     }
 }

@@ -35,19 +35,19 @@ public static class SlidePreviewScene
     /// <summary>Registers every level-stage preview and the full stage.</summary>
     public static void Register(SceneHost host)
     {
-        host.Scenes.Register(new SceneDefinition(FullName, _ => Build(2, Templates.LevelTemplates.StageCount, full: true)));
+        host.Scenes.Register(new SceneDefinition(FullName, h => Build(h, 2, Templates.LevelTemplates.StageCount, full: true)));
         for (var level = 1; level <= 3; level++)
         {
             for (var stage = 1; stage <= Templates.LevelTemplates.StageCount; stage++)
             {
                 var (l, s) = (level, stage);
-                host.Scenes.Register(new SceneDefinition(Name(level, stage), _ => Build(l, s)));
-                host.Scenes.Register(new SceneDefinition(FullStageName(level, stage), _ => Build(l, s, full: true)));
+                host.Scenes.Register(new SceneDefinition(Name(level, stage), h => Build(h, l, s)));
+                host.Scenes.Register(new SceneDefinition(FullStageName(level, stage), h => Build(h, l, s, full: true)));
             }
         }
     }
 
-    private static void Build(int level, int stage, bool full = false)
+    private static void Build(SceneHost host, int level, int stage, bool full = false)
     {
         var managers = new SceneObject("Managers");
         managers.AddScript<MConfig>().SetReferencesFromLoadedAssets();
@@ -79,7 +79,7 @@ public static class SlidePreviewScene
         new SceneObject("MCamera").AddScript<MCamera>().SetReferences(camera, null, null, null, null, null);
 
         var systems = new SceneObject("Systems");
-        systems.AddScript<SGameplay>().WaterMaterial = WorldMaterials.Water;
+        systems.AddScript<SGameplay>().WaterMaterial = WorldMaterials.WaterOf(host);
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
 

@@ -39,13 +39,15 @@ public static class MainScene
 
     private static readonly Vector3 ViewTarget = new(0f, 4f, 0f);
 
+    private const float BackdropGroundSize = 240f;
+
     /// <summary>The main scene with the given application switches.</summary>
     public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
         new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
 
     private static void Build(SceneHost host, bool loadLevelInMenu, bool disableMultitouch)
     {
-        var look = new WorldLook();
+        var look = new WorldLook(World.WorldMaterials.WaterOf(host));
         look.ApplyTo(host.Rendering.Environment);
         BuildOperations();
         new SceneObject("AppParameters").AddScript<AppParameters>().SetSwitches(loadLevelInMenu, disableMultitouch);
@@ -59,7 +61,7 @@ public static class MainScene
         worldCanvas.WorldSpace = true;
         worldCanvas.SortingOrder = WorldLabelsSortingOrder;
         BuildManagers(host, look, camera, input, worldCanvas);
-        BuildSystems();
+        BuildSystems(host);
         BuildBackdrop(look);
     }
 
@@ -145,13 +147,16 @@ public static class MainScene
         ads.AddScript<AdsController>();
     }
 
-    private static void BuildSystems()
+    private static void BuildSystems(SceneHost host)
     {
         var systems = new SceneObject("Systems");
-        systems.AddScript<SGameplay>().WaterMaterial = World.WorldMaterials.Water;
+        systems.AddScript<SGameplay>().WaterMaterial = World.WorldMaterials.WaterOf(host);
         systems.AddScript<STutorial>();
         systems.AddScript<SFloatIncome>();
         systems.AddScript<SCameraRotation>();
+        // Pictures that follow the colour scheme (a colour or a sprite per scheme slot).
+        systems.AddScript<CSColorSchemePictureColor>();
+        systems.AddScript<CSColorSchemePictureSprite>();
 
         // Combat and pick-ups act on whatever a level carries; a level without their components costs them nothing.
         var combat = new SceneObject("CombatSystems");
@@ -181,16 +186,49 @@ public static class MainScene
         var backdrop = new SceneObject("MenuBackdrop");
         backdrop.AddScript<MenuBackdrop>();
         var ground = new SceneObject("Ground", backdrop);
-        ground.Transform.LocalScale = new Vector3(30f, 1f, 30f);
+        // Wide enough that the view's corners land on it at any window shape (an ultra-wide one too); fog greys its far edge.
+        ground.Transform.LocalScale = new Vector3(BackdropGroundSize, 1f, BackdropGroundSize);
         var groundMesh = ground.AddScript<MeshRenderer>();
         groundMesh.Shape = MeshShape.Plane;
         groundMesh.SharedMaterial = look.Ground;
 
+        var shadow = new SceneObject("TowerShadow", backdrop);
+        shadow.Transform.Position = new Vector3(0.4f, 0.02f, -0.3f);
+        shadow.Transform.LocalScale = new Vector3(5f, 1f, 5f);
+        var shadowMesh = shadow.AddScript<MeshRenderer>();
+        shadowMesh.Mesh = World.ShapeMeshes.Quad();
+        shadowMesh.SharedMaterial = World.WorldMaterials.Blob;
+
         var tower = new SceneObject("Tower", backdrop);
-        tower.Transform.Position = new Vector3(0f, 4f, 0f);
-        tower.Transform.LocalScale = new Vector3(3f, 8f, 3f);
         var towerMesh = tower.AddScript<MeshRenderer>();
-        towerMesh.Shape = MeshShape.Cylinder;
+        towerMesh.Mesh = BackdropTower();
         towerMesh.SharedMaterial = look.Tower;
+    }
+
+    // The level towers' build: stacked floors, each under a band, and a low dome; short enough to stand clear of
+    // the title. Corners are listed twice so the lathe keeps them crisp.
+    private static MeshData BackdropTower()
+    {
+        const float radius = 1.5f, floor = 1.2f, band = 0.12f;
+        var profile = new List<Vector2>();
+        void Corner(float r, float y)
+        {
+            profile.Add(new Vector2(r, y));
+            profile.Add(new Vector2(r, y));
+        }
+
+        for (var i = 0; i < 5; i++)
+        {
+            var y = i * floor;
+            Corner(radius, y);
+            Corner(radius, y + floor * 0.8f);
+            Corner(radius + band, y + floor * 0.84f);
+            Corner(radius + band, y + floor * 0.96f);
+        }
+
+        var top = 5 * floor;
+        Corner(radius, top);
+        profile.AddRange([new(radius * 0.85f, top + 0.3f), new(radius * 0.5f, top + 0.48f), new(0.001f, top + 0.52f)]);
+        return World.ShapeMeshes.Lathe(profile, 32);
     }
 }

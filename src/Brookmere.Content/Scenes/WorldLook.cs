@@ -1,25 +1,27 @@
 using Brookmere.AppManagers;
+using Brookmere.Content.World;
 using Platform.Mathematics;
 using Platform.Rendering;
 
 namespace Brookmere.Content.Scenes;
 
 /// <summary>
-/// The world's shared materials under the names the colour schemes use ("Tower", "Ground", "Slide", "Water" and the
-/// four skies), in their authored morning look, and the fog and sky the scene starts under.
+/// The world's shared materials under the names the colour schemes use (every name a level answers to, and the four
+/// skies), in the first level's look, and the fog and sky the scene starts under. The menu's backdrop draws with
+/// them; while a level is in play its own materials answer to the same names instead.
 /// </summary>
 public sealed class WorldLook
 {
     private readonly Dictionary<string, Material> _materials = new(StringComparer.Ordinal);
 
-    public WorldLook()
+    /// <param name="water">The host's water (<see cref="WorldMaterials.WaterOf"/>), which the levels share.</param>
+    public WorldLook(Material water)
     {
-        Tower = Lit("Tower", "#E8D8B0");
-        Ground = Lit("Ground", "#5DAA68");
-        Slide = Lit("Slide", "#FF6B5B");
-        Water = Lit("Water", "#3CD3E0");
-        Water.SetColor(MaterialProperties.EmissionColorName, Color.FromHex("#0A3A40"));
-        Water.EnableKeyword(ShaderNames.EmissionKeyword);
+        var own = new WorldMaterials(LevelLook.Lagoon, water);
+        foreach (var (name, material) in own.ByName)
+            _materials.Add(name, material);
+        Tower = own.Tower;
+        Ground = own.Ground;
         Sky = AddSky("SkyMorning", "#7EC8E3", "#BFE6F5", "#5DAA68");
         AddSky("SkySunset", "#5B6CC9", "#F7B89A", "#C9A66B");
         AddSky("SkyCandy", "#B9A7F5", "#FADDEB", "#9ADCB0");
@@ -29,10 +31,6 @@ public sealed class WorldLook
     public Material Tower { get; }
 
     public Material Ground { get; }
-
-    public Material Slide { get; }
-
-    public Material Water { get; }
 
     /// <summary>The sky the scene starts under.</summary>
     public Material Sky { get; }
@@ -54,13 +52,6 @@ public sealed class WorldLook
 
     /// <summary>The colour schemes' view of this world in <paramref name="environment"/>.</summary>
     public ISchemeScene SchemeScene(RenderEnvironment environment) => new RenderSchemeScene(environment, _materials);
-
-    private Material Lit(string name, string color)
-    {
-        var material = new Material(ShaderNames.Lit, name) { Color = Color.FromHex(color) };
-        _materials.Add(name, material);
-        return material;
-    }
 
     private Material AddSky(string name, string top, string horizon, string ground)
     {

@@ -69,7 +69,7 @@ internal static class GameplayScreen
                 {
                     new Label("LevelPriceText")
                     {
-                        Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, Shadow = UISizes.TextShadow,
+                        Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Shadow = UISizes.TextShadow,
                         Bind = l => window.LevelPriceText = l,
                     },
                 },
@@ -103,7 +103,7 @@ internal static class GameplayScreen
                     Radius = ScreenSizes.PurchasePrice.Y * 0.5f,
                     Children =
                     {
-                        new Label("Price") { Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, Bind = bindPrice },
+                        new Label("Price") { Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Bind = bindPrice },
                     },
                 },
             },

@@ -48,6 +48,7 @@ internal static class HudScreens
                     // From the coin on: while the amount counts up only its far end moves.
                     Alignment = TextAlignment.Left,
                     ShrinkToFit = true,
+                    TabularDigits = true,
                     Shadow = UISizes.TextShadow,
                     Bind = l => panel.CurrentMoneyText = l,
                 },
@@ -66,7 +67,7 @@ internal static class HudScreens
             Children =
             {
                 ScreenParts.OverWorld("IncomeSpeedText", "$0.0/sec", ScreenSizes.IncomeText, UIPalette.Paper, new(0.5f, 0.5f),
-                    ScreenSizes.IncomeLine, l => panel.IncomeSpeedText = l),
+                    ScreenSizes.IncomeLine, l => panel.IncomeSpeedText = l, tabularDigits: true),
             },
         }),
     ];

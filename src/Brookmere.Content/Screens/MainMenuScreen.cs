@@ -1,4 +1,6 @@
 using System.Numerics;
+using Brookmere.Components;
+using Brookmere.Configs;
 using Brookmere.Content.UI.Kit;
 using Brookmere.UI;
 using Platform.UI;
@@ -26,6 +28,16 @@ internal static class MainMenuScreen
             Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
             Children =
             {
+                // The sky's sun, or moon, in the colour of the level's scheme.
+                new Panel("SchemeSun")
+                {
+                    Anchor = new(0.13f, 0.9f),
+                    Size = new(150f, 150f),
+                    Radius = 75f,
+                    Softness = 8f,
+                    Color = UIPalette.SunMorning,
+                    Bind = FollowScheme,
+                },
                 ScreenParts.OverWorld("Title", "BROOKMERE", ScreenSizes.TitleText, UIPalette.Paper, new(0.5f, 0.8f), new(1040f, 200f)),
                 ScreenParts.OverWorld("Tagline", "Slide. Merge. Splash.", UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.735f), new(1000f, 90f)),
                 new Button("PlayButton")
@@ -39,5 +51,14 @@ internal static class MainMenuScreen
             },
         },
         ];
+    }
+
+    private static void FollowScheme(Image sun)
+    {
+        var colors = sun.SceneObject.AddScript<CColorSchemePictureColor>().SchemesColors;
+        colors.Add(ColorSchemes.ColorScheme1, UIPalette.SunMorning);
+        colors.Add(ColorSchemes.ColorScheme2, UIPalette.SunSunset);
+        colors.Add(ColorSchemes.ColorScheme3, UIPalette.SunCandy);
+        colors.Add(ColorSchemes.ColorScheme4, UIPalette.Moon);
     }
 }

@@ -10,7 +10,7 @@ internal static class ScreenParts
 {
     /// <summary>Text drawn over the world: outlined and with a drop shadow, pinned at <paramref name="anchor"/>.</summary>
     public static Label OverWorld(string name, string text, float size, Color color, Vector2 anchor, Vector2 box,
-        Action<TextLabel>? bind = null) =>
+        Action<TextLabel>? bind = null, bool tabularDigits = false) =>
         new(name)
         {
             Anchor = anchor,
@@ -20,6 +20,7 @@ internal static class ScreenParts
             Color = color,
             Outline = UISizes.TextOutline,
             Shadow = UISizes.TextShadow,
+            TabularDigits = tabularDigits,
             Bind = bind,
         };
 
@@ -37,7 +38,7 @@ internal static class ScreenParts
                 new Label(amountName)
                 {
                     Anchor = new(0.61f, 0.5f), Size = new(460f, 200f), Text = "+0", TextSize = ScreenSizes.RewardText,
-                    Color = UIPalette.Ink, ShrinkToFit = true, Bind = bindAmount,
+                    Color = UIPalette.Ink, ShrinkToFit = true, TabularDigits = true, Bind = bindAmount,
                 },
             },
         };

@@ -23,7 +23,7 @@ internal static class ScreenSizes
     public const float PurchaseRowHeight = 320f;
 
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
-    public const float LevelArrowY = 0.275f;
+    public const float LevelArrowY = 0.3f;
 
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
@@ -31,10 +31,11 @@ internal static class ScreenSizes
     public static readonly Vector2 Lock = new(72f, 72f);
     public static readonly Vector2 MoneyPill = new(500f, 120f);
     public static readonly Vector2 FlyingCoin = new(84f, 84f);
-    public static readonly Vector2 IncomeLine = new(600f, 70f);
-    public static readonly Vector2 FoldOut = new(420f, 470f);
-    public static readonly Vector2 SwitchButton = new(380f, 120f);
-    public static readonly Vector2 Finger = new(170f, 170f);
+    public static readonly Vector2 IncomeLine = new(460f, 70f);
+    public static readonly Vector2 FoldOut = new(240f, 530f);
+    public static readonly Vector2 SwitchButton = new(200f, 150f);
+    public static readonly Vector2 SwitchIcon = new(76f, 76f);
+    public static readonly Vector2 Finger = new(150f, 150f);
     public static readonly Vector2 FingerGlow = new(92f, 92f);
     public const float FingerGlowRing = 9f;
     public const float FingerTipLift = 50f;
@@ -47,7 +48,7 @@ internal static class ScreenSizes
     public static readonly Vector2 Gear = new(140f, 140f);
     public const float IncomeText = 56f;
     public const float MoneyText = 72f;
-    public const float SwitchText = 44f;
+    public const float SwitchText = 32f;
 
     /// <summary>The world dimmed behind the round-end window.</summary>
     public static readonly Color Dim = Color.FromHex("#0E1B2A").WithAlpha(0.62f);

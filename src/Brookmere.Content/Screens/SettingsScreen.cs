@@ -24,45 +24,48 @@ internal static class SettingsScreen
             },
             new Panel("OpenedPart")
             {
+                // A narrow column under the gear, clear of the money pill and the income line beside it.
                 Anchor = new(1f, 0.955f),
                 Pivot = new(1f, 1f),
-                Offset = new(-24f, -(ScreenSizes.Gear.Y * 0.5f + 24f)),
+                Offset = new(-24f, -(ScreenSizes.Gear.Y * 0.5f + 20f)),
                 Size = ScreenSizes.FoldOut,
-                // Opaque: the fold-out lies over the title and the money.
                 Color = UIPalette.Paper,
                 Radius = 40f,
                 TakesTouches = true,
                 Bind = p => panel.OpenedPart = p.SceneObject,
                 Children =
                 {
-                    Switch("SoundButton", 0.8f, "SOUND", UIIcons.Sound, b => panel.SoundButton = b, i => panel.SoundIcon = i),
-                    Switch("VibrationButton", 0.5f, "VIBRATION", UIIcons.Vibration, b => panel.VibrationButton = b, i => panel.VibrationIcon = i),
-                    new Button("RateUsButton")
-                    {
-                        Anchor = new(0.5f, 0.2f), Size = ScreenSizes.SwitchButton, Caption = "RATE US", CaptionSize = ScreenSizes.SwitchText,
-                        Style = ButtonStyle.Coral, Bind = b => panel.RateUsButton = b,
-                    },
+                    Switch("SoundButton", 0, "SOUND", UIIcons.Sound, ButtonStyle.Sea, b => panel.SoundButton = b, i => panel.SoundIcon = i),
+                    Switch("VibrationButton", 1, "VIBRATION", UIIcons.Vibration, ButtonStyle.Sea, b => panel.VibrationButton = b, i => panel.VibrationIcon = i),
+                    Switch("RateUsButton", 2, "RATE US", UIIcons.Heart, ButtonStyle.Coral, b => panel.RateUsButton = b, null),
                 },
             }),
         ];
     }
 
-    // A switch: its caption and its icon on the right that the panel tints on or off.
-    private static Button Switch(string name, float y, string caption, string icon, Action<UIEButton> bind, Action<Image> bindIcon) =>
-        new(name)
+    // A switch in row 0, 1 or 2 from the top: its icon over its caption, as the purchase buttons are; the panel
+    // tints the icon on or off.
+    private static Button Switch(string name, int row, string caption, string icon, ButtonStyle style, Action<UIEButton> bind, Action<Image>? bindIcon)
+    {
+        var card = ScreenSizes.FoldOut;
+        var button = ScreenSizes.SwitchButton;
+        var gap = (card.Y - 3f * button.Y) / 4f;
+        var fromTop = gap + button.Y * 0.5f + row * (button.Y + gap);
+        return new(name)
         {
-            Anchor = new(0.5f, y),
-            Size = ScreenSizes.SwitchButton,
-            Style = ButtonStyle.Sea,
+            Anchor = new(0.5f, 1f - fromTop / card.Y),
+            Size = button,
+            Style = style,
             Bind = bind,
             Children =
             {
+                new Icon("Icon") { Anchor = new(0.5f, 0.66f), Size = ScreenSizes.SwitchIcon, Sprite = icon, Bind = bindIcon },
                 new Label("Caption")
                 {
-                    AnchorMin = new(0f, 0f), AnchorMax = new(1f, 1f), Offset = new(-30f, 0f), Size = new(-90f, 0f),
-                    Text = caption, TextSize = ScreenSizes.SwitchText, ShrinkToFit = true,
+                    Anchor = new(0.5f, 0.25f), Size = new(button.X - 24f, 44f),
+                    Text = caption, TextSize = ScreenSizes.SwitchText, ShrinkToFit = true, Shadow = new(0f, -3f),
                 },
-                new Icon("Icon") { Anchor = new(1f, 0.5f), Offset = new(-56f, 0f), Size = new(76f, 76f), Sprite = icon, Bind = bindIcon },
             },
         };
+    }
 }

@@ -40,7 +40,12 @@ internal static class TutorFingerScreen
                     Offset = new(0f, ScreenSizes.FingerTipLift),
                     Sprite = UIIcons.Finger,
                     Color = Color.White.WithAlpha(0f),
-                    Bind = i => panel.FingerImage1 = i,
+                    Bind = i =>
+                    {
+                        // Pointing down from above, so the button's caption and price stay in view.
+                        i.SceneObject.Transform.LocalScale = new(1f, -1f, 1f);
+                        panel.FingerImage1 = i;
+                    },
                 },
             },
         },

@@ -42,17 +42,17 @@ public static class LevelTemplates
     /// <paramref name="presentation"/> the riders, pay points and levels carry only what plays (no bodies, badges,
     /// animation, trails, spinning coins, ground or ambience), for a host that never draws: the play is the same.
     /// </summary>
-    public static void Register(TemplateCatalog templates, bool presentation = true)
+    public static void Register(TemplateCatalog templates, Material water, bool presentation = true)
     {
         ArgumentNullException.ThrowIfNull(templates);
         RiderTemplates.Register(templates, presentation);
         EffectTemplates.Register(templates);
         UIFloatIncomeTemplate.Register(templates);
-        var gold = new WorldMaterials(LevelLook.Lagoon).Gold;
+        var gold = new WorldMaterials(LevelLook.Lagoon, water).Gold;
         PayPointTemplate.Register(templates, gold, presentation);
         foreach (var (name, price, multiplier, look, design) in Levels)
         {
-            var materials = new WorldMaterials(look);
+            var materials = new WorldMaterials(look, water);
             var stages = new List<TemplateRef>();
             for (var i = 0; i < StageCount; i++)
             {
@@ -79,9 +79,15 @@ public static class LevelTemplates
         if (!presentation)
             return;
 
-        root.AddScript<LevelAmbience>().Look = look;
-        Ground(root, "Shore", Shore, materials.Trim, look.Sand, Vector3.Zero, Vector3.One);
-        Ground(root, "Island", Island, materials.Ground, look.Ground, Vector3.Zero, Vector3.One);
+        var colors = root.AddScript<CLevelColors>();
+        colors.Materials = materials.ByName;
+        colors.Sky = materials.Sky;
+        colors.FogColor = look.Horizon;
+        var ambience = root.AddScript<LevelAmbience>();
+        ambience.Look = look;
+        ambience.Colors = colors;
+        Ground(root, "Shore", Shore, materials.Sand);
+        Ground(root, "Island", Island, materials.Ground);
         var shadow = new SceneObject("TowerShadow", root);
         shadow.Transform.LocalPosition = new Vector3(0.4f, 0.02f, -0.3f);
         shadow.Transform.LocalScale = new Vector3(5f, 1f, 5f);
@@ -90,14 +96,10 @@ public static class LevelTemplates
         s.SharedMaterial = WorldMaterials.Blob;
     }
 
-    private static void Ground(SceneObject root, string name, MeshData mesh, Material material, Platform.Mathematics.Color colour, Vector3 position, Vector3 scale)
+    private static void Ground(SceneObject root, string name, MeshData mesh, Material material)
     {
-        var o = new SceneObject(name, root);
-        o.Transform.LocalPosition = position;
-        o.Transform.LocalScale = scale;
-        var r = o.AddScript<MeshRenderer>();
+        var r = new SceneObject(name, root).AddScript<MeshRenderer>();
         r.Mesh = mesh;
         r.SharedMaterial = material;
-        r.Color = colour;
     }
 }

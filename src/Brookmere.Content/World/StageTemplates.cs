@@ -49,7 +49,7 @@ public static class StageTemplates
         track.AddScript<MeshRenderer>().SharedMaterial = materials.Slide;
         var ribs = new SceneObject("Ribs", track);
         ribs.AddScript<SplineMeshTiling>().Source = SlideRib;
-        Coloured(ribs.AddScript<MeshRenderer>(), materials.Trim, materials.Look.SlideRib);
+        ribs.AddScript<MeshRenderer>().SharedMaterial = materials.SlideRib;
         var pipe = new SceneObject("LiftPipe", track);
         pipe.AddScript<SplineMeshTiling>().Source = PipeSection;
         pipe.AddScript<MeshRenderer>().SharedMaterial = materials.Pipe;
@@ -72,7 +72,7 @@ public static class StageTemplates
         stage.WaterfallSplineOffset = 0.35f;
         stage.WaterfallOffset = new Vector3(0f, 0.05f, 0f);
         stage.WaterfallAngle = 55f;
-        BuildWaterfall(waterfall);
+        BuildWaterfall(waterfall, materials.Water);
 
         stage.BuildSpline();
 
@@ -96,28 +96,28 @@ public static class StageTemplates
 
     private static void BuildDeck(SceneObject tower, WorldMaterials materials)
     {
-        Part(tower, "Deck", Deck, materials.Tower, materials.Look.Deck, Vector3.Zero, Vector3.One);
+        Part(tower, "Deck", Deck, materials.Deck, Vector3.Zero, Vector3.One);
         for (var i = 0; i < 4; i++)
         {
             var a = i * MathF.PI / 2f + MathF.PI / 4f;
-            Part(tower, "Post" + i, Post, materials.Tower, materials.Look.TowerA,
+            Part(tower, "Post" + i, Post, materials.Tower,
                 new Vector3(MathF.Sin(a) * 0.9f, 0.1f, MathF.Cos(a) * 0.9f), new Vector3(1f, 1.1f, 1f));
         }
 
-        Part(tower, "Roof", Umbrella, materials.Tower, materials.Look.TowerB, new Vector3(0f, 1.2f, 0f), Vector3.One);
-        Part(tower, "Flag", Post, materials.Tower, materials.Look.Accent, new Vector3(0f, 1.75f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
+        Part(tower, "Roof", Umbrella, materials.TowerBand, new Vector3(0f, 1.2f, 0f), Vector3.One);
+        Part(tower, "Flag", Post, materials.Gold, new Vector3(0f, 1.75f, 0f), new Vector3(0.6f, 0.5f, 0.6f));
     }
 
     private static void BuildShaft(SceneObject root, WorldMaterials materials, float deckHeight)
     {
         var shaft = new SceneObject("TowerShaft", root);
-        // Floors of about a metre, as many as the deck is high: the same mesh each time, one instanced draw.
+        // Floors of about a metre, as many as the deck is high: the same mesh each time, one instanced draw per band.
         var floors = Math.Max(1, (int)MathF.Round(deckHeight));
         var height = deckHeight / floors;
         for (var i = 0; i < floors; i++)
         {
-            var colour = i % 2 == 0 ? materials.Look.TowerA : materials.Look.TowerB;
-            Part(shaft, "Floor" + i, Floor, materials.Tower, colour, new Vector3(0f, i * height, 0f), new Vector3(1f, height, 1f));
+            var band = i % 2 == 0 ? materials.Tower : materials.TowerBand;
+            Part(shaft, "Floor" + i, Floor, band, new Vector3(0f, i * height, 0f), new Vector3(1f, height, 1f));
         }
     }
 
@@ -127,11 +127,11 @@ public static class StageTemplates
         var to = stage.WaterEndLength + stage.PipeStartOffset + 0.2f;
         // The renderers come first: the tiling shows its mesh through the one it finds.
         var basin = new SceneObject("Basin", root);
-        Coloured(basin.AddScript<MeshRenderer>(), materials.Trim, materials.Look.Sand);
+        basin.AddScript<MeshRenderer>().SharedMaterial = materials.Sand;
         Tile(basin, spline, Basin, from - 0.2f, to + 0.2f);
 
         var water = new SceneObject("WaterRun", root);
-        water.AddScript<MeshRenderer>().SharedMaterial = WorldMaterials.Water;
+        water.AddScript<MeshRenderer>().SharedMaterial = materials.Water;
         Tile(water, spline, WaterStrip, from, to);
 
         // Foam where the drop meets the run.
@@ -154,29 +154,23 @@ public static class StageTemplates
         tiling.Rebuild();
     }
 
-    private static void BuildWaterfall(SceneObject waterfall)
+    private static void BuildWaterfall(SceneObject waterfall, Material water)
     {
         var sheet = new SceneObject("Sheet", waterfall);
         sheet.Transform.LocalPosition = new Vector3(0f, 0f, -0.5f);
         var renderer = sheet.AddScript<MeshRenderer>();
         renderer.Mesh = Fall;
-        renderer.SharedMaterial = WorldMaterials.Water;
+        renderer.SharedMaterial = water;
     }
 
-    private static void Part(SceneObject parent, string name, MeshData mesh, Material material, Color colour, Vector3 position, Vector3 scale)
+    private static void Part(SceneObject parent, string name, MeshData mesh, Material material, Vector3 position, Vector3 scale)
     {
         var o = new SceneObject(name, parent);
         o.Transform.LocalPosition = position;
         o.Transform.LocalScale = scale;
         var r = o.AddScript<MeshRenderer>();
         r.Mesh = mesh;
-        Coloured(r, material, colour);
-    }
-
-    private static void Coloured(MeshRenderer r, Material material, Color colour)
-    {
         r.SharedMaterial = material;
-        r.Color = colour;
     }
 
     private static List<Vector2> Scaled(List<Vector2> shape, float factor) => shape.ConvertAll(p => p * factor);

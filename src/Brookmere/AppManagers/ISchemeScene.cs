@@ -1,3 +1,4 @@
+using Brookmere.Components;
 using Platform.Mathematics;
 
 namespace Brookmere.AppManagers;
@@ -13,6 +14,13 @@ public interface ISchemeScene
     /// <summary>The sky material, or none when the scene has no sky (a scheme then leaves the sky alone).</summary>
     ISchemeMaterial? SkyMaterial { get; set; }
 
-    /// <summary>The shared material named <paramref name="name"/>, or none.</summary>
+    /// <summary>The shared material named <paramref name="name"/>, or none; the level's own ahead of the world's.</summary>
     ISchemeMaterial? FindMaterial(string name);
+
+    /// <summary>
+    /// Makes <paramref name="level"/>'s own look the scene's: its materials by name ahead of the world's, its sky and
+    /// fog colour; none goes back to the world's own look. Called with the scheme's changes given back, so what it
+    /// sets is the authored look the scheme then applies over.
+    /// </summary>
+    void ShowLevel(CLevelData? level);
 }

@@ -10,7 +10,9 @@ namespace Brookmere.AppManagers;
 /// <summary>
 /// Gives every level a colour scheme: recolours or swaps the scheme's shared materials, sets the fog colour and the
 /// sky, and publishes the scheme for pictures that follow it. The first scheme comes 0.3 s after start; later ones
-/// only at level loads, as the config's change logic says. Disabling gives the materials, fog and sky back.
+/// only at level loads, as the config's change logic says. A level in play brings its own materials, sky and fog
+/// (<see cref="Components.CLevelColors"/>): the scheme applies over them, and gives them back when the level goes.
+/// Disabling gives the materials, fog and sky back.
 /// </summary>
 public sealed partial class MColorSchemes : Manager<MColorSchemes>
 {
@@ -76,17 +78,14 @@ public sealed partial class MColorSchemes : Manager<MColorSchemes>
             return;
         }
 
-        if (config.ForceSpecificScheme || schemes.Count == 1)
-        {
-            var only = config.ForceSpecificScheme ? schemes[config.ForcedSchemeIndex] : schemes[0];
-            _currentColorScheme.Value = only;
-            ApplyScheme(only);
-            return;
-        }
-
-        _currentColorScheme.Value = config.ChangeLogic == ColorSchemeChangeLogic.ChangeWithLevelProgression
-            ? SchemeForLevel()
-            : schemes.GetRandomElement();
+        // A forced or only scheme never changes; it still follows the levels onto their own materials.
+        var fixedScheme = config.ForceSpecificScheme || schemes.Count == 1;
+        if (fixedScheme)
+            _currentColorScheme.Value = config.ForceSpecificScheme ? schemes[config.ForcedSchemeIndex] : schemes[0];
+        else
+            _currentColorScheme.Value = config.ChangeLogic == ColorSchemeChangeLogic.ChangeWithLevelProgression
+                ? SchemeForLevel()
+                : schemes.GetRandomElement();
         _currentColorScheme.Subscribe(scheme =>
         {
             if (scheme is not null)
@@ -102,7 +101,9 @@ public sealed partial class MColorSchemes : Manager<MColorSchemes>
             return;
         }
 
-        BindChangeLogic(world, config);
+        FollowLevels(world);
+        if (!fixedScheme)
+            BindChangeLogic(world, config);
     }
 
     private void Error(string message) => Host.Log.Error(Tag + message, SceneObject);

@@ -1,24 +1,32 @@
+using Brookmere.Components;
 using Platform.Mathematics;
 using Platform.Rendering;
 
 namespace Brookmere.AppManagers;
 
 /// <summary>
-/// The scheme scene over the host's renderer: shared materials by name from a catalogue, and the render
-/// environment's fog and sky. Each material keeps one wrapper, so a scheme sees the same material as the same one.
+/// The scheme scene over the host's renderer: shared materials by name, the level's own (<see cref="CLevelColors"/>)
+/// ahead of the world's catalogue, and the render environment's fog and sky, which are the level's while one is in
+/// play and the world's (as the environment had them when this was made) otherwise. Each material keeps one
+/// wrapper, so a scheme sees the same material as the same one.
 /// </summary>
 public sealed class RenderSchemeScene : ISchemeScene
 {
     private readonly RenderEnvironment _environment;
     private readonly IReadOnlyDictionary<string, Material> _materials;
     private readonly Dictionary<Material, SchemeMaterial> _wrappers = new(ReferenceEqualityComparer.Instance);
+    private readonly Material? _worldSky;
+    private readonly Color _worldFogColor;
+    private CLevelColors? _level;
 
-    /// <param name="environment">Whose fog and sky the schemes change.</param>
-    /// <param name="materials">The shared materials a scheme may name, by name.</param>
+    /// <param name="environment">Whose fog and sky the schemes change; its present sky and fog colour are the world's own.</param>
+    /// <param name="materials">The world's shared materials a scheme may name, by name.</param>
     public RenderSchemeScene(RenderEnvironment environment, IReadOnlyDictionary<string, Material> materials)
     {
         _environment = environment ?? throw new ArgumentNullException(nameof(environment));
         _materials = materials ?? throw new ArgumentNullException(nameof(materials));
+        _worldSky = environment.SkyMaterial;
+        _worldFogColor = environment.FogColor;
     }
 
     public bool FogEnabled => _environment.FogEnabled;
@@ -35,7 +43,19 @@ public sealed class RenderSchemeScene : ISchemeScene
         set => _environment.SkyMaterial = value is null ? null : Unwrap(value);
     }
 
-    public ISchemeMaterial? FindMaterial(string name) => _materials.TryGetValue(name, out var material) ? Wrap(material) : null;
+    public ISchemeMaterial? FindMaterial(string name)
+    {
+        if (_level is not null && _level.Materials.TryGetValue(name, out var own))
+            return Wrap(own);
+        return _materials.TryGetValue(name, out var material) ? Wrap(material) : null;
+    }
+
+    public void ShowLevel(CLevelData? level)
+    {
+        _level = level?.SceneObject.GetScript<CLevelColors>();
+        _environment.SkyMaterial = _level?.Sky ?? _worldSky;
+        _environment.FogColor = _level?.FogColor ?? _worldFogColor;
+    }
 
     private SchemeMaterial Wrap(Material material)
     {

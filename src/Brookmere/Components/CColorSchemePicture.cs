@@ -5,7 +5,7 @@ using Vantora.Core.ECS;
 namespace Brookmere.Components;
 
 /// <summary>
-/// Base of the pictures that follow the colour scheme: finds the UI image and the world renderer on its object when
+/// Base of the pictures that follow the colour scheme: finds the UI image and the world sprite on its object when
 /// created, and removes itself, with an error, when there is neither.
 /// </summary>
 /// <typeparam name="T">The concrete component class itself.</typeparam>
@@ -19,7 +19,7 @@ public abstract class CColorSchemePicture<T> : EntityComponent<T>
     public bool ImageVariant { get; private set; }
 
     /// <summary>The world picture on the same object, if any.</summary>
-    public MeshRenderer? TargetSpriteRenderer { get; private set; }
+    public SpriteRenderer? TargetSpriteRenderer { get; private set; }
 
     /// <summary><see cref="TargetSpriteRenderer"/> exists.</summary>
     public bool SpriteRendererVariant { get; private set; }
@@ -27,7 +27,7 @@ public abstract class CColorSchemePicture<T> : EntityComponent<T>
     protected sealed override void OnComponentCreation()
     {
         TargetImage = SceneObject.GetScript<Image>();
-        TargetSpriteRenderer = SceneObject.GetScript<MeshRenderer>();
+        TargetSpriteRenderer = SceneObject.GetScript<SpriteRenderer>();
         ImageVariant = TargetImage is not null;
         SpriteRendererVariant = TargetSpriteRenderer is not null;
         if (ImageVariant || SpriteRendererVariant)

@@ -4,7 +4,7 @@ using Vantora.Core.ECS;
 
 namespace Brookmere.Systems;
 
-/// <summary>Swaps the UI image's sprite of every <see cref="CColorSchemePictureSprite"/> for the current scheme.</summary>
+/// <summary>Swaps the sprite of the UI image and world sprite of every <see cref="CColorSchemePictureSprite"/> for the current scheme.</summary>
 [OnEntitiesWithComponents(typeof(CColorSchemePictureSprite))]
 public sealed class CSColorSchemePictureSprite : CSColorSchemePicture<CColorSchemePictureSprite>
 {
@@ -16,8 +16,9 @@ public sealed class CSColorSchemePictureSprite : CSColorSchemePicture<CColorSche
             return;
         }
 
-        // World renderers draw no textures yet; the image is the sprite's one home for now.
         if (picture.ImageVariant)
             picture.TargetImage!.Sprite = sprite;
+        if (picture.SpriteRendererVariant)
+            picture.TargetSpriteRenderer!.Sprite = sprite;
     }
 }

@@ -5,6 +5,7 @@ namespace Platform.UI;
 /// <summary>
 /// The lines a label draws and the size it draws them at. Lines break at every '\n'; with word wrap, also between
 /// words so that no line is wider than the rectangle (a word wider than a whole line is cut between letters).
+/// With tabular digits the measurer gives every digit the widest digit's advance.
 /// Auto-size picks the largest size, from the label's own down to its minimum, at which the lines fit both width
 /// and height. With the ellipsis overflow, lines below the last that fits are dropped and a line still too wide,
 /// or the last one kept when some were dropped, is cut to end with "…". Computed by the backend while drawing;
@@ -30,6 +31,7 @@ public sealed class LabelLayout
     private ITextMeasurer _measurer = null!;
     private float _pixelsPerUnit;
     private float _size;
+    private bool _tabularDigits;
 
     /// <summary>The font size the lines are drawn at, in canvas units.</summary>
     public float FontSize { get; private set; }
@@ -65,6 +67,7 @@ public sealed class LabelLayout
             throw new ArgumentOutOfRangeException(nameof(fontSize), fontSize, "A font size is positive.");
         _measurer = measurer;
         _pixelsPerUnit = pixelsPerUnit;
+        _tabularDigits = options.TabularDigits;
         var wrap = options.WordWrap && area.X > 0f;
         var size = fontSize;
         Break(text, size, area.X, wrap);
@@ -110,7 +113,7 @@ public sealed class LabelLayout
         return true;
     }
 
-    private float Width(ReadOnlySpan<char> s) => s.IsEmpty ? 0f : _measurer.Width(s, _size, _pixelsPerUnit);
+    private float Width(ReadOnlySpan<char> s) => s.IsEmpty ? 0f : _measurer.Width(s, _size, _pixelsPerUnit, _tabularDigits);
 
     private void Break(ReadOnlySpan<char> text, float size, float maxWidth, bool wrap)
     {

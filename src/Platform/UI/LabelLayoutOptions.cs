@@ -5,4 +5,5 @@ namespace Platform.UI;
 /// <param name="AutoSize">Shrinks the font, down to <paramref name="MinFontSize"/>, until the text fits the rectangle.</param>
 /// <param name="MinFontSize">The smallest size auto-size may pick, in canvas units.</param>
 /// <param name="Overflow">What to do with text that still does not fit.</param>
-public readonly record struct LabelLayoutOptions(bool WordWrap, bool AutoSize, float MinFontSize, TextOverflow Overflow);
+/// <param name="TabularDigits">Every digit takes the widest digit's advance, so a changing amount keeps its width.</param>
+public readonly record struct LabelLayoutOptions(bool WordWrap, bool AutoSize, float MinFontSize, TextOverflow Overflow, bool TabularDigits = false);

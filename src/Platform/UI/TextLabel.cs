@@ -75,6 +75,9 @@ public sealed class TextLabel : Graphic
     /// <summary>What to do with text that still does not fit the rectangle.</summary>
     public TextOverflow Overflow { get; set; } = TextOverflow.Overflow;
 
+    /// <summary>Lays digits out at the widest digit's advance, so amounts that count up or down don't jiggle.</summary>
+    public bool TabularDigits { get; set; }
+
     /// <summary>Width of the outline around every glyph, in canvas units; 0 draws none.</summary>
     public float OutlineWidth { get; set; }
 
@@ -88,7 +91,7 @@ public sealed class TextLabel : Graphic
     public Color ShadowColor { get; set; } = new(0f, 0f, 0f, 0.5f);
 
     /// <summary>The layout options the properties above make.</summary>
-    public LabelLayoutOptions LayoutOptions => new(WordWrap, AutoSize, MinFontSize, Overflow);
+    public LabelLayoutOptions LayoutOptions => new(WordWrap, AutoSize, MinFontSize, Overflow, TabularDigits);
 
     /// <summary>
     /// The lines to draw in a rectangle of <paramref name="area"/> canvas units, measured by

@@ -1,4 +1,5 @@
 using Brookmere.Components;
+using Brookmere.Content.World;
 using Brookmere.Content.World.Arena;
 using Brookmere.Gameplay;
 using Brookmere.Systems;
@@ -101,7 +102,8 @@ public sealed class ArenaLevelTests : GameFixture
         Assert.True(window.PurchaseRow!.ActiveSelf);
         Assert.False(stick.ActiveSelf);
         Assert.Null(World.Player.Value);
-        Assert.Equal((size, fog), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
+        // The slide level has its own fog back: the arena's pushed-back fog went with it.
+        Assert.Equal((size, LevelAmbience.FogStart), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
         Assert.Equal(position.X, camera.CamT.Position.X, 3);
         Assert.Equal(position.Z, camera.CamT.Position.Z, 3);
         Assert.Empty(Errors);

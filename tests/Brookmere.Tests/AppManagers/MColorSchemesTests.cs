@@ -105,6 +105,42 @@ public sealed class MColorSchemesTests : LevelsFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void A_level_in_play_takes_the_scheme_on_its_own_materials_and_gets_them_back_when_another_comes()
+    {
+        _scene.AddLevel("L0", Color.FromHex("#101010"), ("Tower", Color.FromHex("#A0A0A0")));
+        _scene.AddLevel("L1", Color.FromHex("#202020"), ("Tower", Color.FromHex("#B0B0B0")));
+        _scene.AddLevel("L2", Color.FromHex("#303030"), ("Tower", Color.FromHex("#C0C0C0")));
+        var manager = Start("\"ChangeLogic\": \"ChangeWithLevelProgression\", \"Interval\": 2");
+        Host.RunFrames(3);
+        string Towers() => string.Join(" | ", new[] { "L0", "L1", "L2" }.Select(l => _scene.Of(l, "Tower").Look).Append(_scene["Tower"].Look));
+        const string Red = "Lit _Color=#FF0000 _EmissionColor=#110000";
+
+        // Built after the scheme came, the level takes it; the world's tower, not in play, has its own look back.
+        LoadLevel(0);
+        Assert.Equal(("Day", $"{Red} | Lit _Color=#B0B0B0 | Lit _Color=#C0C0C0 | {AuthoredTower}", "#AABBCC"), (Current, Towers(), Hex(_scene.FogColor)));
+
+        // The same scheme on the next level: applied again there, the level left behind keeps its own.
+        LoadLevel(1);
+        Assert.Equal(("Day", $"Lit _Color=#A0A0A0 | {Red} | Lit _Color=#C0C0C0 | {AuthoredTower}"), (Current, Towers()));
+
+        // Night sets no fog, so the level's own fog shows; the level has no water, so the world's takes the variant.
+        LoadLevel(2);
+        Assert.Equal(("Night", "Lit _Color=#A0A0A0 | Lit _Color=#B0B0B0 | Lit _Color=#0000FF _EmissionColor=#000011", "#303030"),
+            (Current, string.Join(" | ", Towers().Split(" | ").Take(3)), Hex(_scene.FogColor)));
+        Assert.Equal("Unlit _Color=#66FFFF _EmissionColor=#FFFFFF", _scene["Water"].Look);
+
+        // A level without colours of its own: the scheme paints the world's.
+        LoadLevel(4);
+        Assert.Equal(("Dusk", "Lit _Color=#A0A0A0 | Lit _Color=#B0B0B0 | Lit _Color=#C0C0C0 | Lit _Color=#FF8800 _EmissionColor=#000000", "#FF8800"),
+            (Current, Towers(), Hex(_scene.FogColor)));
+
+        manager.Enabled = false;
+
+        Assert.Equal($"{AuthoredTower} | {AuthoredWater} | fog #808080 | sky DaySky", Looks);
+        Assert.Empty(Errors);
+    }
+
     [Theory]
     [InlineData(2, new[] { "Day", "Day", "Night", "Night", "Dusk", "Dusk", "Day", "Day" })]
     [InlineData(1, new[] { "Day", "Night", "Dusk", "Day", "Night", "Dusk", "Day", "Night" })]
@@ -168,15 +204,19 @@ public sealed class MColorSchemesTests : LevelsFixture
     [InlineData("\"ForceSpecificScheme\": true, \"ForcedSchemeIndex\": 2, \"ChangeLogic\": \"RandomEveryLevel\"", 3, "Dusk")]
     [InlineData("\"ForceSpecificScheme\": true, \"ForcedSchemeIndex\": 9, \"ChangeLogic\": \"RandomEveryLevel\"", 3, "Dusk")]
     [InlineData("\"ChangeLogic\": \"RandomEveryLevel\"", 1, "Day")]
-    public void A_forced_or_only_scheme_is_applied_once_and_never_changes(string settings, int schemes, string expected)
+    public void A_forced_or_only_scheme_is_applied_once_never_changes_and_follows_the_levels(string settings, int schemes, string expected)
     {
+        _scene.AddLevel("L2", Color.Black, ("Tower", Color.Black));
         Start(settings, schemes);
         Host.RunFrames(3);
+        var tower = _scene["Tower"].Look;
 
         LoadLevel(1);
         LoadLevel(2);
 
         Assert.Equal(expected, Current);
+        Assert.Equal(tower, _scene.Of("L2", "Tower").Look);
+        Assert.Equal(AuthoredTower, _scene["Tower"].Look);
     }
 
     [Theory]

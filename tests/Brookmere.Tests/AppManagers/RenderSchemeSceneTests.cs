@@ -1,7 +1,9 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Brookmere.Configs;
 using Platform.Mathematics;
 using Platform.Rendering;
+using Platform.Scene;
 
 namespace Brookmere.Tests.AppManagers;
 
@@ -20,11 +22,7 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
     [Fact]
     public void A_scheme_changes_the_shared_materials_keywords_fog_and_sky_and_gives_them_all_back()
     {
-        var environment = Host.Rendering.Environment;
-        environment.FogEnabled = true;
-        environment.FogColor = Color.White;
-        var daySky = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
-        environment.SkyMaterial = daySky;
+        var (environment, daySky) = WhiteFogAndDaySky();
         var water = new Material(ShaderNames.Lit, "Water") { Color = Color.FromHex("#3399FF") };
         var glow = new Material(ShaderNames.Unlit, "Glow") { Color = Color.FromHex("#66FFFF") };
         glow.EnableKeyword(ShaderNames.NoFogKeyword);
@@ -52,5 +50,58 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
 
         Assert.False(tower.HasProperty(MaterialProperties.ColorName));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_level_brings_its_own_materials_sky_and_fog_the_scheme_paints_them_and_the_world_gets_its_own_back()
+    {
+        var (environment, worldSky) = WhiteFogAndDaySky();
+        var worldTower = new Material(ShaderNames.Lit, "Tower") { Color = Color.Black };
+        var levelTower = new Material(ShaderNames.Lit, "Tower") { Color = Color.FromHex("#445566") };
+        var levelSky = RenderEnvironment.CreateGradientSky(Color.Black, Color.Black, Color.Black);
+        // "Other" names only the tower and sets no fog or sky: the level's own show.
+        const string config = """
+            { "ForceSpecificScheme": true, "ForcedSchemeIndex": 1, "ColorSchemes": [ { "Name": "Unused" },
+              { "Name": "Other", "ColoredMaterialsList": ["Tower"], "SchemeColors": [ { "TargetMaterial": "Tower", "MainColor": "#00FF00" } ] } ] }
+            """;
+        Host.Templates.Register(new Template("Coloured", root =>
+        {
+            root.AddScript<CLevelData>();
+            var colors = root.AddScript<CLevelColors>();
+            colors.Materials = new Dictionary<string, Material> { ["Tower"] = levelTower };
+            colors.Sky = levelSky;
+            colors.FogColor = Color.FromHex("#123456");
+        }));
+        var world = StartWorld("{ \"Levels\": [\"Coloured\", \"L1\"] }");
+        Build<MColorSchemes>(m => m.SetReferences(ConfigLoader.Parse<ColorSchemesConfig>(config, "ColorSchemesConfig.json"),
+            new RenderSchemeScene(environment, new Dictionary<string, Material> { ["Tower"] = worldTower })));
+        var schemes = Registered<MColorSchemes>();
+        Host.RunFrames(3);
+
+        Load(world, 0);
+
+        Assert.Equal((Color.Black, Color.FromHex("#00FF00")), (worldTower.Color, levelTower.Color));
+        Assert.Equal((levelSky, Color.FromHex("#123456")), (environment.SkyMaterial, environment.FogColor));
+
+        // A level without colours of its own: the world's tower takes the scheme, the level's has its own back.
+        Load(world, 1);
+
+        Assert.Equal((Color.FromHex("#00FF00"), Color.FromHex("#445566")), (worldTower.Color, levelTower.Color));
+        Assert.Equal((worldSky, Color.White), (environment.SkyMaterial, environment.FogColor));
+
+        schemes.Enabled = false;
+
+        Assert.Equal(Color.Black, worldTower.Color);
+        Assert.Empty(Errors);
+    }
+
+    // The scene's own look before any scheme: white fog on, a white-to-black sky.
+    private (RenderEnvironment Environment, Material Sky) WhiteFogAndDaySky()
+    {
+        var environment = Host.Rendering.Environment;
+        environment.FogEnabled = true;
+        environment.FogColor = Color.White;
+        environment.SkyMaterial = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
+        return (environment, environment.SkyMaterial);
     }
 }

@@ -1,12 +1,19 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Mathematics;
 
 namespace Brookmere.Tests.AppManagers;
 
-/// <summary>A scene of named materials with optional fog and sky, as a colour scheme sees it.</summary>
+/// <summary>
+/// A scene of named materials with optional fog and sky, as a colour scheme sees it; levels (by template name) may
+/// bring materials and a fog colour of their own.
+/// </summary>
 public sealed class SchemeScene : ISchemeScene
 {
     private readonly Dictionary<string, SchemeMaterial> _materials = new();
+    private readonly Dictionary<string, (Dictionary<string, SchemeMaterial> Materials, Color Fog)> _levels = new();
+    private Dictionary<string, SchemeMaterial>? _level;
+    private Color _worldFog;
 
     public bool FogEnabled { get; set; }
 
@@ -14,7 +21,33 @@ public sealed class SchemeScene : ISchemeScene
 
     public ISchemeMaterial? SkyMaterial { get; set; }
 
-    public ISchemeMaterial? FindMaterial(string name) => _materials.GetValueOrDefault(name);
+    public ISchemeMaterial? FindMaterial(string name) =>
+        _level?.GetValueOrDefault(name) ?? (ISchemeMaterial?)_materials.GetValueOrDefault(name);
+
+    public void ShowLevel(CLevelData? level)
+    {
+        if (_level is null)
+            _worldFog = FogColor;
+        var own = level is null ? default : _levels.GetValueOrDefault(level.SceneObject.Name);
+        _level = own.Materials;
+        FogColor = own.Materials is null ? _worldFog : own.Fog;
+    }
+
+    /// <summary>Gives the level of template <paramref name="level"/> its own fog colour and lit materials of these colours.</summary>
+    public void AddLevel(string level, Color fog, params (string Name, Color Color)[] materials)
+    {
+        var own = new Dictionary<string, SchemeMaterial>();
+        foreach (var (name, color) in materials)
+        {
+            own.Add(name, new SchemeMaterial(name, "Lit"));
+            own[name].SetColor("_Color", color);
+        }
+
+        _levels.Add(level, (own, fog));
+    }
+
+    /// <summary>Material <paramref name="name"/> of level <paramref name="level"/>.</summary>
+    public SchemeMaterial Of(string level, string name) => _levels[level].Materials[name];
 
     public SchemeMaterial Add(string name, string shader = "Lit", Color? color = null)
     {

@@ -42,7 +42,7 @@ public sealed class ColorSchemePictureTests : LevelsFixture
         if (image)
             o.AddScript<Image>();
         if (world)
-            o.AddScript<MeshRenderer>();
+            o.AddScript<SpriteRenderer>();
         var picture = (T)(object)o.AddScript(typeof(T));
         fill(picture);
         return picture;
@@ -53,7 +53,7 @@ public sealed class ColorSchemePictureTests : LevelsFixture
     {
         Start();
         var badge = Picture<CColorSchemePictureColor>("Badge", image: true, world: true, p => p.SchemesColors.Add(ColorSchemes.ColorScheme1, Sun));
-        var banner = Picture<CColorSchemePictureSprite>("Banner", image: true, world: false, p =>
+        var banner = Picture<CColorSchemePictureSprite>("Banner", image: true, world: true, p =>
         {
             p.SchemesSprites.Add(ColorSchemes.ColorScheme1, "banner_day");
             p.SchemesSprites.Add(ColorSchemes.ColorScheme2, "banner_night");
@@ -63,12 +63,13 @@ public sealed class ColorSchemePictureTests : LevelsFixture
         Host.RunFrames(4);
 
         Assert.Equal((Sun, Sun), (badge.TargetImage!.Color, badge.TargetSpriteRenderer!.Color));
-        Assert.Equal("banner_day", banner.TargetImage!.Sprite);
+        Assert.Equal(("banner_day", "banner_day"), (banner.TargetImage!.Sprite, banner.TargetSpriteRenderer!.Sprite));
         Assert.Equal(Color.White, moon.TargetSpriteRenderer!.Color);
 
         Load(_world, 1);
 
-        Assert.Equal((Sun, Moon, "banner_night"), (badge.TargetImage.Color, moon.TargetSpriteRenderer.Color, banner.TargetImage.Sprite));
+        Assert.Equal((Sun, Moon, "banner_night", "banner_night"),
+            (badge.TargetImage.Color, moon.TargetSpriteRenderer.Color, banner.TargetImage.Sprite, banner.TargetSpriteRenderer.Sprite));
         Assert.Equal(new[]
         {
             "<b>[CSColorSchemePictureColor]:</b> Moon doesn't have color entry for 'Day' color scheme.",

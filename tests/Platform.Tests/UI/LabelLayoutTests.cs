@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Scene;
 using Platform.UI;
 
 namespace Platform.Tests.UI;
@@ -169,6 +170,25 @@ public sealed class LabelLayoutTests : UIFixture
         Assert.Equal(["9,234"], Lines(label.GetLayout(area, _measure, 1f)));
     }
 
+    [Theory]
+    [InlineData(false, 15f)]
+    [InlineData(true, 25f)]
+    public void A_label_with_tabular_digits_measures_every_amount_of_as_many_characters_alike(bool tabular, float widthOfOnes)
+    {
+        var label = new SceneObject("Amount").AddScript<TextLabel>();
+        label.FontSize = 10f;
+        label.TabularDigits = tabular;
+        var widths = new List<float>();
+        foreach (var amount in new[] { "8,888", "1,111" })
+        {
+            label.Text = amount;
+            widths.Add(label.GetLayout(new Vector2(100f, 0f), _measure, 1f).Lines[0].Width);
+        }
+
+        Assert.Equal([25f, widthOfOnes], widths);
+        Assert.Equal(tabular, label.LayoutOptions.TabularDigits);
+    }
+
     private LabelLayout Layout(string text, Vector2 area, LabelLayoutOptions options)
     {
         var layout = new LabelLayout();
@@ -179,15 +199,17 @@ public sealed class LabelLayoutTests : UIFixture
     private static string[] Lines(LabelLayout layout) =>
         Enumerable.Range(0, layout.Lines.Count).Select(i => layout.LineText(i).ToString()).ToArray();
 
-    // Every character half the font size wide, so widths are easy to reckon.
+    // Every character half the font size wide, so widths are easy to reckon; but for a narrow '1', as in
+    // proportional figures, unless digits are tabular.
     private sealed class Monospace : ITextMeasurer
     {
         public int Calls { get; private set; }
 
-        public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit)
+        public float Width(ReadOnlySpan<char> text, float fontSize, float pixelsPerUnit, bool tabularDigits)
         {
             Calls++;
-            return text.Length * fontSize * 0.5f;
+            var narrow = tabularDigits ? 0 : text.Count('1');
+            return (text.Length - narrow * 0.5f) * fontSize * 0.5f;
         }
     }
 }

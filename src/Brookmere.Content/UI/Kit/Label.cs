@@ -37,6 +37,9 @@ public sealed class Label : UINode
     /// <summary>Cuts text that still does not fit with "…".</summary>
     public bool Ellipsis { get; init; }
 
+    /// <summary>Digits in equal cells, for amounts that change while shown (money, prices, income).</summary>
+    public bool TabularDigits { get; init; }
+
     /// <summary>Outline width in reference pixels, in <see cref="UIPalette.TextOutline"/>; <see cref="UISizes.TextOutline"/> over the 3D scene.</summary>
     public float Outline { get; init; }
 
@@ -58,6 +61,7 @@ public sealed class Label : UINode
         label.AutoSize = ShrinkToFit;
         label.MinFontSize = MinTextSize;
         label.Overflow = Ellipsis ? TextOverflow.Ellipsis : TextOverflow.Overflow;
+        label.TabularDigits = TabularDigits;
         label.OutlineWidth = Outline;
         label.OutlineColor = UIPalette.TextOutline;
         label.ShadowOffset = Shadow;

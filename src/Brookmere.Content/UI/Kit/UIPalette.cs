@@ -70,4 +70,16 @@ public static class UIPalette
 
     /// <summary>The drop shadow under text.</summary>
     public static readonly Color TextShadow = Color.FromHex("#1B2434").WithAlpha(0.45f);
+
+    /// <summary>The menu's sun in the morning scheme.</summary>
+    public static readonly Color SunMorning = Color.FromHex("#FFE27A");
+
+    /// <summary>The menu's sun in the sunset scheme.</summary>
+    public static readonly Color SunSunset = Color.FromHex("#FF9A5A");
+
+    /// <summary>The menu's sun in the candy scheme.</summary>
+    public static readonly Color SunCandy = Color.FromHex("#FFB8DA");
+
+    /// <summary>The menu's moon in the night scheme.</summary>
+    public static readonly Color Moon = Color.FromHex("#E8EEFF");
 }

@@ -1,0 +1,76 @@
+using System.Numerics;
+using Brookmere.AppManagers;
+using Brookmere.UI;
+using Platform.Mathematics;
+using Platform.Scene;
+using Platform.UI;
+
+namespace Brookmere.Content.Tests.Screens;
+
+public sealed class HudLayoutTests : GameFixture
+{
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1080, 1920)]
+    [InlineData(1280, 720)]
+    public void With_the_settings_folded_out_nothing_along_the_top_overlaps_and_all_of_it_stays_on_screen(int width, int height)
+    {
+        Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
+        RunToMainMenu();
+        Data.TutorialState.Value = TutorialState.Completed;
+        Click("Content/PlayButton");
+        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+        var window = (UIWGameplay)CurrentWindow!;
+        var settings = UI.ResolveUIEntity<UIPSettings>()!;
+        settings.SettingsButton!.Click();
+        Step();
+        Assert.True(settings.OpenedPart!.ActiveInHierarchy);
+
+        var boxes = new (string Name, Rect Box)[]
+        {
+            ("settings fold-out", Box(settings.OpenedPart)),
+            ("gear", Box(settings.SettingsButton.SceneObject)),
+            ("level caption", Box(UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.SceneObject)),
+            ("money pill", Box(UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!.SceneObject.Parent!)),
+            ("income line", Box(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject)),
+            ("next level button", Box(window.NextLevelButton!.SceneObject)),
+        };
+        var screen = new Rect(0f, 0f, width, height);
+        for (var i = 0; i < boxes.Length; i++)
+        {
+            Assert.True(Inside(boxes[i].Box, screen), $"{width}x{height}: the {boxes[i].Name} {boxes[i].Box} leaves the screen");
+            for (var j = i + 1; j < boxes.Length; j++)
+                Assert.False(Overlap(boxes[i].Box, boxes[j].Box), $"{width}x{height}: the {boxes[i].Name} {boxes[i].Box} overlaps the {boxes[j].Name} {boxes[j].Box}");
+        }
+
+        // The switches sit wholly on their card.
+        foreach (var button in new[] { settings.SoundButton!, settings.VibrationButton!, settings.RateUsButton! })
+            Assert.True(Inside(Box(button.SceneObject), boxes[0].Box), $"{width}x{height}: {button.SceneObject.Name} sticks out of the fold-out");
+
+        // The amounts that change while shown lay their digits out in equal cells.
+        var amounts = new[]
+        {
+            UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!, UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!,
+            window.UnitPriceText!, window.StagePriceText!, window.IncomePriceText!, window.MergePriceText!, window.LevelPriceText!,
+        };
+        Assert.All(amounts, l => Assert.True(l.TabularDigits, l.SceneObject.Name));
+        Assert.Empty(Errors);
+    }
+
+    // In screen pixels, y down.
+    private static Rect Box(SceneObject o)
+    {
+        var rect = (RectTransform)o.Transform;
+        var a = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Min);
+        var b = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Max);
+        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+    }
+
+    // Touching edges are not an overlap.
+    private static bool Overlap(Rect a, Rect b) =>
+        a.X < b.X + b.Width - 0.5f && b.X < a.X + a.Width - 0.5f && a.Y < b.Y + b.Height - 0.5f && b.Y < a.Y + a.Height - 0.5f;
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - 0.5f && inner.Y >= outer.Y - 0.5f
+        && inner.X + inner.Width <= outer.X + outer.Width + 0.5f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.5f;
+}
