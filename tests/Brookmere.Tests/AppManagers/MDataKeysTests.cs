@@ -13,8 +13,21 @@ public sealed class MDataKeysTests : HostFixture
         { "GamesPlayed", 0 }, { "TotalPlaytime", 0 }, { "Upgrade1Level", 0 }, { "Upgrade2Level", 0 }, { "Upgrade3Level", 0 },
         { "RoundsPlayed", 0 }, { "WinsInARow", 0 }, { "LosesInARow", 0 }, { "UnlockedLevel", 0 },
         { "TutorialUnitBuyCompleted", 0 }, { "TutorialIncomeBuyCompleted", 0 }, { "TutorialTapCompleted", 0 },
-        { "TutorialMergeBuyCompleted", 0 },
+        { "TutorialMergeBuyCompleted", 0 }, { "OfflinePendingMoney", 0 }, { "OfflinePendingSeconds", 0 },
     };
+
+    // Only the level and the tutorial's end are written at once; the rest waits for the next save.
+    public static TheoryData<string, int> Batched()
+    {
+        var rows = new TheoryData<string, int>();
+        foreach (var row in Defaults)
+        {
+            if (row[0] is not ("Level" or "TutorialCompleted"))
+                rows.Add((string)row[0], (int)row[1]);
+        }
+
+        return rows;
+    }
 
     [Theory]
     [MemberData(nameof(Defaults))]
@@ -61,6 +74,20 @@ public sealed class MDataKeysTests : HostFixture
         Assert.Equal(stored, ValueOf(data, key));
         Assert.Equal(stored, Host.Prefs.GetInt(key));
         Assert.Empty(Errors);
+    }
+
+    [Theory]
+    [MemberData(nameof(Batched))]
+    public void A_change_of_any_other_value_waits_for_the_next_save(string key, int defaultValue)
+    {
+        Host.Prefs.SetInt("TutorialCompleted", 1);
+        var data = PlayerData.Start(Host, "{ \"startMoney\": 30 }");
+        data.SaveData();
+        Assert.False(Host.Prefs.IsDirty);
+
+        SetValue(data, key, defaultValue == 0 ? 1 : 0);
+
+        Assert.True(Host.Prefs.IsDirty);
     }
 
     [Fact]

@@ -219,6 +219,8 @@ public sealed class MDataTests : HostFixture
     [InlineData("RoundsPlayed", -1, 0)]
     [InlineData("WinsInARow", -1, 0)]
     [InlineData("LosesInARow", int.MinValue, 0)]
+    [InlineData("OfflinePendingMoney", -5, 0)]
+    [InlineData("OfflinePendingSeconds", -1, 0)]
     public void An_impossible_saved_number_is_logged_and_brought_into_range(string key, int stored, int repaired)
     {
         var other = key == "GamesPlayed" ? "RoundsPlayed" : "GamesPlayed";

@@ -40,6 +40,20 @@ public sealed class HostFailureTests : IDisposable
         Assert.Equal("plain task failed", Assert.Throws<FormatException>(() => _host.RunUntilComplete(FailsPlain())).Message);
         Assert.Equal(7, _host.RunUntilComplete(Gives()));
         Assert.Throws<TimeoutException>(() => _host.RunUntilComplete(_host.Tasks.Delay(1f), maxFrames: 2));
+
+        // A wait that never ends costs exactly the frames it was given, with or without a result.
+        var frames = _host.Time.FrameCount;
+        Assert.Throws<TimeoutException>(() => _host.RunUntilComplete(new TaskCompletionSource<int>().Task, maxFrames: 3));
+        Assert.Equal(frames + 3, _host.Time.FrameCount);
+    }
+
+    [Fact]
+    public void A_host_once_disposed_refuses_to_step()
+    {
+        _host.Step();
+        _host.Dispose();
+
+        Assert.Equal("The host is shut down.", Assert.Throws<InvalidOperationException>(() => _host.Step()).Message);
     }
 
     [Fact]

@@ -38,6 +38,19 @@ public sealed class HostPrefsTests : IDisposable
     }
 
     [Fact]
+    public void A_disposed_host_s_store_refuses_changes_that_could_no_longer_be_saved()
+    {
+        var host = NewHost(new FakeTimeProvider());
+        var prefs = host.Prefs;
+        prefs.SetInt("Money", 5);
+
+        host.Dispose();
+
+        Assert.Throws<ObjectDisposedException>(() => prefs.SetInt("Money", 6));
+        Assert.Equal(5, prefs.GetInt("Money"));
+    }
+
+    [Fact]
     public void A_corrupt_store_is_moved_aside_and_the_game_starts_from_defaults()
     {
         File.WriteAllText(Path.Combine(_dir.FullName, SceneHost.PrefsFileName), "{ not json");

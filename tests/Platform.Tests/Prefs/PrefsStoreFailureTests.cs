@@ -46,6 +46,27 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void A_file_with_a_wrong_value_that_cannot_be_copied_aside_is_never_written_over()
+    {
+        // The name fits the file system, the copy's longer name does not: copying fails even for root.
+        var path = _folder.File(new string('p', 240) + ".json");
+        File.WriteAllText(path, WrongValue);
+
+        using (var store = Open(path))
+        {
+            var error = Assert.Single(Errors);
+            Assert.Contains("could not be copied aside", error);
+            Assert.Contains("nothing is saved this session", error);
+            Assert.Equal(3, store.GetInt("Level"));
+            store.SetInt("Money", 5);
+            Assert.False(store.IsDirty);
+        }
+
+        Assert.Equal(WrongValue, File.ReadAllText(path));
+        Assert.Equal([path], Directory.GetFiles(_folder.Path));
+    }
+
+    [Fact]
     public void Failed_saves_are_retried_ever_less_often_up_to_30_s_and_a_success_starts_the_back_off_afresh()
     {
         var blocker = Blocker();
@@ -133,13 +154,70 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
             synced.Clear();
             File.WriteAllText(path, WrongValue);
             Open(path).Dispose();
-            Assert.Equal(path + Stamp + "-2", synced.First());
-            Assert.Contains(_folder.Path, synced.Skip(1));
+            // The copy of a file with a wrong value, then its folder, both before the repaired store is saved.
+            Assert.Equal([path + Stamp + "-2", _folder.Path], synced.Take(2).Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
+            Assert.StartsWith(path + ".tmp-", synced.ElementAt(2));
         }
         finally
         {
             AtomicFile.Synced -= Record;
         }
+    }
+
+    [Fact]
+    public void A_save_that_cannot_take_the_file_s_place_is_reported_and_leaves_no_temp_file_behind()
+    {
+        // A folder where the file should be: the temp file is written, the rename over it fails.
+        var path = _folder.File("prefs.json");
+        var store = Open(path);
+        Directory.CreateDirectory(path);
+        store.SetInt("a", 1);
+
+        store.Flush();
+
+        Assert.Contains($"Could not save prefs to '{path}'", Assert.Single(Errors));
+        Assert.True(store.IsDirty);
+        Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
+        Directory.Delete(path);
+        store.Dispose();
+        Assert.Single(Errors);
+    }
+
+    [Fact]
+    public void Tick_alone_reports_a_failed_background_save_and_schedules_its_retry()
+    {
+        var store = Open(Path.Combine(Blocker(), "prefs.json"));
+        store.SetInt("a", 1);
+        store.FlushInBackground();
+
+        // Frames go on without anyone waiting for the disk; the writer's real time is all that passes.
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.Tick();
+            return Errors.Any();
+        }, TimeSpan.FromSeconds(60)));
+
+        Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
+        Assert.True(store.IsDirty);
+        store.Dispose();
+    }
+
+    [Fact]
+    public void A_failure_followed_by_a_good_write_of_a_newer_state_is_not_reported()
+    {
+        var blocker = Blocker();
+        using var writer = new PrefsWriter(Path.Combine(blocker, "prefs.json"));
+        var first = writer.Rent();
+        first["a"] = PrefsValue.FromInt(1);
+        Assert.True(writer.WaitFor(writer.HandOver(first), TimeSpan.FromSeconds(60)));
+
+        File.Delete(blocker);
+        var second = writer.Rent();
+        second["a"] = PrefsValue.FromInt(2);
+        Assert.True(writer.WaitFor(writer.HandOver(second), TimeSpan.FromSeconds(60)));
+
+        Assert.Null(writer.TakeFailure(out var idle));
+        Assert.True(idle);
     }
 
     // A file standing where the folder should be blocks every write, even for root.

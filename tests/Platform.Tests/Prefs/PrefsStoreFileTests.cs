@@ -101,6 +101,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData("{ \"version\": 1, \"colours\": {} }")]
     [InlineData("{ \"version\": 1, \"strings\": { \"a\": \"\\ud800\" } }")]
     [InlineData("{ \"version\": 1, \"strings\": { \"a\": \"\u00ff\" } }")]
+    [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1, } }")]
     public void An_unreadable_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string text)
     {
         var path = _folder.File("prefs.json");
@@ -133,6 +134,8 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData("\"ints\": { \"Level\": 3, \"Money\": 1.5 }, \"floats\": { \"f\": 0.5 }, \"strings\": { \"s\": \"x\" }", "1.5, not a 32-bit integer")]
     [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5, \"Money\": \"fast\" }, \"strings\": { \"s\": \"x\" }", "\"fast\", not a float")]
     [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5 }, \"strings\": { \"Money\": 100, \"s\": \"x\" }", "100, not a string")]
+    [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5, \"Money\": true }, \"strings\": { \"s\": \"x\" }", "true, not a float")]
+    [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5, \"Money\": 1e39 }, \"strings\": { \"s\": \"x\" }", "1e39, not a float")]
     public void A_value_of_the_wrong_type_drops_that_key_alone_and_keeps_a_copy_of_the_file_once(string sections, string problem)
     {
         var path = _folder.File("prefs.json");
@@ -158,6 +161,25 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.False(reopened.HasKey("Money"));
         Assert.Equal(3, reopened.GetInt("Level"));
         Assert.Equal([path, aside], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+    }
+
+    [Fact]
+    public void The_file_lists_each_type_in_key_order_and_ends_with_a_newline()
+    {
+        // The same prefs always give the same bytes, so copies of a save can be compared and diffed.
+        var path = _folder.File("prefs.json");
+        using (var store = Open(path))
+        {
+            store.SetString("z", "last");
+            store.SetInt("b", 2);
+            store.SetFloat("y", 0.5f);
+            store.SetInt("B", 3);
+            store.SetInt("a", 1);
+        }
+
+        const string expected = "{\n  \"version\": 1,\n  \"ints\": {\n    \"B\": 3,\n    \"a\": 1,\n    \"b\": 2\n  },\n"
+            + "  \"floats\": {\n    \"y\": 0.5\n  },\n  \"strings\": {\n    \"z\": \"last\"\n  }\n}\n";
+        Assert.Equal(expected, File.ReadAllText(path).ReplaceLineEndings("\n"));
     }
 
     [Fact]

@@ -105,6 +105,37 @@ public sealed class PrefsStoreValuesTests
         Assert.Equal("key", Assert.Throws<ArgumentNullException>(call).ParamName);
     }
 
+    [Fact]
+    public void A_store_needs_a_log_and_a_clock()
+    {
+        Assert.Equal("log", Assert.Throws<ArgumentNullException>(() => new PrefsStore(null, null!, TimeProvider.System)).ParamName);
+        Assert.Equal("clock", Assert.Throws<ArgumentNullException>(() => new PrefsStore(null, new PlatformLog(), null!)).ParamName);
+    }
+
+    [Theory]
+    [InlineData(nameof(PrefsStore.SetInt))]
+    [InlineData(nameof(PrefsStore.SetFloat))]
+    [InlineData(nameof(PrefsStore.SetString))]
+    [InlineData(nameof(PrefsStore.DeleteKey))]
+    [InlineData(nameof(PrefsStore.DeleteAll))]
+    public void A_closed_store_refuses_every_change_and_still_reads(string method)
+    {
+        var store = MemoryStore();
+        store.SetInt("a", 1);
+        store.Dispose();
+        Action call = method switch
+        {
+            nameof(PrefsStore.SetInt) => () => store.SetInt("a", 2),
+            nameof(PrefsStore.SetFloat) => () => store.SetFloat("a", 2f),
+            nameof(PrefsStore.SetString) => () => store.SetString("a", "2"),
+            nameof(PrefsStore.DeleteKey) => () => store.DeleteKey("a"),
+            _ => store.DeleteAll,
+        };
+
+        Assert.Throws<ObjectDisposedException>(call);
+        Assert.Equal(1, store.GetInt("a"));
+    }
+
     // Not in attributes nor enumerated at discovery: both would turn lone surrogates into U+FFFD on the way.
     public static TheoryData<string, string?, Type, string> Unstorable => new()
     {

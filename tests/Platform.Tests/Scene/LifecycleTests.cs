@@ -67,6 +67,22 @@ public sealed class LifecycleTests : IDisposable
     }
 
     [Fact]
+    public void A_build_inside_a_build_wakes_nothing_until_the_outer_one_ends()
+    {
+        // A template instantiated while another is built: its scripts must wait for the outer tree too.
+        using (_host.BeginBuild())
+        {
+            var outer = new SceneObject("outer");
+            Add(outer, "outer");
+            using (_host.BeginBuild())
+                Add(new SceneObject("inner", outer), "inner");
+            Assert.Empty(_journal);
+        }
+
+        Assert.Equal(new[] { "outer:create", "outer:enable", "inner:create", "inner:enable" }, _journal);
+    }
+
+    [Fact]
     public void Deactivating_cascades_and_reactivating_runs_enable_without_create_again()
     {
         var parent = new SceneObject("p");
@@ -150,6 +166,21 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "b:start", "b:update", "b:late", "a:disable", "a:destroy" }, _journal);
         Assert.Single(o.Scripts);
         Assert.False(o.IsDestroyed);
+    }
+
+    [Fact]
+    public void A_script_destroyed_by_another_s_update_gets_no_more_hooks_that_frame_but_its_teardown()
+    {
+        var o = new SceneObject("o");
+        var a = Add(o, "a");
+        var b = Add(new SceneObject("p"), "b");
+        _host.Step();
+        a.OnUpdateAction = b.Destroy;
+        _journal.Clear();
+
+        _host.Step();
+
+        Assert.Equal(new[] { "a:fixed", "b:fixed", "a:update", "a:late", "b:disable", "b:destroy" }, _journal);
     }
 
     [Fact]

@@ -24,6 +24,9 @@ public sealed class BitSetTests
         Assert.False(set.Contains(8));
 
         set.ClearBit(100);
+        // The first bit of the word just past the set: clear, and clearing it grows nothing.
+        Assert.False(set.Contains(64));
+        set.ClearBit(64);
         Assert.Equal(2, set.WordCount);
         Assert.True(set.Contains(40));
 
@@ -69,5 +72,7 @@ public sealed class BitSetTests
         Assert.Equal("other", Assert.Throws<ArgumentNullException>(() => set.IsSubsetOf(null!)).ParamName);
         Assert.Equal("other", Assert.Throws<ArgumentNullException>(() => set.IsIntersectWith(null!)).ParamName);
         Assert.Throws<ArgumentOutOfRangeException>(() => set.SetBit(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => set.ClearBit(-1));
+        Assert.Throws<ArgumentOutOfRangeException>(() => set.Contains(-1));
     }
 }

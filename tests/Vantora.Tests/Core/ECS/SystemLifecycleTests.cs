@@ -179,6 +179,26 @@ public sealed class SystemLifecycleTests : EcsFixture
         Assert.Single(Journal.Lines, "SysTagged.postupdate");
     }
 
+    [Theory]
+    [InlineData("the first one leaves", "SysPlain SysZero SysTagged")]
+    [InlineData("the current one takes one ahead out", "SysPlain SysZero")]
+    public void A_system_leaving_at_the_start_or_ahead_of_the_walk_neither_skips_nor_repeats_the_others(string change, string updates)
+    {
+        var first = AddSystem<SysPlain>();
+        var middle = AddSystem<SysZero>();
+        var last = AddSystem<SysTagged>();
+        Host.Step();
+        if (change == "the first one leaves")
+            first.DuringUpdate = () => first.Enabled = false;
+        else
+            middle.DuringUpdate = () => last.Enabled = false;
+        Journal.Clear();
+
+        Host.Step();
+
+        Assert.Equal(updates.Split(' ').Select(s => s + ".update"), Journal.Lines.Where(l => l.EndsWith(".update", StringComparison.Ordinal)));
+    }
+
     [Fact]
     public void A_failing_hook_is_logged_and_the_other_systems_still_run()
     {

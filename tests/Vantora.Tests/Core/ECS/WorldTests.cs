@@ -31,6 +31,20 @@ public sealed class WorldTests : EcsFixture
     }
 
     [Fact]
+    public void Awaiting_a_class_waits_until_that_system_has_initialised()
+    {
+        var gated = AddSystem<SysGated>();
+        var wait = World.SystemInitializationAwaiter<SysGated>();
+
+        Host.RunFrames(3);
+        Assert.False(wait.IsCompleted);
+
+        gated.Gate.SetResult();
+        Host.RunUntilComplete(wait, maxFrames: 5);
+        Assert.True(gated.Initialized.Value);
+    }
+
+    [Fact]
     public void Awaiting_by_tag_waits_only_for_the_tagged_systems()
     {
         var gated = AddSystem<SysGated>();
@@ -112,6 +126,8 @@ public sealed class WorldTests : EcsFixture
         Assert.Equal(4, system.Archetype!.SuitableEntities.Capacity);
         Assert.True(own.SceneObject.SurvivesSceneLoads);
         Assert.Throws<ArgumentOutOfRangeException>(() => own.RegisteredEntitiesCacheSize = 0);
+        Assert.Throws<ArgumentOutOfRangeException>(() => own.EntitiesArchetypesDefaultCacheSize = 0);
+        Assert.Equal(4, own.EntitiesArchetypesDefaultCacheSize);
     }
 
     [Fact]

@@ -38,6 +38,7 @@ public sealed class ManagerTests : HostFixture
     [InlineData("opened")]
     [InlineData("never there")]
     [InlineData("disabled while waiting")]
+    [InlineData("disabled and enabled again while waiting")]
     public void A_dependency_is_handed_over_or_its_absence_gives_up_registration_unless_the_wait_no_longer_matters(string how)
     {
         UseLoopContext();
@@ -52,6 +53,12 @@ public sealed class ManagerTests : HostFixture
                 dependent.Enabled = false;
                 gated!.Gate.SetResult();
                 break;
+            case "disabled and enabled again while waiting":
+                // The first wait no longer owns the manager: only the newer one goes on with what it got.
+                dependent.Enabled = false;
+                dependent.Enabled = true;
+                gated!.Gate.SetResult();
+                break;
             default:
                 Clock.Advance(TimeSpan.FromSeconds(30));
                 Host.RunFrames(2);
@@ -63,6 +70,7 @@ public sealed class ManagerTests : HostFixture
         {
             "opened" => ("gated", true, 0),
             "disabled while waiting" => ("none", false, 0),
+            "disabled and enabled again while waiting" => ("none gated", true, 0),
             _ => ("none", false, 1),
         };
         Assert.Equal(expected, (string.Join(" ", dependent.Got), Managers.Resolve<MDependent>() is not null,
@@ -137,11 +145,12 @@ public sealed class ManagerTests : HostFixture
         var bad = Create<MBadHook>("bad");
 
         Assert.Equal(
-            new[] { $"[Manager]: Prohibited method declared! Manager = {typeof(MBadHook).FullName}; methodName = OnEnable" },
+            new[] { "OnEnable", "OnStart", "OnDestroy", "OnCreate", "OnDisable" }.Select(name =>
+                $"[Manager]: Prohibited method declared! Manager = {typeof(MBadHook).FullName}; methodName = {name}"),
             Errors);
         Assert.Same(bad, Managers.Resolve<MBadHook>());
         Create<MAlpha>("clean");
-        Assert.Single(Errors);
+        Assert.Equal(5, Errors.Count());
     }
 
     [Fact]

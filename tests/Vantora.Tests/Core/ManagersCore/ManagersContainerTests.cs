@@ -131,6 +131,25 @@ public sealed class ManagersContainerTests : HostFixture
     }
 
     [Fact]
+    public void The_catalogue_and_waits_refuse_a_missing_class()
+    {
+        UseLoopContext();
+
+        Assert.Equal("managerType", Assert.Throws<ArgumentNullException>(() => Container.AddManagerToCatalog(null!)).ParamName);
+        Assert.Equal("managerType", Assert.Throws<ArgumentNullException>(() => Container.RemoveManagerFromCatalog(null!)).ParamName);
+        Assert.Equal("managerType", Assert.Throws<ArgumentNullException>(() => { _ = Container.ResolveAsync(null!, 1f); }).ParamName);
+    }
+
+    [Fact]
+    public void A_wait_of_0_seconds_for_a_missing_manager_ends_with_none_and_says_so()
+    {
+        UseLoopContext();
+
+        Assert.Null(Host.RunUntilComplete(Container.ResolveAsync<MHand>(0f), maxFrames: 2));
+        Assert.Contains(Errors, e => e.Contains("MHand Manager timed out"));
+    }
+
+    [Fact]
     public void Once_the_container_is_shut_down_managers_skip_it_and_resolve_answers_none()
     {
         UseLoopContext();
