@@ -19,8 +19,11 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
     /// <summary>Seconds of game time between a jump's level load and the round it launches.</summary>
     public const float LaunchDelay = 0.1f;
 
-    /// <summary>The shared instance the panel shows.</summary>
-    public static DevPanelOptions Current { get; } = new();
+    /// <summary>
+    /// The running host's instance, the one its panel shows: one per host, so that one game's changes never notify
+    /// another game's panel (hosts run side by side in tests and tools).
+    /// </summary>
+    public static DevPanelOptions Current => SceneHost.RequireCurrent().State<DevPanelOptions>();
 
     /// <summary>Raised when an option's value changed, so the panel refreshes it.</summary>
     public event PropertyChangedEventHandler? PropertyChanged;
@@ -103,7 +106,7 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
     public static void OnStartup(SceneHost host)
     {
         ArgumentNullException.ThrowIfNull(host);
-        host.DevPanel.AddOptions(Current);
+        host.DevPanel.AddOptions(host.State<DevPanelOptions>());
     }
 
     /// <summary>Wipes every saved value and quits.</summary>
