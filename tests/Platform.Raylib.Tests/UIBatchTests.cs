@@ -162,7 +162,9 @@ public sealed class UIBatchTests
             batch.Flush();
         }
 
-        Frame();
+        // Warm past the runtime's first tier-ups of the loop, which may allocate once on this thread.
+        for (var f = 0; f < 5; f++)
+            Frame();
         var before = GC.GetAllocatedBytesForCurrentThread();
         for (var f = 0; f < 50; f++)
             Frame();

@@ -4,6 +4,9 @@ namespace Platform.Rendering;
 
 public sealed partial class MeshData
 {
+    /// <summary>Meshes with more triangles than this are not checked and count as open.</summary>
+    public const int MaxCheckedTriangles = 4096;
+
     private int _closedVersion = -1;
     private bool _closed;
 
@@ -30,7 +33,9 @@ public sealed partial class MeshData
     private bool ComputeClosed()
     {
         var triangles = TriangleCount;
-        if (triangles < 4)
+        // Big meshes (a stage's slide, the ground) are rebuilt with their level; welding them costs more than their
+        // back faces save, so they keep both sides.
+        if (triangles < 4 || triangles > MaxCheckedTriangles)
             return false;
         var welded = Weld(Positions, BoundingSphere.Radius * 1e-3f);
         var edges = new Dictionary<long, int>(triangles * 3);
