@@ -11,7 +11,7 @@ internal sealed class ShaderVariant : IDisposable
         var shader = RL.LoadShaderFromMemory(LitShaders.Variant(LitShaders.Vertex, defines), LitShaders.Variant(LitShaders.Fragment, defines));
         IsInstanced = shader.Id != Rlgl.GetShaderIdDefault();
         // Only a texture's alpha or the blob's fall-off make a fragment see-through; colours are checked per batch.
-        MayBlend = !IsInstanced || defines.Contains(LitShaders.MainTextureDefine) || defines.Contains("_BLOB");
+        MayBlend = !IsInstanced || defines.Contains(LitShaders.MainTextureDefine) || defines.Contains(Platform.Rendering.ShaderNames.BlobKeyword);
         Material = RL.LoadMaterialDefault();
         if (!IsInstanced)
             return;

@@ -19,7 +19,6 @@ internal static class ScreenSizes
 
     public const float HintText = 76f;
     public const float PurchaseNameText = 44f;
-    public const float ArrowText = 96f;
     public const float PurchaseRowHeight = 320f;
 
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>

@@ -69,10 +69,11 @@ public sealed class TrailRenderer : Renderer
         }
 
         var here = Transform.TransformPoint(Offset);
-        if (_hasLast && Vector3.DistanceSquared(here, _last) < MinVertexDistance * MinVertexDistance)
+        var stepSquared = _hasLast ? Vector3.DistanceSquared(here, _last) : 0f;
+        if (_hasLast && stepSquared < MinVertexDistance * MinVertexDistance)
             return;
         // A jump (a teleport back to the start) must not leave a streak across the scene.
-        if (_hasLast && Vector3.DistanceSquared(here, _last) > 4f)
+        if (_hasLast && stepSquared > 4f)
             Clear();
         _last = here;
         _hasLast = true;
