@@ -21,6 +21,7 @@ public sealed class NavArea : SceneBehaviour
             if (!(float.IsFinite(value.X) && float.IsFinite(value.Z)) || value.X < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An area's size must be finite and not negative.");
             _size = value;
+            ShapeChanges++;
         }
     }
 
@@ -31,8 +32,15 @@ public sealed class NavArea : SceneBehaviour
     public int AreaMask
     {
         get => _areaMask;
-        set => _areaMask = value;
+        set
+        {
+            _areaMask = value;
+            ShapeChanges++;
+        }
     }
+
+    // Counts changes of size (and area kinds), so the ground is re-measured only when one happened.
+    internal int ShapeChanges { get; private set; }
 
     protected override void OnEnable() => Host.Navigation.Add(this);
 

@@ -20,8 +20,12 @@ public sealed class NavObstacle : SceneBehaviour
             if (!(float.IsFinite(value.X) && float.IsFinite(value.Y) && float.IsFinite(value.Z)) || value.X < 0f || value.Y < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An obstacle's size must be finite and not negative.");
             _size = value;
+            ShapeChanges++;
         }
     }
+
+    // Counts changes of size (and area kinds), so the ground is re-measured only when one happened.
+    internal int ShapeChanges { get; private set; }
 
     protected override void OnEnable() => Host.Navigation.Add(this);
 

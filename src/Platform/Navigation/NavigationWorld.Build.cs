@@ -17,6 +17,8 @@ public sealed partial class NavigationWorld
 
     private NavBox[] _areaBoxes = [];
     private NavBox[] _obstacleBoxes = [];
+    private int[] _areaStamps = [];
+    private int[] _obstacleStamps = [];
     private float[] _areaClearance = [];
     private float[] _obstacleClearance = [];
     private float[] _stamped = [];
@@ -41,48 +43,101 @@ public sealed partial class NavigationWorld
 
     private void EnsureBuilt()
     {
-        if (!_dirty && !Moved())
+        if (_dirty)
+            TakeFootprints();
+        else if (!Moved())
             return;
         Rebuild();
     }
 
-    // Areas and obstacles may move without telling anyone; comparing footprints is cheap next to a search.
+    // Areas and obstacles may move without telling anyone: each one's footprint is measured again only when its
+    // transform or shape changed, and the ground is rebuilt only when a footprint really differs.
     private bool Moved()
     {
-        if (_areaBoxes.Length != _areas.Count || _obstacleBoxes.Length != _obstacles.Count)
-            return true;
+        var moved = false;
         for (var i = 0; i < _areas.Count; i++)
         {
-            if (!Same(_areaBoxes[i], NavBox.Of(_areas[i].Transform, _areas[i].Size, _areas[i].AreaMask)))
-                return true;
+            var area = _areas[i];
+            var stamp = Stamp(area.Transform, area.ShapeChanges);
+            if (stamp == _areaStamps[i])
+                continue;
+            _areaStamps[i] = stamp;
+            var box = Measure(area.Transform, area.Size, area.AreaMask);
+            if (!Same(box, _areaBoxes[i]))
+            {
+                _areaBoxes[i] = box;
+                moved = true;
+            }
         }
 
         for (var i = 0; i < _obstacles.Count; i++)
         {
-            if (!Same(_obstacleBoxes[i], NavBox.Of(_obstacles[i].Transform, _obstacles[i].Size, 0)))
-                return true;
+            var obstacle = _obstacles[i];
+            var stamp = Stamp(obstacle.Transform, obstacle.ShapeChanges);
+            if (stamp == _obstacleStamps[i])
+                continue;
+            _obstacleStamps[i] = stamp;
+            var box = Measure(obstacle.Transform, obstacle.Size, 0);
+            if (!Same(box, _obstacleBoxes[i]))
+            {
+                _obstacleBoxes[i] = box;
+                moved = true;
+            }
         }
 
-        return false;
+        return moved;
     }
+
+    /// <summary>How many footprints were measured from their transforms, for tests that count the work.</summary>
+    internal int Measured { get; private set; }
+
+    private NavBox Measure(Scene.Transform t, Vector3 size, int mask)
+    {
+        Measured++;
+        return NavBox.Of(t, size, mask);
+    }
+
+    // Both counts only grow, so their sum moves whenever either does.
+    private static int Stamp(Scene.Transform t, int shapeChanges) => unchecked(t.Changes + shapeChanges);
 
     private static bool Same(in NavBox a, in NavBox b) =>
         a.Centre == b.Centre && a.Right == b.Right && a.Half == b.Half && a.Height == b.Height && a.Mask == b.Mask;
+
+    // Every footprint afresh, after an area or obstacle came or went.
+    private void TakeFootprints()
+    {
+        // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
+        if (_areaBoxes.Length != _areas.Count)
+        {
+            _areaBoxes = new NavBox[_areas.Count];
+            _areaStamps = new int[_areas.Count];
+        }
+
+        for (var i = 0; i < _areas.Count; i++)
+        {
+            var area = _areas[i];
+            _areaStamps[i] = Stamp(area.Transform, area.ShapeChanges);
+            _areaBoxes[i] = Measure(area.Transform, area.Size, area.AreaMask);
+        }
+
+        if (_obstacleBoxes.Length != _obstacles.Count)
+        {
+            _obstacleBoxes = new NavBox[_obstacles.Count];
+            _obstacleStamps = new int[_obstacles.Count];
+        }
+
+        for (var i = 0; i < _obstacles.Count; i++)
+        {
+            var obstacle = _obstacles[i];
+            _obstacleStamps[i] = Stamp(obstacle.Transform, obstacle.ShapeChanges);
+            _obstacleBoxes[i] = Measure(obstacle.Transform, obstacle.Size, 0);
+        }
+    }
 
     private void Rebuild()
     {
         _dirty = false;
         Version++;
-        // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
-        if (_areaBoxes.Length != _areas.Count)
-            _areaBoxes = new NavBox[_areas.Count];
-        for (var i = 0; i < _areas.Count; i++)
-            _areaBoxes[i] = NavBox.Of(_areas[i].Transform, _areas[i].Size, _areas[i].AreaMask);
-        if (_obstacleBoxes.Length != _obstacles.Count)
-            _obstacleBoxes = new NavBox[_obstacles.Count];
-        for (var i = 0; i < _obstacles.Count; i++)
-            _obstacleBoxes[i] = NavBox.Of(_obstacles[i].Transform, _obstacles[i].Size, 0);
-
         if (_areaBoxes.Length == 0)
         {
             _columns = _rows = 0;
