@@ -7,7 +7,7 @@ namespace Platform.Navigation;
 /// Flat walkable ground: a rectangle of <see cref="Size"/> (x and z) centred on its object, at the object's height,
 /// turned with the object's yaw. Agents walk on the union of every enabled area, less the obstacles.
 /// </summary>
-public sealed class NavArea : SceneBehaviour
+public sealed class NavArea : SceneBehaviour, INavFootprint
 {
     private Vector3 _size = new(10f, 0f, 10f);
     private int _areaMask = 1;
@@ -39,8 +39,13 @@ public sealed class NavArea : SceneBehaviour
         }
     }
 
-    // Counts changes of size (and area kinds), so the ground is re-measured only when one happened.
-    internal int ShapeChanges { get; private set; }
+    // Counts changes of the shape, so the ground is re-measured only when one happened.
+    private int ShapeChanges { get; set; }
+
+    // Both counts only grow, so their sum moves whenever either does.
+    int INavFootprint.Stamp => unchecked(Transform.Changes + ShapeChanges);
+
+    NavBox INavFootprint.Measure() => NavBox.Of(Transform, _size, _areaMask);
 
     protected override void OnEnable() => Host.Navigation.Add(this);
 

@@ -51,36 +51,24 @@ public sealed partial class NavigationWorld
     }
 
     // Areas and obstacles may move without telling anyone: each one's footprint is measured again only when its
-    // transform or shape changed, and the ground is rebuilt only when a footprint really differs.
-    private bool Moved()
+    // transform or shape changed, and the ground is rebuilt only when a footprint really differs. Both lists are
+    // brought up to date (no short cut), so a footprint is never measured twice for one change.
+    private bool Moved() => Remeasure(_areas, _areaBoxes, _areaStamps) | Remeasure(_obstacles, _obstacleBoxes, _obstacleStamps);
+
+    private bool Remeasure<T>(List<T> items, NavBox[] boxes, int[] stamps)
+        where T : INavFootprint
     {
         var moved = false;
-        for (var i = 0; i < _areas.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
-            var area = _areas[i];
-            var stamp = Stamp(area.Transform, area.ShapeChanges);
-            if (stamp == _areaStamps[i])
+            var stamp = items[i].Stamp;
+            if (stamp == stamps[i])
                 continue;
-            _areaStamps[i] = stamp;
-            var box = Measure(area.Transform, area.Size, area.AreaMask);
-            if (!Same(box, _areaBoxes[i]))
+            stamps[i] = stamp;
+            var box = Measure(items[i]);
+            if (!Same(box, boxes[i]))
             {
-                _areaBoxes[i] = box;
-                moved = true;
-            }
-        }
-
-        for (var i = 0; i < _obstacles.Count; i++)
-        {
-            var obstacle = _obstacles[i];
-            var stamp = Stamp(obstacle.Transform, obstacle.ShapeChanges);
-            if (stamp == _obstacleStamps[i])
-                continue;
-            _obstacleStamps[i] = stamp;
-            var box = Measure(obstacle.Transform, obstacle.Size, 0);
-            if (!Same(box, _obstacleBoxes[i]))
-            {
-                _obstacleBoxes[i] = box;
+                boxes[i] = box;
                 moved = true;
             }
         }
@@ -88,50 +76,40 @@ public sealed partial class NavigationWorld
         return moved;
     }
 
-    /// <summary>How many footprints were measured from their transforms, for tests that count the work.</summary>
-    internal int Measured { get; private set; }
-
-    private NavBox Measure(Scene.Transform t, Vector3 size, int mask)
-    {
-        Measured++;
-        return NavBox.Of(t, size, mask);
-    }
-
-    // Both counts only grow, so their sum moves whenever either does.
-    private static int Stamp(Scene.Transform t, int shapeChanges) => unchecked(t.Changes + shapeChanges);
-
     private static bool Same(in NavBox a, in NavBox b) =>
         a.Centre == b.Centre && a.Right == b.Right && a.Half == b.Half && a.Height == b.Height && a.Mask == b.Mask;
 
     // Every footprint afresh, after an area or obstacle came or went.
     private void TakeFootprints()
     {
+        TakeFootprints(_areas, ref _areaBoxes, ref _areaStamps);
+        TakeFootprints(_obstacles, ref _obstacleBoxes, ref _obstacleStamps);
+    }
+
+    private void TakeFootprints<T>(List<T> items, ref NavBox[] boxes, ref int[] stamps)
+        where T : INavFootprint
+    {
         // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
-        if (_areaBoxes.Length != _areas.Count)
+        if (boxes.Length != items.Count)
         {
-            _areaBoxes = new NavBox[_areas.Count];
-            _areaStamps = new int[_areas.Count];
+            boxes = new NavBox[items.Count];
+            stamps = new int[items.Count];
         }
 
-        for (var i = 0; i < _areas.Count; i++)
+        for (var i = 0; i < items.Count; i++)
         {
-            var area = _areas[i];
-            _areaStamps[i] = Stamp(area.Transform, area.ShapeChanges);
-            _areaBoxes[i] = Measure(area.Transform, area.Size, area.AreaMask);
+            stamps[i] = items[i].Stamp;
+            boxes[i] = Measure(items[i]);
         }
+    }
 
-        if (_obstacleBoxes.Length != _obstacles.Count)
-        {
-            _obstacleBoxes = new NavBox[_obstacles.Count];
-            _obstacleStamps = new int[_obstacles.Count];
-        }
+    /// <summary>How many footprints were measured from their transforms, for tests that count the work.</summary>
+    internal int Measured { get; private set; }
 
-        for (var i = 0; i < _obstacles.Count; i++)
-        {
-            var obstacle = _obstacles[i];
-            _obstacleStamps[i] = Stamp(obstacle.Transform, obstacle.ShapeChanges);
-            _obstacleBoxes[i] = Measure(obstacle.Transform, obstacle.Size, 0);
-        }
+    private NavBox Measure(INavFootprint item)
+    {
+        Measured++;
+        return item.Measure();
     }
 
     private void Rebuild()
