@@ -81,7 +81,7 @@ public sealed partial class PhysicsWorld
 
     internal void CountInterpolating(int change) => _interpolating += change;
 
-    /// <summary>Bodies in the world that interpolate (also those waiting to enter or leave).</summary>
+    /// <summary>Bodies in the world that interpolate, those still waiting to enter included.</summary>
     internal int InterpolatingCount => _interpolating;
 
     internal void Add(Collider collider) => _orderStale |= _colliderMembers.Add(collider, _stepping);
