@@ -7,8 +7,9 @@ using Vantora.Core.ECS;
 namespace Brookmere.Systems;
 
 /// <summary>
-/// Keeps every entity's squared distance to the player up to date in every frame's pre-update phase, before any
-/// system reads it (the height left out where asked), or the largest float while there is no player.
+/// Keeps every entity's squared distance to the player up to date (the height left out where asked), or the largest
+/// float while there is no player: measured once a frame at the start of the late phase, after every update hook has
+/// moved what it moves, so the next frame's update phase reads where things stood at the end of this one.
 /// </summary>
 [OnEntitiesWithComponents(typeof(CDistanceToPlayer))]
 public sealed class ESDistanceToPlayer : PlayerTrackingSystem
@@ -25,7 +26,7 @@ public sealed class ESDistanceToPlayer : PlayerTrackingSystem
 
     protected override void OnSystemDisable() => _measured.Clear();
 
-    protected override void OnSystemPreUpdate() => _measured.Run(PlayerT, static (player, d) => Measure(d, player));
+    protected override void OnSystemPreLateUpdate() => _measured.Run(PlayerT, static (player, d) => Measure(d, player));
 
     private static void Measure(CDistanceToPlayer distance, Transform? player)
     {
