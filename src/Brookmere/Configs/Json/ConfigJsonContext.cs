@@ -1,0 +1,25 @@
+using System.Text.Json.Serialization;
+using Brookmere.Utilities.AnimationCurves;
+
+namespace Brookmere.Configs.Json;
+
+/// <summary>
+/// Compiled-in contracts of the config assets and the types they hold, which <see cref="ConfigJson"/> starts from
+/// before mapping the fields: their generic serializer code is then precompiled instead of built and JIT-compiled
+/// while the game starts.
+/// </summary>
+[JsonSerializable(typeof(CameraConfig))]
+[JsonSerializable(typeof(ColorScheme))]
+[JsonSerializable(typeof(ColorSchemesConfig))]
+[JsonSerializable(typeof(CoreConfig))]
+[JsonSerializable(typeof(CurvesConfig))]
+[JsonSerializable(typeof(DevConfig))]
+[JsonSerializable(typeof(DynamicDifficultyConfig))]
+[JsonSerializable(typeof(LevelsConfig))]
+[JsonSerializable(typeof(NotificationsConfig))]
+[JsonSerializable(typeof(OfflineConfig))]
+[JsonSerializable(typeof(SoundsConfig))]
+[JsonSerializable(typeof(UpgradesConfig))]
+[JsonSerializable(typeof(VibrationsConfig))]
+[JsonSerializable(typeof(WeaponPreset))]
+internal sealed partial class ConfigJsonContext : JsonSerializerContext;
