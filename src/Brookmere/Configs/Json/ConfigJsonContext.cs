@@ -22,4 +22,10 @@ namespace Brookmere.Configs.Json;
 [JsonSerializable(typeof(UpgradesConfig))]
 [JsonSerializable(typeof(VibrationsConfig))]
 [JsonSerializable(typeof(WeaponPreset))]
+// Held in tables (read by their own converter) or by private fields, where the generator does not look.
+[JsonSerializable(typeof(AudioClipParameters))]
+[JsonSerializable(typeof(VibrationParameters))]
+[JsonSerializable(typeof(NotificationsConfig.NotificationChannelData))]
+[JsonSerializable(typeof(UpgradeCostData))]
+[JsonSerializable(typeof(CurveKey[]))]
 internal sealed partial class ConfigJsonContext : JsonSerializerContext;
