@@ -1,3 +1,5 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Balance;
 
 /// <summary>

@@ -46,6 +46,14 @@ public sealed class RotationLanes
         _lengthsSquared[index] = rotation.LengthSquared();
     }
 
+    /// <summary>Whether <paramref name="rotation"/> is held at <paramref name="index"/> to the bit (a −0 is not a 0).</summary>
+    public bool HoldsExactly(int index, Quaternion rotation) =>
+        (uint)index < (uint)Count
+        && BitConverter.SingleToInt32Bits(_w[index]) == BitConverter.SingleToInt32Bits(rotation.W)
+        && BitConverter.SingleToInt32Bits(_x[index]) == BitConverter.SingleToInt32Bits(rotation.X)
+        && BitConverter.SingleToInt32Bits(_y[index]) == BitConverter.SingleToInt32Bits(rotation.Y)
+        && BitConverter.SingleToInt32Bits(_z[index]) == BitConverter.SingleToInt32Bits(rotation.Z);
+
     /// <summary>The rotation held at <paramref name="index"/>.</summary>
     public Quaternion this[int index] =>
         (uint)index < (uint)Count

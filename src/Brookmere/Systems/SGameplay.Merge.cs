@@ -59,6 +59,7 @@ public sealed partial class SGameplay
             if (!PlacesRiders && !unit.IsDestroyed)
                 PlaceRider(unit.Transform, unit.SplinePosition, _levelStage!.WaterEndLength, _core.UnitOffset);
             _units.Remove(unit);
+            _unitsRevision++;
             unit.WaterTrailEnabled = false;
         }
 
@@ -122,6 +123,7 @@ public sealed partial class SGameplay
         }
 
         _units.Add(merged);
+        _unitsRevision++;
         StoreSavedUnits();
         merge.Finish();
     }
