@@ -34,6 +34,23 @@ public sealed class RotationLanes
         Count = count;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> rotations, keeping the ones held below it.</summary>
+    public void Resize(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_w.Length < count)
+        {
+            var capacity = Math.Max(count, _w.Length * 2);
+            Array.Resize(ref _w, capacity);
+            Array.Resize(ref _x, capacity);
+            Array.Resize(ref _y, capacity);
+            Array.Resize(ref _z, capacity);
+            Array.Resize(ref _lengthsSquared, capacity);
+        }
+
+        Count = count;
+    }
+
     /// <summary>Holds <paramref name="rotation"/> at <paramref name="index"/>.</summary>
     public void Set(int index, Quaternion rotation)
     {
