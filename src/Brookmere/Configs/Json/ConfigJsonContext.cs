@@ -6,7 +6,7 @@ namespace Brookmere.Configs.Json;
 /// <summary>
 /// Compiled-in contracts of the config assets and the types they hold, which <see cref="ConfigJson"/> starts from
 /// before mapping the fields: their generic serializer code is then precompiled instead of built and JIT-compiled
-/// while the game starts.
+/// while the game starts. A type left out reads the same through reflection, only slower: add new config classes here.
 /// </summary>
 [JsonSerializable(typeof(CameraConfig))]
 [JsonSerializable(typeof(ColorScheme))]
