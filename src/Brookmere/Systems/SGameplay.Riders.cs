@@ -50,7 +50,17 @@ public sealed partial class SGameplay
             _rotations.Set(i, alive ? riders.Transforms[i].LocalRotation : default);
         }
 
+        // Slots past the riders would keep gone riders' transforms, and through them their whole objects.
+        if (!same)
+            Array.Clear(_transforms, count, _transforms.Length - count);
         return holds;
+    }
+
+    // The riders left (level unload, round end): their transforms must not outlive them here.
+    private void ForgetRiders()
+    {
+        _spacedUnits.Clear();
+        Array.Clear(_transforms);
     }
 
     // True when the arrays had to grow (and so hold no transforms).

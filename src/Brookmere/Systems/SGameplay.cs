@@ -134,7 +134,7 @@ public sealed partial class SGameplay : BaseSystem
         _tapsSpeedPercentage = 0f;
         Data.IsMerging.Value = false;
         _units.Clear();
-        _spacedUnits.Clear();
+        ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();
@@ -207,7 +207,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundDisposables.Clear();
         _roundRunning = false;
         _units.Clear();
-        _spacedUnits.Clear();
+        ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();
