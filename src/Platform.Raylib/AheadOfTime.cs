@@ -11,8 +11,12 @@ internal sealed class AheadOfTime<T>(Func<T> work)
     /// <summary>Begins the work on the thread pool unless a run is already waiting to be taken.</summary>
     public void Start()
     {
-        if (Volatile.Read(ref _started) is null)
-            Interlocked.CompareExchange(ref _started, Task.Run(work), null);
+        if (Volatile.Read(ref _started) is not null)
+            return;
+        // Started only by the caller that put it in place, so racing callers never run the work twice.
+        var task = new Task<T>(work);
+        if (Interlocked.CompareExchange(ref _started, task, null) is null)
+            task.Start(TaskScheduler.Default);
     }
 
     /// <summary>The early run's answer (waiting for it), or a fresh one computed now; its failure is rethrown.</summary>

@@ -10,8 +10,7 @@ public static class FontLocator
     public const string DefaultFamily = "DejaVu Sans";
 
     private static readonly TimeSpan FcMatchTimeout = TimeSpan.FromSeconds(5);
-    private static readonly Lock BeginLock = new();
-    private static Task<string?>? _begun;
+    private static readonly AheadOfTime<string?> DefaultLookUp = new(static () => Resolve(DefaultFamily, RunFcMatch, File.Exists));
 
     /// <summary>Paths tried when fontconfig is missing or names nothing loadable.</summary>
     public static IReadOnlyList<string> FallbackPaths { get; } =
@@ -45,20 +44,14 @@ public static class FontLocator
     public static string? FindSystemFont(string family = DefaultFamily)
     {
         // A look-up begun earlier is used once; later calls look again.
-        if (family == DefaultFamily && Interlocked.Exchange(ref _begun, null) is { } begun)
-            return begun.GetAwaiter().GetResult();
-        return Resolve(family, RunFcMatch, File.Exists);
+        return family == DefaultFamily ? DefaultLookUp.Take() : Resolve(family, RunFcMatch, File.Exists);
     }
 
     /// <summary>
     /// Starts <see cref="FindSystemFont"/> for the default family on the thread pool, so that the next call finds
     /// the answer ready: asking fontconfig takes tens of milliseconds, which can pass while the window opens.
     /// </summary>
-    public static void BeginFindSystemFont()
-    {
-        lock (BeginLock)
-            _begun ??= Task.Run(static () => Resolve(DefaultFamily, RunFcMatch, File.Exists));
-    }
+    public static void BeginFindSystemFont() => DefaultLookUp.Start();
 
     /// <summary>The lookup order, with fontconfig and the file system passed in so it can be tested.</summary>
     internal static string? Resolve(string family, Func<string, string?> fcMatch, Func<string, bool> fileExists)

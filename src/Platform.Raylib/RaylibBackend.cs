@@ -89,7 +89,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
                 Directory.CreateDirectory(folder);
             _renderer.ScreenshotPath = full;
         }
-        catch (Exception e) when (e is not ScreenshotException and (IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException))
+        catch (Exception e) when (e is not ScreenshotException && ScreenshotErrors.IsFileError(e))
         {
             throw new ScreenshotException(path, e.Message, e);
         }

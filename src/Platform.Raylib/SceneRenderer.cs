@@ -69,7 +69,7 @@ public sealed class SceneRenderer
                 {
                     _window.TakeScreenshot(path);
                 }
-                catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+                catch (Exception e) when (ScreenshotErrors.IsFileError(e))
                 {
                     throw new Platform.Running.ScreenshotException(path, e.Message, e);
                 }

@@ -6,7 +6,10 @@ using Platform.Scene;
 
 namespace Brookmere.Benchmarks.Platform;
 
-/// <summary>Path queries on a 40 × 40 ground with 20 boxes: corner to corner (a full search) and a short clear hop.</summary>
+/// <summary>
+/// Path queries on a 40 × 40 ground with 20 boxes: corner to corner (a full search) and a short clear hop; and the
+/// check every walking agent makes each frame while nothing moved.
+/// </summary>
 [MemoryDiagnoser]
 public class NavPathBenchmarks
 {
@@ -47,5 +50,12 @@ public class NavPathBenchmarks
     {
         _world.CalculatePath(new Vector3(-19f, 0f, 19f), new Vector3(-17f, 0f, 18f), 0.5f, _corners);
         return _corners.Count;
+    }
+
+    [Benchmark]
+    public int RefreshWhileNothingMoved()
+    {
+        _world.Refresh();
+        return _world.Version;
     }
 }

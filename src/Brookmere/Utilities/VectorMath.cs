@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Mathematics;
 
 namespace Brookmere.Utilities;
 
@@ -34,7 +35,7 @@ public static class VectorMath
     /// <summary>The yaw in degrees [0, 360) of a rotation facing <paramref name="direction"/> with world up.</summary>
     public static float Yaw(Vector3 direction)
     {
-        var yaw = MathF.Atan2(direction.X, direction.Z) * RadToDeg;
+        var yaw = Rotations.YawRadians(direction) * RadToDeg;
         return yaw < 0f ? yaw + 360f : yaw;
     }
 

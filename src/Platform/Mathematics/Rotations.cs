@@ -53,6 +53,9 @@ public static class Rotations
         return Wrap360(x * RadToDeg);
     }
 
+    /// <summary>The yaw in radians [-pi, pi] of a rotation facing <paramref name="direction"/> with world up; 0 for a vertical or zero direction.</summary>
+    public static float YawRadians(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
+
     /// <summary>The angle in [0, 360).</summary>
     public static float Wrap360(float degrees)
     {

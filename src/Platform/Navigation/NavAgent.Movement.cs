@@ -1,4 +1,5 @@
 using System.Numerics;
+using Platform.Mathematics;
 
 namespace Platform.Navigation;
 
@@ -71,9 +72,8 @@ public sealed partial class NavAgent
     {
         if (velocity.X * velocity.X + velocity.Z * velocity.Z < 1e-8f)
             return;
-        var forward = Transform.Forward;
-        var yaw = MathF.Atan2(forward.X, forward.Z);
-        var wanted = MathF.Atan2(velocity.X, velocity.Z);
+        var yaw = Rotations.YawRadians(Transform.Forward);
+        var wanted = Rotations.YawRadians(velocity);
         var delta = wanted - yaw;
         delta -= MathF.Round(delta / (2f * MathF.PI)) * 2f * MathF.PI;
         var most = AngularSpeed * MathF.PI / 180f * dt;

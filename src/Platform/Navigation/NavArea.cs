@@ -7,7 +7,7 @@ namespace Platform.Navigation;
 /// Flat walkable ground: a rectangle of <see cref="Size"/> (x and z) centred on its object, at the object's height,
 /// turned with the object's yaw. Agents walk on the union of every enabled area, less the obstacles.
 /// </summary>
-public sealed class NavArea : SceneBehaviour
+public sealed class NavArea : SceneBehaviour, INavFootprint
 {
     private Vector3 _size = new(10f, 0f, 10f);
     private int _areaMask = 1;
@@ -21,6 +21,7 @@ public sealed class NavArea : SceneBehaviour
             if (!(float.IsFinite(value.X) && float.IsFinite(value.Z)) || value.X < 0f || value.Z < 0f)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "An area's size must be finite and not negative.");
             _size = value;
+            ShapeChanges++;
         }
     }
 
@@ -31,8 +32,20 @@ public sealed class NavArea : SceneBehaviour
     public int AreaMask
     {
         get => _areaMask;
-        set => _areaMask = value;
+        set
+        {
+            _areaMask = value;
+            ShapeChanges++;
+        }
     }
+
+    // Counts changes of the shape, so the ground is re-measured only when one happened.
+    private int ShapeChanges { get; set; }
+
+    // Both counts only grow, so their sum moves whenever either does.
+    int INavFootprint.Stamp => unchecked(Transform.Changes + ShapeChanges);
+
+    NavBox INavFootprint.Measure() => NavBox.Of(Transform, _size, _areaMask);
 
     protected override void OnEnable() => Host.Navigation.Add(this);
 

@@ -17,6 +17,8 @@ public sealed partial class NavigationWorld
 
     private NavBox[] _areaBoxes = [];
     private NavBox[] _obstacleBoxes = [];
+    private int[] _areaStamps = [];
+    private int[] _obstacleStamps = [];
     private float[] _areaClearance = [];
     private float[] _obstacleClearance = [];
     private float[] _stamped = [];
@@ -41,48 +43,79 @@ public sealed partial class NavigationWorld
 
     private void EnsureBuilt()
     {
-        if (!_dirty && !Moved())
+        if (_dirty)
+            TakeFootprints();
+        else if (!Moved())
             return;
         Rebuild();
     }
 
-    // Areas and obstacles may move without telling anyone; comparing footprints is cheap next to a search.
-    private bool Moved()
+    // Areas and obstacles may move without telling anyone: each one's footprint is measured again only when its
+    // transform or shape changed, and the ground is rebuilt only when a footprint really differs. Both lists are
+    // brought up to date (no short cut), so a footprint is never measured twice for one change.
+    private bool Moved() => Remeasure(_areas, _areaBoxes, _areaStamps) | Remeasure(_obstacles, _obstacleBoxes, _obstacleStamps);
+
+    private bool Remeasure<T>(List<T> items, NavBox[] boxes, int[] stamps)
+        where T : INavFootprint
     {
-        if (_areaBoxes.Length != _areas.Count || _obstacleBoxes.Length != _obstacles.Count)
-            return true;
-        for (var i = 0; i < _areas.Count; i++)
+        var moved = false;
+        for (var i = 0; i < items.Count; i++)
         {
-            if (!Same(_areaBoxes[i], NavBox.Of(_areas[i].Transform, _areas[i].Size, _areas[i].AreaMask)))
-                return true;
+            var stamp = items[i].Stamp;
+            if (stamp == stamps[i])
+                continue;
+            stamps[i] = stamp;
+            var box = Measure(items[i]);
+            if (!Same(box, boxes[i]))
+            {
+                boxes[i] = box;
+                moved = true;
+            }
         }
 
-        for (var i = 0; i < _obstacles.Count; i++)
-        {
-            if (!Same(_obstacleBoxes[i], NavBox.Of(_obstacles[i].Transform, _obstacles[i].Size, 0)))
-                return true;
-        }
-
-        return false;
+        return moved;
     }
 
     private static bool Same(in NavBox a, in NavBox b) =>
         a.Centre == b.Centre && a.Right == b.Right && a.Half == b.Half && a.Height == b.Height && a.Mask == b.Mask;
 
+    // Every footprint afresh, after an area or obstacle came or went.
+    private void TakeFootprints()
+    {
+        TakeFootprints(_areas, ref _areaBoxes, ref _areaStamps);
+        TakeFootprints(_obstacles, ref _obstacleBoxes, ref _obstacleStamps);
+    }
+
+    private void TakeFootprints<T>(List<T> items, ref NavBox[] boxes, ref int[] stamps)
+        where T : INavFootprint
+    {
+        // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
+        if (boxes.Length != items.Count)
+        {
+            boxes = new NavBox[items.Count];
+            stamps = new int[items.Count];
+        }
+
+        for (var i = 0; i < items.Count; i++)
+        {
+            stamps[i] = items[i].Stamp;
+            boxes[i] = Measure(items[i]);
+        }
+    }
+
+    /// <summary>How many footprints were measured from their transforms, for tests that count the work.</summary>
+    internal int Measured { get; private set; }
+
+    private NavBox Measure(INavFootprint item)
+    {
+        Measured++;
+        return item.Measure();
+    }
+
     private void Rebuild()
     {
         _dirty = false;
         Version++;
-        // Arrays are kept while their sizes hold, so an obstacle that moves every frame costs no garbage.
-        if (_areaBoxes.Length != _areas.Count)
-            _areaBoxes = new NavBox[_areas.Count];
-        for (var i = 0; i < _areas.Count; i++)
-            _areaBoxes[i] = NavBox.Of(_areas[i].Transform, _areas[i].Size, _areas[i].AreaMask);
-        if (_obstacleBoxes.Length != _obstacles.Count)
-            _obstacleBoxes = new NavBox[_obstacles.Count];
-        for (var i = 0; i < _obstacles.Count; i++)
-            _obstacleBoxes[i] = NavBox.Of(_obstacles[i].Transform, _obstacles[i].Size, 0);
-
         if (_areaBoxes.Length == 0)
         {
             _columns = _rows = 0;

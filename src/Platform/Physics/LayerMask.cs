@@ -21,20 +21,15 @@ public readonly struct LayerMask(int bits) : IEquatable<LayerMask>
         ArgumentNullException.ThrowIfNull(layers);
         var bits = 0;
         foreach (var layer in layers)
-        {
-            if ((uint)layer > 31)
-                throw new ArgumentOutOfRangeException(nameof(layers), layer, "A layer is a number from 0 to 31.");
-            bits |= 1 << layer;
-        }
-
+            bits |= Bit(layer, nameof(layers));
         return new LayerMask(bits);
     }
 
-    /// <summary>This set with <paramref name="layer"/> added.</summary>
-    public LayerMask With(int layer) => new(Bits | Of(layer).Bits);
+    /// <summary>This set with <paramref name="layer"/> added; fails on a number outside 0 to 31.</summary>
+    public LayerMask With(int layer) => new(Bits | Bit(layer));
 
-    /// <summary>This set with <paramref name="layer"/> taken out.</summary>
-    public LayerMask Without(int layer) => new(Bits & ~Of(layer).Bits);
+    /// <summary>This set with <paramref name="layer"/> taken out; fails on a number outside 0 to 31.</summary>
+    public LayerMask Without(int layer) => new(Bits & ~Bit(layer));
 
     public bool Equals(LayerMask other) => Bits == other.Bits;
 
@@ -45,6 +40,13 @@ public readonly struct LayerMask(int bits) : IEquatable<LayerMask>
     public static bool operator ==(LayerMask a, LayerMask b) => a.Bits == b.Bits;
 
     public static bool operator !=(LayerMask a, LayerMask b) => a.Bits != b.Bits;
+
+    private static int Bit(int layer, string name = "layer")
+    {
+        if ((uint)layer > 31)
+            throw new ArgumentOutOfRangeException(name, layer, "A layer is a number from 0 to 31.");
+        return 1 << layer;
+    }
 
     public override string ToString() => $"LayerMask(0x{Bits:X8})";
 }

@@ -7,6 +7,9 @@ internal sealed class PhysicsSlot
     public int Serial = -1;
 
     public bool InWorld;
+
+    /// <summary>Whether the member sits in the world's list or its waiting list (it may have left and not been dropped yet).</summary>
+    public bool Listed;
 }
 
 /// <summary>Something the world keeps in creation order: a rigid body or a collider.</summary>
@@ -37,8 +40,9 @@ internal sealed class PhysicsMembers<T>
             return false;
         slot.InWorld = true;
         // Left and back before the list dropped it: it is still in place.
-        if (slot.Serial >= 0 && (Items.Contains(item) || Pending.Contains(item)))
+        if (slot.Listed)
             return true;
+        slot.Listed = true;
         if (slot.Serial < 0)
             slot.Serial = _nextSerial++;
         if (stepping)
@@ -58,15 +62,12 @@ internal sealed class PhysicsMembers<T>
     public void Settle()
     {
         foreach (var item in Pending)
-        {
-            if (!Items.Contains(item))
-                InsertBySerial(item);
-        }
+            InsertBySerial(item);
 
         Pending.Clear();
         if (_holes)
         {
-            Items.RemoveAll(static x => !x.Slot.InWorld);
+            Items.RemoveAll(static x => Drop(x.Slot));
             _holes = false;
         }
     }
@@ -83,6 +84,14 @@ internal sealed class PhysicsMembers<T>
                 count += item.Slot.InWorld && !item.IsDestroyed ? 1 : 0;
             return count;
         }
+    }
+
+    private static bool Drop(PhysicsSlot slot)
+    {
+        if (slot.InWorld)
+            return false;
+        slot.Listed = false;
+        return true;
     }
 
     private void InsertBySerial(T item)

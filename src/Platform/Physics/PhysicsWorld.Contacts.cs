@@ -14,6 +14,9 @@ public sealed partial class PhysicsWorld
     private readonly List<ColliderPair> _triggerPairs = new();
     private bool _orderStale = true;
 
+    // Whether this step's contacts pushed any body (which also moves the bodies nested under it).
+    private bool _pushedAny;
+
     // Sort and sweep along x: only colliders whose boxes overlap become pairs.
     private void FindPairs()
     {
@@ -101,7 +104,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private static bool Resolve(Collider a, Collider b)
+    private bool Resolve(Collider a, Collider b)
     {
         var bodyA = a.Body;
         var bodyB = b.Body;
@@ -135,9 +138,11 @@ public sealed partial class PhysicsWorld
         return depth > 1e-5f;
     }
 
-    private static void Shift(Rigidbody body, Vector3 delta)
+    private void Shift(Rigidbody body, Vector3 delta)
     {
         body.BodyPosition += delta;
+        body.Pushed = true;
+        _pushedAny = true;
         var colliders = body.StepColliders;
         for (var i = 0; i < colliders.Count; i++)
             colliders[i].Shape.Translate(delta);

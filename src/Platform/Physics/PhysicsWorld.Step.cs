@@ -7,6 +7,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Before a frame's fixed steps: interpolated bodies show their own pose again, so fixed-update scripts read where the body is.</summary>
     internal void BeginFixedSteps()
     {
+        if (_interpolating == 0)
+            return;
         foreach (var body in Bodies)
         {
             if (body.Interpolate && IsLive(body) && body.Transform.Position == body.WrittenPosition && body.Transform.Rotation == body.WrittenRotation)
@@ -48,6 +50,8 @@ public sealed partial class PhysicsWorld
     /// <summary>After a frame's fixed steps: interpolated bodies show the blend <paramref name="alpha"/> of the way from the step before to the last.</summary>
     internal void Interpolate(float alpha)
     {
+        if (_interpolating == 0)
+            return;
         alpha = Math.Clamp(alpha, 0f, 1f);
         foreach (var body in Bodies)
         {
@@ -65,6 +69,7 @@ public sealed partial class PhysicsWorld
     {
         var gravity = Gravity;
         var live = 0;
+        _pushedAny = false;
         foreach (var body in Bodies)
         {
             if (!IsLive(body))
@@ -98,7 +103,9 @@ public sealed partial class PhysicsWorld
             }
 
             IntegrateRotation(body, dt);
+            // The colliders are placed from the transform; contacts that push the body write it once more.
             body.WritePose();
+            body.Pushed = false;
         }
 
         return live;
@@ -157,11 +164,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    // Only bodies the contacts pushed, and bodies under another that a push may have carried, moved since their
+    // pose was written in the integration.
     private void WriteBodies()
     {
+        if (!_pushedAny)
+            return;
         foreach (var body in Bodies)
         {
-            if (IsLive(body))
+            if (IsLive(body) && (body.Pushed || body.SceneObject.Parent is not null))
                 body.WritePose();
         }
     }

@@ -16,6 +16,9 @@ public sealed partial class PhysicsWorld
     private readonly int[] _ignoredLayers = new int[32];
     private bool _stepping;
 
+    // Bodies in the world that interpolate; with none, the passes before and after the fixed steps are skipped.
+    private int _interpolating;
+
     internal PhysicsWorld(SceneHost host) => _host = host;
 
     private List<Rigidbody> Bodies => _bodyMembers.Items;
@@ -63,9 +66,23 @@ public sealed partial class PhysicsWorld
         return (_ignoredLayers[layerA] & (1 << layerB)) != 0;
     }
 
-    internal void Add(Rigidbody body) => _bodyMembers.Add(body, _stepping);
+    internal void Add(Rigidbody body)
+    {
+        if (_bodyMembers.Add(body, _stepping) && body.Interpolate)
+            _interpolating++;
+    }
 
-    internal void Remove(Rigidbody body) => _bodyMembers.Remove(body);
+    internal void Remove(Rigidbody body)
+    {
+        if (body.InWorld && body.Interpolate)
+            _interpolating--;
+        _bodyMembers.Remove(body);
+    }
+
+    internal void CountInterpolating(int change) => _interpolating += change;
+
+    /// <summary>Bodies in the world that interpolate, those still waiting to enter included.</summary>
+    internal int InterpolatingCount => _interpolating;
 
     internal void Add(Collider collider) => _orderStale |= _colliderMembers.Add(collider, _stepping);
 

@@ -16,6 +16,7 @@ public sealed partial class Rigidbody : SceneBehaviour, IPhysicsMember
     private float _angularDrag = 0.05f;
     private bool _isKinematic;
     private bool _freezeRotation;
+    private bool _interpolate;
 
     // The body's own pose; the transform shows it (or, when interpolating, a blend of it and the step before).
     internal Vector3 BodyPosition;
@@ -26,6 +27,9 @@ public sealed partial class Rigidbody : SceneBehaviour, IPhysicsMember
     // What the world last wrote into the transform, so a script's own move of the transform is seen as a teleport.
     internal Vector3 WrittenPosition;
     internal Quaternion WrittenRotation = Quaternion.Identity;
+
+    // The contacts moved the body after this step's pose was written.
+    internal bool Pushed;
 
     internal Vector3 PendingAcceleration;
     internal bool HasMoveTarget;
@@ -82,7 +86,18 @@ public sealed partial class Rigidbody : SceneBehaviour, IPhysicsMember
     }
 
     /// <summary>Between fixed steps the transform shows a blend of the last two steps' poses (one step behind), so motion looks smooth at any frame rate.</summary>
-    public bool Interpolate { get; set; }
+    public bool Interpolate
+    {
+        get => _interpolate;
+        set
+        {
+            if (value == _interpolate)
+                return;
+            _interpolate = value;
+            if (InWorld)
+                Host.Physics.CountInterpolating(value ? 1 : -1);
+        }
+    }
 
     /// <summary>Mass in kilograms, above zero.</summary>
     public float Mass

@@ -14,10 +14,17 @@ public class Transform
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
+    private int _changes;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
     public SceneObject SceneObject { get; }
+
+    /// <summary>
+    /// Moves whenever the world placement goes stale after it was read: equal counts on either side of a read of the
+    /// placement mean it did not change (a cheap test for whoever keeps something derived from it).
+    /// </summary>
+    internal int Changes => _changes;
 
     public Transform? Parent => SceneObject.Parent?.Transform;
 
@@ -165,6 +172,7 @@ public class Transform
     private void MarkFreshWorldDirty()
     {
         _worldDirty = true;
+        _changes++;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)
             children[i].Transform.MarkWorldDirty();

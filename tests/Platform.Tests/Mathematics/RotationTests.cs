@@ -84,4 +84,16 @@ public sealed class RotationTests
         foreach (var q in rotations)
             Assert.Equal(Rotations.ToEuler(q).X, Rotations.PitchDegrees(q));
     }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(45f)]
+    [InlineData(135f)]
+    [InlineData(-90f)]
+    [InlineData(179f)]
+    public void The_yaw_of_a_direction_is_the_yaw_that_faces_it(float degrees)
+    {
+        var forward = Vector3.Transform(Vector3.UnitZ, Rotations.FromEuler(20f, degrees, 0f));
+        Assert.Equal(degrees * MathF.PI / 180f, Rotations.YawRadians(forward * 3f), 4);
+    }
 }

@@ -51,6 +51,55 @@ public sealed class InterpolationTests : IDisposable
         Assert.Equal(new[] { 0f, 0.02f, 0.04f }, probe.Seen.ToArray(), new FloatComparer(1e-5f));
     }
 
+    [Fact]
+    public void Interpolation_follows_each_body_through_switching_disabling_and_destroying()
+    {
+        var a = Drifting("a", interpolate: true);
+        var b = Drifting("b", interpolate: true);
+        var plain = Drifting("plain", interpolate: false);
+        Assert.Equal(2, _scene.World.InterpolatingCount);
+        Assert.True(ShowsBlend(a));
+
+        b.SceneObject.Destroy();
+        _scene.Host.RunFrames(1);
+        a.Interpolate = false;
+        a.Interpolate = false;
+        Assert.Equal(0, _scene.World.InterpolatingCount);
+        Assert.False(ShowsBlend(a));
+
+        a.Interpolate = true;
+        a.Enabled = false;
+        a.Interpolate = false;
+        a.Interpolate = true;
+        Assert.Equal(0, _scene.World.InterpolatingCount);
+        a.Enabled = true;
+        plain.Interpolate = true;
+        Assert.Equal(2, _scene.World.InterpolatingCount);
+        Assert.True(ShowsBlend(a) && ShowsBlend(plain));
+    }
+
+    private static Rigidbody Drifting(string name, bool interpolate)
+    {
+        var body = PhysicsScene.Ball(name, new Vector3(0f, 0f, name.Length * 5f));
+        body.UseGravity = false;
+        body.Interpolate = interpolate;
+        body.Velocity = new Vector3(1f, 0f, 0f);
+        return body;
+    }
+
+    // Over two frames (one fixed step), an interpolated body is once shown short of where the physics has it.
+    private bool ShowsBlend(Rigidbody body)
+    {
+        var behind = false;
+        for (var frame = 0; frame < 2; frame++)
+        {
+            _scene.Host.RunFrames(1);
+            behind |= body.Transform.Position.X < body.Position.X - 1e-4f;
+        }
+
+        return behind;
+    }
+
     private sealed class FixedProbe : Platform.Scene.SceneBehaviour
     {
         public List<float> Seen { get; } = new();

@@ -12,11 +12,6 @@ public abstract class EntityComponent<T> : EntityComponent
 {
     private static int _id = -1;
 
-    // The list of the host asked last: systems ask every frame, mostly of one host. Host and list sit in one
-    // object, so threads running other hosts (tests) always read a matching pair; the host is held weakly, so a
-    // disposed one is not kept alive by this cache.
-    private static HostList? _lastHostList;
-
     /// <summary>The class's component ID, given on first request.</summary>
     public static int ID
     {
@@ -99,15 +94,8 @@ public abstract class EntityComponent<T> : EntityComponent
     private protected sealed override int ResolveComponentId() =>
         GetType() == typeof(T) ? ID : EcsWorld.GetEntityComponentID(GetType());
 
-    private static EcsReadOnlyList<T> ListOf(SceneHost host)
-    {
-        var last = _lastHostList;
-        if (last is not null && last.Host.TryGetTarget(out var cached) && ReferenceEquals(cached, host))
-            return last.List;
-        var list = host.State<ActiveComponents>().List;
-        _lastHostList = new HostList(new WeakReference<SceneHost>(host), list);
-        return list;
-    }
+    // The host's state table is an array index, so it is asked each time rather than cached.
+    private static EcsReadOnlyList<T> ListOf(SceneHost host) => host.State<ActiveComponents>().List;
 
     private void RemoveFromActive()
     {
@@ -120,8 +108,6 @@ public abstract class EntityComponent<T> : EntityComponent
         if (index < list.Count)
             list[index].ActiveIndex = index;
     }
-
-    private sealed record HostList(WeakReference<SceneHost> Host, EcsReadOnlyList<T> List);
 
     // One list per host and class.
     private sealed class ActiveComponents
