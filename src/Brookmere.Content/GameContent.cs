@@ -27,9 +27,20 @@ public static class GameContent
     /// </summary>
     /// <exception cref="ConfigFileException">A file is malformed or a required one is missing; nothing was loaded.</exception>
     public static void LoadConfigs(string? directory = null, Action<string>? warn = null) =>
-        ConfigAssets.LoadDirectory(directory ?? ConfigDirectory, warn);
+        ConfigAssets.ReplaceWith(ReadConfigs(directory, warn));
 
-    /// <summary>Registers the scenes and templates; call after <see cref="LoadConfigs"/>.</summary>
+    /// <summary>
+    /// Reads every config file of <paramref name="directory"/> (by default <see cref="ConfigDirectory"/>) without
+    /// loading them; safe on any thread, so start-up can read them while the host is made.
+    /// </summary>
+    /// <exception cref="ConfigFileException">A file is malformed or a required one is missing.</exception>
+    public static IReadOnlyList<ConfigAsset> ReadConfigs(string? directory = null, Action<string>? warn = null) =>
+        ConfigLoader.LoadDirectory(directory ?? ConfigDirectory, warn);
+
+    /// <summary>
+    /// Registers the scenes and templates. The configs may be loaded before or after; <see cref="VerifyConfigs"/>
+    /// then checks them against what this registers, before the first frame.
+    /// </summary>
     /// <param name="mainScene">The main scene to use instead of the shipped <see cref="MainScene.Definition"/>.</param>
     /// <param name="presentation">
     /// False for a host that never draws (the balance simulator): the world's templates leave out what only shows

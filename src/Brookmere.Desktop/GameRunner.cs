@@ -10,7 +10,10 @@ using Platform.Running;
 
 namespace Brookmere.Desktop;
 
-/// <summary>Builds the host, registers the game's content and runs it headless or in the window.</summary>
+/// <summary>
+/// Builds the host, registers the game's content, reads its configs beside that (through <see cref="GameContent"/>)
+/// and loads them before the first frame, then runs it headless or in the window.
+/// </summary>
 internal static class GameRunner
 {
     public const float HeadlessFrameTime = 1f / 60f;
@@ -131,7 +134,7 @@ internal static class GameRunner
     private static (IReadOnlyList<ConfigAsset> Assets, List<string> Warnings) ReadConfigs()
     {
         var warnings = new List<string>();
-        return (ConfigLoader.LoadDirectory(GameContent.ConfigDirectory, warnings.Add), warnings);
+        return (GameContent.ReadConfigs(warn: warnings.Add), warnings);
     }
 
     private static void UseConfigs(SceneHost host, Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)

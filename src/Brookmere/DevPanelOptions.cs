@@ -3,6 +3,7 @@ using Brookmere;
 using Brookmere.AppManagers;
 using Brookmere.Utilities;
 using Platform.Hosting;
+using Platform.Reactive;
 using Vantora.Core.Extensions;
 using Vantora.Core.ManagersCore;
 
@@ -117,21 +118,24 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
     [Category(Category)]
     public void WinRound() => Events.WinConditionReached.Execute();
 
-    /// <summary>Asks to buy a unit, as the gameplay window's unit button does; the gameplay system checks the price.</summary>
+    /// <summary>
+    /// Asks to buy a unit, as the gameplay window's unit button does; the gameplay system checks the price. Like
+    /// every purchase action, refused with a warning outside a round, where the buttons are hidden.
+    /// </summary>
     [Category(Category)]
-    public void BuyUnit() => Events.AddUnit.Execute();
+    public void BuyUnit() => Buy(nameof(BuyUnit), Events.AddUnit);
 
-    /// <summary>Asks to merge units, as the merge button does.</summary>
+    /// <summary>Asks to merge units, as the merge button does; refused outside a round.</summary>
     [Category(Category)]
-    public void BuyMerge() => Events.MergeUnits.Execute();
+    public void BuyMerge() => Buy(nameof(BuyMerge), Events.MergeUnits);
 
-    /// <summary>Asks to buy an income generator, as the income button does.</summary>
+    /// <summary>Asks to buy an income generator, as the income button does; refused outside a round.</summary>
     [Category(Category)]
-    public void BuyIncome() => Events.AddIncome.Execute();
+    public void BuyIncome() => Buy(nameof(BuyIncome), Events.AddIncome);
 
-    /// <summary>Asks to buy a stage, as the stage button does.</summary>
+    /// <summary>Asks to buy a stage, as the stage button does; refused outside a round.</summary>
     [Category(Category)]
-    public void BuyStage() => Events.AddStage.Execute();
+    public void BuyStage() => Buy(nameof(BuyStage), Events.AddStage);
 
     /// <summary>Goes to the next level, without its price, and launches a round on it.</summary>
     [Category(Category)]
@@ -144,6 +148,22 @@ public sealed class DevPanelOptions : INotifyPropertyChanged
     /// <summary>Tells the panel that <paramref name="propertyName"/> changed.</summary>
     public void OnPropertyChanged(string propertyName) =>
         PropertyChanged?.Invoke(this, new PropertyChangedEventArgs(propertyName));
+
+    /// <summary>The warning a purchase action gives outside a round.</summary>
+    public static string RefusedOutsideRound(string action) =>
+        $"[DevPanel]: {action} refused: no round is running (the purchase buttons show only in one).";
+
+    // A purchase behind the round-end window or the menu would build on a level that is not in play.
+    private static void Buy(string action, Signal signal)
+    {
+        if (Managers.Resolve<MGame>() is not { RoundRunning: true })
+        {
+            SceneHost.Current?.Log.Warning(RefusedOutsideRound(action));
+            return;
+        }
+
+        signal.Execute();
+    }
 
     // Every host has the panel's model; without a host there is neither a panel nor a log to report to.
     private static Platform.Debugging.DevPanel? Panel() => SceneHost.Current?.DevPanel;

@@ -47,13 +47,29 @@ public sealed class SceneRenderer
         var rendering = host.Rendering;
         var camera = rendering.MainCamera;
         _window.BeginFrame(camera is null ? NoCameraBackground : ToVector(camera.Background));
-        if (camera is not null)
+        // Under an opaque screen (the loader, a transition's cover) what it hides is drawn clipped out: its shaders,
+        // meshes and textures get ready for when the cover lifts, and software GL fills no pixel twice.
+        var cover = host.Rendering.UI.TopCover();
+        if (cover >= 0)
+            UIRenderer.ClipAll(true);
+        try
         {
-            _queue.Build(rendering.List, camera);
-            _scene3D.Draw(_queue, camera, rendering.Environment, host.Time.Time, host.Log, _textures);
-        }
+            if (camera is not null)
+            {
+                _queue.Build(rendering.List, camera);
+                _scene3D.Draw(_queue, camera, rendering.Environment, host.Time.Time, host.Log, _textures);
+            }
 
-        _ui.Draw(host);
+            if (cover == 0)
+                UIRenderer.ClipAll(false);
+            _ui.Draw(host, Math.Max(cover, 0));
+        }
+        finally
+        {
+            // A failed draw must not leave the next frame clipped out.
+            if (cover >= 0)
+                UIRenderer.ClipAll(false);
+        }
     }
 
     /// <summary>Saves the requested screenshot from the finished picture, then presents it.</summary>

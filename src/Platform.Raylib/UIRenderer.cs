@@ -56,16 +56,35 @@ public sealed partial class UIRenderer : IDisposable
     /// <summary>Quads the last frame's UI drew.</summary>
     public int QuadCount { get; private set; }
 
-    /// <summary>Draws <paramref name="host"/>'s UI; call inside a frame, after the 3D scene.</summary>
-    public void Draw(SceneHost host)
+    /// <summary>
+    /// Draws <paramref name="host"/>'s UI; call inside a frame, after the 3D scene. With <paramref name="shownFrom"/>
+    /// above 0 the frame arrives clipped out (<see cref="ClipAll"/>): the items below it go to the GPU without
+    /// touching a pixel, then the clip is lifted for the rest.
+    /// </summary>
+    public void Draw(SceneHost host, int shownFrom = 0)
     {
         ArgumentNullException.ThrowIfNull(host);
+        ArgumentOutOfRangeException.ThrowIfNegative(shownFrom);
         var allocated = GC.GetAllocatedBytesForCurrentThread();
-        DrawList(host);
+        DrawList(host, shownFrom);
         host.Rendering.UIStats = new UIDrawStats(DrawCalls, QuadCount, GC.GetAllocatedBytesForCurrentThread() - allocated);
     }
 
-    private void DrawList(SceneHost host)
+    /// <summary>Clips every draw that follows to nothing, or lifts the clip; what is queued so far is drawn first.</summary>
+    public static void ClipAll(bool on)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (!on)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(0, 0, 0, 0);
+    }
+
+    private void DrawList(SceneHost host, int shownFrom)
     {
         var list = host.Rendering.UI;
         _batch.Begin();
@@ -88,6 +107,12 @@ public sealed partial class UIRenderer : IDisposable
         {
             for (var i = 0; i < list.Count; i++)
             {
+                if (i == shownFrom && i > 0)
+                {
+                    _batch.Flush();
+                    ClipAll(false);
+                }
+
                 var item = list[i];
                 if (item.RootCanvas.WorldSpace)
                 {

@@ -104,7 +104,7 @@ public sealed class ScriptParserTests
         ScriptStepKind.Wait => step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Frames or ScriptStepKind.Tap => step.Count.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Press or ScriptStepKind.Move or ScriptStepKind.Drag => step.Point.ToString("0.###", System.Globalization.CultureInfo.InvariantCulture),
-        ScriptStepKind.Key => step.Key.ToString(),
+        ScriptStepKind.Key => string.Join('+', step.Keys),
         ScriptStepKind.Hold => string.Join('+', step.Keys) + " for " + step.Seconds.ToString(System.Globalization.CultureInfo.InvariantCulture),
         ScriptStepKind.Dev => step.Name + "=" + step.Value,
         ScriptStepKind.Click or ScriptStepKind.Screenshot or ScriptStepKind.Dump => step.Name,

@@ -1,3 +1,4 @@
+using Brookmere.Gameplay;
 using Platform.UI;
 
 namespace Brookmere.Balance.Tests;

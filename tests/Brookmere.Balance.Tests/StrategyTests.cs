@@ -1,3 +1,5 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Balance.Tests;
 
 /// <summary>Which purchase each strategy makes, given what is on offer, its prices and the money.</summary>

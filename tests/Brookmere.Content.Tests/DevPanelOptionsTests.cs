@@ -121,27 +121,55 @@ public sealed class DevPanelOptionsTests : GameFixture
     }
 
     // Dev action → the purchase signal its button raises.
+    public static readonly TheoryData<string, string> Purchases = new()
+    {
+        { "BuyUnit", "AddUnit" }, { "BuyMerge", "MergeUnits" }, { "BuyIncome", "AddIncome" }, { "BuyStage", "AddStage" },
+    };
+
     [Theory]
-    [InlineData("BuyUnit", "AddUnit")]
-    [InlineData("BuyMerge", "MergeUnits")]
-    [InlineData("BuyIncome", "AddIncome")]
-    [InlineData("BuyStage", "AddStage")]
-    public void A_purchase_action_raises_its_button_s_signal_and_no_other(string action, string signal)
+    [MemberData(nameof(Purchases))]
+    public void A_purchase_action_in_a_round_raises_its_button_s_signal_and_no_other(string action, string signal)
+    {
+        StartRound();
+        RunUntil(() => Game.RoundRunning, "the round");
+
+        Assert.Equal(new[] { signal }, RaisedBy(action));
+        Assert.DoesNotContain(DevPanelOptions.RefusedOutsideRound(action), Warnings);
+    }
+
+    [Theory]
+    [InlineData("BuyUnit")]
+    [InlineData("BuyMerge")]
+    [InlineData("BuyIncome")]
+    [InlineData("BuyStage")]
+    public void A_purchase_action_outside_a_round_is_refused_with_a_warning_at_the_menu_and_behind_the_round_end(string action)
     {
         Launch();
         RunToMainMenu();
+        Assert.Empty(RaisedBy(action));
+
+        Click("Content/PlayButton");
+        RunUntil(() => Game.RoundRunning, "the round");
+        Options.WinRound();
+        RunUntilShown<UIWRoundEnd>();
+        Assert.Empty(RaisedBy(action));
+
+        Assert.Equal(2, Warnings.Count(w => w == DevPanelOptions.RefusedOutsideRound(action)));
+        Assert.Empty(Errors);
+    }
+
+    // The purchase signals raised by the dev action, reached by name on the options the panel lists, as scripts do.
+    private List<string> RaisedBy(string action)
+    {
         var raised = new List<string>();
         var signals = new Dictionary<string, Platform.Reactive.Signal>
         {
             ["AddUnit"] = Events.AddUnit, ["MergeUnits"] = Events.MergeUnits, ["AddIncome"] = Events.AddIncome, ["AddStage"] = Events.AddStage,
         };
         var subscriptions = signals.Select(pair => pair.Value.Subscribe(() => raised.Add(pair.Key))).ToList();
-
-        // As scripts reach it: by name, on the options the panel lists.
         var options = Host.DevPanel.Containers.OfType<DevPanelOptions>().Single();
         typeof(DevPanelOptions).GetMethod(action, Type.EmptyTypes)!.Invoke(options, null);
-
         subscriptions.ForEach(s => s.Dispose());
-        Assert.Equal(new[] { signal }, raised);
+        return raised;
     }
 }

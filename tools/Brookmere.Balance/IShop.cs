@@ -1,3 +1,5 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Balance;
 
 /// <summary>What the gameplay window offers now, as a player sees it.</summary>

@@ -1,3 +1,5 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Balance;
 
 /// <summary>What one run of the simulator played and saw.</summary>

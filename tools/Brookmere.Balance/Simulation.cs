@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Gameplay;
 using Brookmere.Systems;
 using Platform.UI;
 
@@ -51,27 +52,11 @@ internal sealed class Simulation : IShop
 
     public int UnitLevels => Math.Max(Brookmere.Configs.ConfigAssets.FindFirst<Brookmere.Configs.CoreConfig>()!.UnitConfigs.Count, 1);
 
-    public bool Offered(Purchase purchase) => purchase switch
-    {
-        Purchase.Unit => _gameplay.Units.Count + _gameplay.QueuedUnits < _data.MaxUnits.Value,
-        Purchase.Merge => _data.CanMerge.Value && !_data.IsMerging.Value,
-        Purchase.Generator => _gameplay.IncomeGenerators.Count < _data.MaxIncomeGenerators.Value,
-        _ => _data.GetCurrentLevelStage() < _data.MaxStages.Value - 1,
-    };
+    /// <summary>The game's own offer: what the gameplay system would sell now, money aside.</summary>
+    public bool Offered(Purchase purchase) => _gameplay.IsOffered(purchase);
 
-    public long Price(Purchase purchase) => PriceOf(purchase);
-
-    private int PriceOf(Purchase purchase)
-    {
-        var level = _data.Level.Value;
-        return purchase switch
-        {
-            Purchase.Unit => _data.UnitPrices[level],
-            Purchase.Merge => _data.MergePrices[level],
-            Purchase.Generator => _data.IncomeGeneratorPrices[level],
-            _ => _data.StagePrices[level],
-        };
-    }
+    /// <summary>The game's own next price.</summary>
+    public long Price(Purchase purchase) => _gameplay.PriceOf(purchase);
 
     /// <summary>Plays <paramref name="minutes"/> simulated minutes and returns what happened.</summary>
     public RunResult Run(int minutes, string label)
@@ -180,6 +165,6 @@ internal sealed class Simulation : IShop
         riders[0] += _gameplay.QueuedUnits;
         return new Sample(minute, _data.Money.Value, _data.IncomeSpeed.Value, riders, _gameplay.IncomeGenerators.Count,
             Math.Min(_data.GetCurrentLevelStage(), Math.Max(_data.MaxStages.Value - 1, 0)) + 1,
-            PriceOf(Purchase.Unit), PriceOf(Purchase.Merge), PriceOf(Purchase.Generator), PriceOf(Purchase.Stage));
+            _gameplay.PriceOf(Purchase.Unit), _gameplay.PriceOf(Purchase.Merge), _gameplay.PriceOf(Purchase.Generator), _gameplay.PriceOf(Purchase.Stage));
     }
 }

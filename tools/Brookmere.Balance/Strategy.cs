@@ -1,3 +1,5 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Balance;
 
 /// <summary>
@@ -53,19 +55,22 @@ internal sealed record Strategy(string Name, Purchase? Preferred, double TapsPer
     {
         Purchase? best = null;
         var bestWeight = double.MaxValue;
+        var bestPrice = 0L;
         foreach (var purchase in All)
         {
             if (!shop.Offered(purchase))
                 continue;
-            var weight = shop.Price(purchase) * (purchase == Preferred ? PreferredWeight : 1.0);
+            var price = shop.Price(purchase);
+            var weight = price * (purchase == Preferred ? PreferredWeight : 1.0);
             if (weight < bestWeight)
             {
                 best = purchase;
                 bestWeight = weight;
+                bestPrice = price;
             }
         }
 
-        return best is { } b && shop.Money >= shop.Price(b) ? b : null;
+        return best is { } b && shop.Money >= bestPrice ? b : null;
     }
 
     /// <summary>The share of its price at which a strategy's preferred purchase is weighed against the others.</summary>

@@ -231,10 +231,7 @@ internal sealed class SoakDriver : IInputSource
             },
             _ => null,
         };
-        // The purchase signals come from the gameplay window's buttons, so they are raised only while it is up:
-        // one that arrives behind the round-end window builds the next level's stage under this level's riders.
-        if (option.StartsWith("Buy", StringComparison.Ordinal) && Managers.Resolve<UIManager>()?.CurrentWindow.Value?.GetType().Name != "UIWGameplay")
-            return Tap(host);
+        // A purchase outside a round is refused by the game itself, with a warning, as its hidden buttons would be.
         var text = value is null ? $"dev {option}" : $"dev {option} {value}";
         try
         {

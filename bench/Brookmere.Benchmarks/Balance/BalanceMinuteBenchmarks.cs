@@ -1,5 +1,6 @@
 using BenchmarkDotNet.Attributes;
 using Brookmere.Balance;
+using Brookmere.Gameplay;
 
 namespace Brookmere.Benchmarks.Balance;
 

@@ -15,7 +15,7 @@ internal sealed class ScriptTarget : IFuzzTarget
 
     public IReadOnlyList<byte[]> Tokens { get; } = JsonTokens.Of(
         "\n", "\r\n", " ", "\t", "#", "wait ", "frames ", "click ", "tap ", "press ", "move ", "release", "drag ", "key ",
-        "dev ", "screenshot ", "dump ", "quit", "WAIT", "/", "//", ".png", ".PNG", "0", "-0", "-1", "1e40", "NaN",
+        "hold ", "+", "W+D", "0.35", "dev ", "screenshot ", "dump ", "quit", "WAIT", "/", "//", ".png", ".PNG", "0", "-0", "-1", "1e40", "NaN",
         "Infinity", "1080", "1920", "1081", "2147483648", "F1", "LEFT_SHIFT", "\0", "\u00a0", "\u2028", "\uFEFF");
 
     public void Run(ReadOnlySpan<byte> input)
@@ -48,6 +48,8 @@ internal sealed class ScriptTarget : IFuzzTarget
     private static string? Broken(ScriptStep step) => step.Kind switch
     {
         ScriptStepKind.Wait when !double.IsFinite(step.Seconds) || step.Seconds < 0 => $"wait of {step.Seconds} s",
+        ScriptStepKind.Hold when !double.IsFinite(step.Seconds) || step.Seconds <= 0 => $"hold of {step.Seconds} s",
+        ScriptStepKind.Key or ScriptStepKind.Hold when step.Keys.Count == 0 => "no key",
         ScriptStepKind.Frames or ScriptStepKind.Tap when step.Count < 1 => $"a count of {step.Count}",
         ScriptStepKind.Press or ScriptStepKind.Move or ScriptStepKind.Drag
             when !float.IsFinite(step.Point.X) || !float.IsFinite(step.Point.Y) => $"the point {step.Point}",

@@ -137,8 +137,7 @@ public static class ScriptParser
     private static ScriptStep KeyStep(string[] words, int number, string line)
     {
         Arity(words, 2, 2, "key NAME");
-        var key = KeyOf(words[1]);
-        return new ScriptStep(ScriptStepKind.Key, number, line) { Key = key, Keys = [key] };
+        return new ScriptStep(ScriptStepKind.Key, number, line) { Keys = [KeyOf(words[1])] };
     }
 
     // hold KEY[+KEY...] SECONDS: the keys stay down together, so W+D steers a diagonal.
@@ -151,7 +150,7 @@ public static class ScriptParser
         var keys = names.Select(KeyOf).Distinct().ToArray();
         if (!double.TryParse(words[2], NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !double.IsFinite(seconds) || seconds <= 0)
             throw new FormatException($"hold needs a number of seconds above 0, not '{words[2]}'.");
-        return new ScriptStep(ScriptStepKind.Hold, number, line) { Key = keys[0], Keys = keys, Seconds = seconds };
+        return new ScriptStep(ScriptStepKind.Hold, number, line) { Keys = keys, Seconds = seconds };
     }
 
     private static Key KeyOf(string name) =>

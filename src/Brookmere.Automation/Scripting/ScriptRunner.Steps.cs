@@ -152,17 +152,18 @@ public sealed partial class ScriptRunner
         return true;
     }
 
-    // Down from this frame until the game time has passed; up in the frame after, when the step ends.
+    // A wait with the keys down: down from this frame until the game time has passed; up in the frame after, when
+    // the step ends.
     private bool Hold(ScriptStep step, bool starting, SceneHost host)
     {
+        var passed = Wait(step, starting, host);
         if (starting)
         {
             _heldKeys = step.Keys;
-            _waitUntil = host.Time.TimeAsDouble + step.Seconds;
             return false;
         }
 
-        if (host.Time.TimeAsDouble < _waitUntil - 1e-9)
+        if (!passed)
             return false;
         _heldKeys = [];
         return true;

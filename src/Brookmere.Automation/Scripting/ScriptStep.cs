@@ -24,10 +24,7 @@ public sealed record ScriptStep(ScriptStepKind Kind, int Line, string Text)
     /// <summary>The value of <c>dev</c>, if given.</summary>
     public string? Value { get; init; }
 
-    /// <summary>The key of <c>key</c>, the first of <c>hold</c>.</summary>
-    public Key Key { get; init; }
-
-    /// <summary>The keys <c>key</c> and <c>hold</c> hold down together.</summary>
+    /// <summary>The keys <c>key</c> (one) and <c>hold</c> (one or more) hold down together.</summary>
     public IReadOnlyList<Key> Keys { get; init; } = [];
 
     /// <summary>"line 12 (click PlayButton)", for messages.</summary>

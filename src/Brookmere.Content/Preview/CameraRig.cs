@@ -14,13 +14,24 @@ public static class CameraRig
     /// <summary>Half the visible height at the first stages, in world units.</summary>
     public const float Size = 8.6f;
 
-    /// <summary>Builds the main camera looking at <paramref name="target"/> from <paramref name="distance"/> away.</summary>
-    public static SceneCamera Build(float distance = 30f)
+    /// <summary>How far the camera stands from what it looks at.</summary>
+    public const float Distance = 30f;
+
+    /// <summary>The camera's rotation: facing up the field (+z), looking down by <see cref="Pitch"/>.</summary>
+    public static Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchRadians);
+
+    private static float PitchRadians => Pitch * MathF.PI / 180f;
+
+    /// <summary>Where the camera stands to look at <paramref name="target"/> from <paramref name="distance"/> away.</summary>
+    public static Vector3 PositionFor(Vector3 target, float distance = Distance) =>
+        target + new Vector3(0f, MathF.Sin(PitchRadians), -MathF.Cos(PitchRadians)) * distance;
+
+    /// <summary>Builds the main camera looking at the tower from <paramref name="distance"/> away.</summary>
+    public static SceneCamera Build(float distance = Distance)
     {
         var target = new Vector3(0f, 3.9f, 0f);
         var o = new SceneObject("MainCamera");
-        var pitch = Pitch * MathF.PI / 180f;
-        o.Transform.Position = target + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * distance;
+        o.Transform.Position = PositionFor(target, distance);
         o.Transform.LookAt(target);
         var camera = o.AddScript<SceneCamera>();
         camera.Orthographic = true;

@@ -192,12 +192,7 @@ public static class MainScene
         groundMesh.Shape = MeshShape.Plane;
         groundMesh.SharedMaterial = look.Ground;
 
-        var shadow = new SceneObject("TowerShadow", backdrop);
-        shadow.Transform.Position = new Vector3(0.4f, 0.02f, -0.3f);
-        shadow.Transform.LocalScale = new Vector3(5f, 1f, 5f);
-        var shadowMesh = shadow.AddScript<MeshRenderer>();
-        shadowMesh.Mesh = World.ShapeMeshes.Quad();
-        shadowMesh.SharedMaterial = World.WorldMaterials.Blob;
+        World.TowerShadow.Add(backdrop);
 
         var tower = new SceneObject("Tower", backdrop);
         var towerMesh = tower.AddScript<MeshRenderer>();

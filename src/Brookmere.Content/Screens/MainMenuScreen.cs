@@ -21,35 +21,27 @@ internal static class MainMenuScreen
         window.AddAccompanyingPanel<UIPFlyingItems>();
         return
         [
-        new Group("Content")
-        {
-            Anchor = new(0.5f, 0.5f),
-            Size = ReferenceScreen.Size,
-            Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
-            Children =
+        ScreenParts.Column(UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f),
+            // The sky's sun, or moon, in the colour of the level's scheme.
+            new Panel("SchemeSun")
             {
-                // The sky's sun, or moon, in the colour of the level's scheme.
-                new Panel("SchemeSun")
-                {
-                    Anchor = new(0.13f, 0.9f),
-                    Size = new(150f, 150f),
-                    Radius = 75f,
-                    Softness = 8f,
-                    Color = UIPalette.SunMorning,
-                    Bind = FollowScheme,
-                },
-                ScreenParts.OverWorld("Title", "BROOKMERE", ScreenSizes.TitleText, UIPalette.Paper, new(0.5f, 0.8f), new(1040f, 200f)),
-                ScreenParts.OverWorld("Tagline", "Slide. Merge. Splash.", UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.735f), new(1000f, 90f)),
-                new Button("PlayButton")
-                {
-                    Anchor = new(0.5f, 0.2f),
-                    Size = ScreenSizes.BigButton,
-                    Caption = "PLAY",
-                    CaptionSize = UISizes.TitleText,
-                    Bind = b => window.PlayButton = b,
-                },
+                Anchor = new(0.13f, 0.9f),
+                Size = new(150f, 150f),
+                Radius = 75f,
+                Softness = 8f,
+                Color = UIPalette.SunMorning,
+                Bind = FollowScheme,
             },
-        },
+            ScreenParts.OverWorld("Title", "BROOKMERE", ScreenSizes.TitleText, UIPalette.Paper, new(0.5f, 0.8f), new(1040f, 200f)),
+            ScreenParts.OverWorld("Tagline", "Slide. Merge. Splash.", UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.735f), new(1000f, 90f)),
+            new Button("PlayButton")
+            {
+                Anchor = new(0.5f, 0.2f),
+                Size = ScreenSizes.BigButton,
+                Caption = "PLAY",
+                CaptionSize = UISizes.TitleText,
+                Bind = b => window.PlayButton = b,
+            }),
         ];
     }
 

@@ -20,55 +20,47 @@ internal static class RoundEndScreen
         [
             // Takes touches, so nothing under the window can be pressed.
             new Panel("Dim") { Color = ScreenSizes.Dim, TakesTouches = true },
-            new Group("Content")
-            {
-                Anchor = new(0.5f, 0.5f),
-                Size = ReferenceScreen.Size,
-                Motions = { UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f) },
-                Children =
-                {
-                    ScreenParts.CoinCard("RewardCard", new(0.5f, 0.5f), "RewardText", l => window.RewardText = l),
-                    Variant("WinVariant", g => window.WinVariant = g.SceneObject, "LevelText1", l => window.LevelText1 = l,
-                        "COMPLETED!", ScreenSizes.Gold,
-                        new Group("WinParticles") { Anchor = new(0.5f, 0.7f), Size = new(20f, 20f), Bind = r => window.WinParticles = Confetti(r) },
-                        new Group("WithoutAdsWinPart")
+            ScreenParts.Column(UIMotion.ScaleIn(from: 0.9f, seconds: 0.3f),
+                ScreenParts.CoinCard("RewardCard", new(0.5f, 0.5f), "RewardText", l => window.RewardText = l),
+                Variant("WinVariant", g => window.WinVariant = g.SceneObject, "LevelText1", l => window.LevelText1 = l,
+                    "COMPLETED!", ScreenSizes.Gold,
+                    new Group("WinParticles") { Anchor = new(0.5f, 0.7f), Size = new(20f, 20f), Bind = r => window.WinParticles = Confetti(r) },
+                    new Group("WithoutAdsWinPart")
+                    {
+                        Bind = g => window.WithoutAdsWinPart = g.SceneObject,
+                        Children =
                         {
-                            Bind = g => window.WithoutAdsWinPart = g.SceneObject,
-                            Children =
+                            new Button("ContinueButton")
                             {
-                                new Button("ContinueButton")
-                                {
-                                    Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "CONTINUE",
-                                    Bind = b => window.ContinueButton = b,
-                                },
+                                Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "CONTINUE",
+                                Bind = b => window.ContinueButton = b,
                             },
                         },
-                        new Group("WithAdsWinPart")
+                    },
+                    new Group("WithAdsWinPart")
+                    {
+                        Bind = g => window.WithAdsWinPart = g.SceneObject,
+                        Children =
                         {
-                            Bind = g => window.WithAdsWinPart = g.SceneObject,
-                            Children =
+                            new Button("GetX3Button")
                             {
-                                new Button("GetX3Button")
-                                {
-                                    Anchor = new(0.5f, 0.3f), Size = ScreenSizes.Button, Caption = "GET x3", Style = ButtonStyle.Coral,
-                                    Bind = b => window.GetX3Button = b,
-                                },
-                                new Button("NoThanksButton")
-                                {
-                                    Anchor = new(0.5f, 0.2f), Size = ScreenSizes.SmallButton, Caption = "NO, THANKS",
-                                    CaptionSize = UISizes.SmallText, Style = ButtonStyle.Sea, Bind = b => window.NoThanksButton = b,
-                                },
+                                Anchor = new(0.5f, 0.3f), Size = ScreenSizes.Button, Caption = "GET x3", Style = ButtonStyle.Coral,
+                                Bind = b => window.GetX3Button = b,
                             },
-                        }),
-                    Variant("LoseVariant", g => window.LoseVariant = g.SceneObject, "LevelText2", l => window.LevelText2 = l,
-                        "TRY AGAIN", UIPalette.Coral, behind: null,
-                        new Button("RestartButton")
-                        {
-                            Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "RESTART", Style = ButtonStyle.Sea,
-                            Bind = b => window.RestartButton = b,
-                        }),
-                },
-            },
+                            new Button("NoThanksButton")
+                            {
+                                Anchor = new(0.5f, 0.2f), Size = ScreenSizes.SmallButton, Caption = "NO, THANKS",
+                                CaptionSize = UISizes.SmallText, Style = ButtonStyle.Sea, Bind = b => window.NoThanksButton = b,
+                            },
+                        },
+                    }),
+                Variant("LoseVariant", g => window.LoseVariant = g.SceneObject, "LevelText2", l => window.LevelText2 = l,
+                    "TRY AGAIN", UIPalette.Coral, behind: null,
+                    new Button("RestartButton")
+                    {
+                        Anchor = new(0.5f, 0.27f), Size = ScreenSizes.Button, Caption = "RESTART", Style = ButtonStyle.Sea,
+                        Bind = b => window.RestartButton = b,
+                    })),
         ];
     }
 

@@ -53,4 +53,12 @@ internal static class ScreenParts
         column.Children.AddRange(children);
         return column;
     }
+
+    /// <summary>The portrait column, coming in with <paramref name="entrance"/> at every show.</summary>
+    public static Group Column(UIMotion entrance, params UINode[] children)
+    {
+        var column = Column(children);
+        column.Motions.Add(entrance);
+        return column;
+    }
 }

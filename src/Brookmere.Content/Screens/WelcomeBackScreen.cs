@@ -24,21 +24,10 @@ internal static class WelcomeBackScreen
                 ScreenParts.OverWorld("AwayText", UIWWelcomeBack.AwayTextOf(0), UISizes.BodyText, UIPalette.Paper, new(0.5f, 0.685f),
                     new(1000f, 90f), l => window.AwayText = l),
                 ScreenParts.CoinCard("EarningsCard", new(0.5f, 0.53f), "AmountText", l => window.AmountText = l),
-                new Panel("MoneyPill")
+                new PriceTag("MoneyPill")
                 {
-                    Anchor = new(0.5f, 0.41f),
-                    Size = MoneyPill,
-                    Color = UIPalette.TagBacking,
-                    Radius = MoneyPill.Y / 2f,
-                    Children =
-                    {
-                        new Icon("MoneyCoin") { Anchor = new(0.14f, 0.5f), Size = new(MoneyPill.Y * 0.7f), Glyph = "$" },
-                        new Label("MoneyText")
-                        {
-                            Anchor = new(0.57f, 0.5f), Size = new(MoneyPill.X * 0.7f, MoneyPill.Y), Text = "0", TextSize = UISizes.CaptionText,
-                            Color = UIPalette.Paper, ShrinkToFit = true, Bind = l => window.MoneyText = l,
-                        },
-                    },
+                    Anchor = new(0.5f, 0.41f), Size = MoneyPill, Price = "0", TextSize = UISizes.CaptionText, ShrinkToFit = true,
+                    Bind = l => window.MoneyText = l,
                 },
                 new Label("NoteText")
                 {

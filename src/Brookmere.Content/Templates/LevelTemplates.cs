@@ -28,7 +28,6 @@ public static class LevelTemplates
     // A ring round the island, not a disc under it: the ground is the biggest fill of the frame, paid once.
     private static readonly MeshData Shore = ShapeMeshes.Lathe(
         [new(9.4f, -0.6f), new(12.5f, -0.6f), new(13f, -0.2f), new(12.5f, -0.12f), new(9.4f, -0.12f)], 48);
-    private static readonly MeshData Blob = ShapeMeshes.Quad();
 
     private static readonly (string Name, int Price, float Multiplier, LevelLook Look, TrackDesign Design)[] Levels =
     [
@@ -48,11 +47,13 @@ public static class LevelTemplates
         RiderTemplates.Register(templates, presentation);
         EffectTemplates.Register(templates);
         UIFloatIncomeTemplate.Register(templates);
-        var gold = new WorldMaterials(LevelLook.Lagoon, water).Gold;
-        PayPointTemplate.Register(templates, gold, presentation);
-        foreach (var (name, price, multiplier, look, design) in Levels)
+        var levelMaterials = Array.ConvertAll(Levels, l => new WorldMaterials(l.Look, water));
+        // Every level's pay point glows in the first level's gold.
+        PayPointTemplate.Register(templates, levelMaterials[0].Gold, presentation);
+        for (var l = 0; l < Levels.Length; l++)
         {
-            var materials = new WorldMaterials(look, water);
+            var (name, price, multiplier, look, design) = Levels[l];
+            var materials = levelMaterials[l];
             var stages = new List<TemplateRef>();
             for (var i = 0; i < StageCount; i++)
             {
@@ -88,12 +89,7 @@ public static class LevelTemplates
         ambience.Colors = colors;
         Ground(root, "Shore", Shore, materials.Sand);
         Ground(root, "Island", Island, materials.Ground);
-        var shadow = new SceneObject("TowerShadow", root);
-        shadow.Transform.LocalPosition = new Vector3(0.4f, 0.02f, -0.3f);
-        shadow.Transform.LocalScale = new Vector3(5f, 1f, 5f);
-        var s = shadow.AddScript<MeshRenderer>();
-        s.Mesh = Blob;
-        s.SharedMaterial = WorldMaterials.Blob;
+        TowerShadow.Add(root);
     }
 
     private static void Ground(SceneObject root, string name, MeshData mesh, Material material)

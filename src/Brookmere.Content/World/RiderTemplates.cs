@@ -115,22 +115,9 @@ public static class RiderTemplates
 
     private static void Badge(SceneObject root, int level, float size, Color hue)
     {
-        var badge = RectTransform.CreateObject("Badge", root);
-        badge.LocalPosition = new Vector3(0f, 0.95f * size + 0.15f, 0f);
-        // Sizes in hundredths of a unit: rounded shapes and text want sizes of whole pixels and more.
-        badge.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
-        var canvas = badge.SceneObject.AddScript<Canvas>();
-        canvas.WorldSpace = true;
-        // Under the windows, or the badges show through the round-end card.
-        canvas.SortingOrder = Scenes.MainScene.WorldLabelsSortingOrder;
-        badge.SceneObject.AddScript<Billboard>();
-
+        var badge = WorldLabel.Create(root, "Badge", 0.95f * size + 0.15f);
         // One rounded fill and one text each: with a hundred riders out, every extra pass shows in the frame time.
-        var inner = RectTransform.CreateObject("Fill", badge.SceneObject);
-        inner.SizeDelta = new Vector2(38f, 38f);
-        var fill = inner.SceneObject.AddScript<RoundedImage>();
-        inner.SceneObject.AddScript<UniformRadiusModifier>().Radius = 19f;
-        fill.Color = Darker(hue);
+        WorldLabel.Rounded(badge, "Fill", new Vector2(38f, 38f), 19f, Darker(hue));
 
         var number = RectTransform.CreateObject("Level", badge.SceneObject);
         number.SizeDelta = new Vector2(50f, 40f);

@@ -1,6 +1,7 @@
 using Brookmere.Configs;
 using Platform.Reactive;
 using Platform.Tasks;
+using R3;
 using Vantora.Core.ManagersCore;
 using Vantora.Core.Extensions;
 using Vantora.Utilities;
@@ -86,23 +87,27 @@ public sealed partial class MColorSchemes : Manager<MColorSchemes>
             _currentColorScheme.Value = config.ChangeLogic == ColorSchemeChangeLogic.ChangeWithLevelProgression
                 ? SchemeForLevel()
                 : schemes.GetRandomElement();
-        _currentColorScheme.Subscribe(scheme =>
-        {
-            if (scheme is not null)
-                ApplyScheme(scheme);
-        }).AddTo(LifetimeDisposables);
 
         var world = await Managers.ResolveAsync<MWorld>();
         if (initialization != _initialization)
             return;
+        // The first scheme is applied once: over the level in play where levels are followed, else on its own.
         if (world is null)
         {
+            ApplyScheme(_currentColorScheme.Value!);
             LogError("MWorld is not available: the scheme stays as it is");
-            return;
+        }
+        else
+        {
+            FollowLevels(world);
         }
 
-        FollowLevels(world);
-        if (!fixedScheme)
+        _currentColorScheme.AsObservable().Skip(1).Subscribe(scheme =>
+        {
+            if (scheme is not null)
+                ApplyScheme(scheme);
+        }).AddTo(LifetimeDisposables);
+        if (world is not null && !fixedScheme)
             BindChangeLogic(world, config);
     }
 

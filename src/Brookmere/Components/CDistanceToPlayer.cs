@@ -2,7 +2,7 @@ using Vantora.Core.ECS;
 
 namespace Brookmere.Components;
 
-/// <summary>Keeps the squared distance from its entity to the player, updated every frame.</summary>
+/// <summary>Keeps the squared distance from its entity to the player, updated every frame (late phase).</summary>
 public sealed class CDistanceToPlayer : EntityComponent<CDistanceToPlayer>
 {
     /// <summary>Whether height differences count for nothing.</summary>

@@ -34,6 +34,23 @@ public sealed class RotationLanes
         Count = count;
     }
 
+    /// <summary>Makes room for <paramref name="count"/> rotations, keeping the ones held below it.</summary>
+    public void Resize(int count)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(count);
+        if (_w.Length < count)
+        {
+            var capacity = Math.Max(count, _w.Length * 2);
+            Array.Resize(ref _w, capacity);
+            Array.Resize(ref _x, capacity);
+            Array.Resize(ref _y, capacity);
+            Array.Resize(ref _z, capacity);
+            Array.Resize(ref _lengthsSquared, capacity);
+        }
+
+        Count = count;
+    }
+
     /// <summary>Holds <paramref name="rotation"/> at <paramref name="index"/>.</summary>
     public void Set(int index, Quaternion rotation)
     {
@@ -45,6 +62,14 @@ public sealed class RotationLanes
         _z[index] = rotation.Z;
         _lengthsSquared[index] = rotation.LengthSquared();
     }
+
+    /// <summary>Whether <paramref name="rotation"/> is held at <paramref name="index"/> to the bit (a −0 is not a 0).</summary>
+    public bool HoldsExactly(int index, Quaternion rotation) =>
+        (uint)index < (uint)Count
+        && BitConverter.SingleToInt32Bits(_w[index]) == BitConverter.SingleToInt32Bits(rotation.W)
+        && BitConverter.SingleToInt32Bits(_x[index]) == BitConverter.SingleToInt32Bits(rotation.X)
+        && BitConverter.SingleToInt32Bits(_y[index]) == BitConverter.SingleToInt32Bits(rotation.Y)
+        && BitConverter.SingleToInt32Bits(_z[index]) == BitConverter.SingleToInt32Bits(rotation.Z);
 
     /// <summary>The rotation held at <paramref name="index"/>.</summary>
     public Quaternion this[int index] =>

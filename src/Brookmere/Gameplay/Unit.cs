@@ -14,6 +14,13 @@ public sealed class Unit : SceneBehaviour
 
     private Animator? _speedTarget;
     private float _lastTapSpeed;
+    private float _splinePosition;
+    private float _accumulatedGravitySpeed;
+    private float _splineDelta;
+    private bool _splashFXSpawned;
+    private Animator? _animator;
+    private TrailRenderer? _trail;
+    private ParticleEffect? _waterTrail;
 
     /// <summary>The unit's level, 0-based.</summary>
     public int Level { get; private set; }
@@ -22,28 +29,73 @@ public sealed class Unit : SceneBehaviour
     public float ScoreMultiplier { get; private set; }
 
     /// <summary>Track distance of the unit; a new unit starts at 0.</summary>
-    public float SplinePosition { get; set; }
+    public float SplinePosition
+    {
+        get => _splinePosition;
+        set => Change(ref _splinePosition, value);
+    }
 
     /// <summary>The generator that paid last; the same one never pays twice in a row. Cleared in the lift.</summary>
     public IncomeGenerator? LastTouchedIncomeGenerator { get; set; }
 
     /// <summary>Extra slide speed gathered downhill, between 0 and the configured cap.</summary>
-    public float AccumulatedGravitySpeed { get; set; }
+    public float AccumulatedGravitySpeed
+    {
+        get => _accumulatedGravitySpeed;
+        set => Change(ref _accumulatedGravitySpeed, value);
+    }
 
     /// <summary>Distance moved this frame; also the window in which a passed generator is detected.</summary>
-    public float SplineDelta { get; set; }
+    public float SplineDelta
+    {
+        get => _splineDelta;
+        set => Change(ref _splineDelta, value);
+    }
 
     /// <summary>Whether this lap's splash has been shown.</summary>
-    public bool SplashFXSpawned { get; set; }
+    public bool SplashFXSpawned
+    {
+        get => _splashFXSpawned;
+        set => Change(ref _splashFXSpawned, value);
+    }
 
     /// <summary>Authored animation controller that receives "tapSpeed"; none for a unit without one.</summary>
-    public Animator? Animator { get; set; }
+    public Animator? Animator
+    {
+        get => _animator;
+        set => Change(ref _animator, value);
+    }
 
     /// <summary>Authored speed trail on the slide.</summary>
-    public TrailRenderer? Trail { get; set; }
+    public TrailRenderer? Trail
+    {
+        get => _trail;
+        set => Change(ref _trail, value);
+    }
 
     /// <summary>Authored wake while in the water.</summary>
-    public ParticleEffect? WaterTrail { get; set; }
+    public ParticleEffect? WaterTrail
+    {
+        get => _waterTrail;
+        set => Change(ref _waterTrail, value);
+    }
+
+    /// <summary>
+    /// Counts writes to the movement state and presentation hooks from outside the frame's moves, so the gameplay
+    /// system keeps its own copy of a rider's state for as long as the count stands still.
+    /// </summary>
+    internal int Revision { get; private set; }
+
+    /// <summary>The frame's move, written by the gameplay system without touching <see cref="Revision"/>: its copy already holds it.</summary>
+    internal void SetMotion(float splinePosition, float splineDelta, float accumulatedGravitySpeed)
+    {
+        _splinePosition = splinePosition;
+        _splineDelta = splineDelta;
+        _accumulatedGravitySpeed = accumulatedGravitySpeed;
+    }
+
+    /// <summary>This lap's splash flag, written by the gameplay system like <see cref="SetMotion"/>.</summary>
+    internal void SetSplashed(bool spawned) => _splashFXSpawned = spawned;
 
     /// <summary>Whether the wake is playing. Writing starts or stops it only on a change, so writing every frame never restarts it.</summary>
     public bool WaterTrailEnabled
@@ -66,6 +118,13 @@ public sealed class Unit : SceneBehaviour
         Level = level;
         ScoreMultiplier = scoreMultiplier;
         SplashFXSpawned = false;
+        Revision++;
+    }
+
+    private void Change<T>(ref T field, T value)
+    {
+        field = value;
+        Revision++;
     }
 
     /// <summary>Drives the riding animation's "tapSpeed"; does nothing without an animation controller. Update phase.</summary>

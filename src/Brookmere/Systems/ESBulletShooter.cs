@@ -1,9 +1,7 @@
 using Brookmere.Components;
 using Brookmere.Utilities;
-using Platform.Reactive;
 using Platform.Timing;
 using Vantora.Core.ECS;
-using Subscribing = R3.ObservableSubscribeExtensions;
 
 namespace Brookmere.Systems;
 
@@ -16,6 +14,8 @@ namespace Brookmere.Systems;
 [OnEntitiesWithComponents(typeof(CBulletShooter), typeof(CTargeting))]
 public sealed partial class ESBulletShooter : OnEntitySystem
 {
+    private readonly EntityPass<ShooterRun> _runs = new();
+
     protected override void OnEntityRegistered(Entity entity)
     {
         if (entity.EComponent<CBulletShooter>() is not { } shooter || entity.EComponent<CTargeting>() is not { } targeting)
@@ -28,14 +28,22 @@ public sealed partial class ESBulletShooter : OnEntitySystem
         }
 
         var run = new ShooterRun(this, shooter, targeting);
-        AddToEntityDisposable(entity, Subscribing.Subscribe(FrameObservables.EveryUpdate(), run, static (_, r) => r.Tick()));
+        _runs.Add(entity, run);
         AddToEntityDisposable(entity, shooter.CurrentShootCooldown.Subscribe(run.OnCooldown));
         AddToEntityDisposable(entity, targeting.CurrentTarget.Subscribe(run.OnTarget));
     }
 
+    protected override void OnEntityUnregistered(Entity entity) => _runs.Remove(entity);
+
+    protected override void OnSystemUpdate() => _runs.Run(0, static (_, r) => r.Tick());
+
     protected override void OnSystemLateUpdate() => FollowMuzzles();
 
-    protected override void OnSystemDisable() => _muzzles.Clear();
+    protected override void OnSystemDisable()
+    {
+        _runs.Clear();
+        _muzzles.Clear();
+    }
 
     // One shooter's watch of its target. Everything it needs is made once, at registration, so aiming and firing
     // allocate nothing: the wait for a first shot is a due time, and the cooldown watch is gated.

@@ -1,29 +1,36 @@
 using System.Numerics;
 using Brookmere.Components;
-using Platform.Reactive;
+using Brookmere.Utilities;
+using Platform.Scene;
 using Vantora.Core.ECS;
-using Subscribing = R3.ObservableSubscribeExtensions;
 
 namespace Brookmere.Systems;
 
 /// <summary>
-/// Keeps every entity's squared distance to the player up to date in every frame's update phase (the height left
-/// out where asked), or the largest float while there is no player.
+/// Keeps every entity's squared distance to the player up to date (the height left out where asked), or the largest
+/// float while there is no player: measured once a frame at the start of the late phase, after every update hook has
+/// moved what it moves, so the next frame's update phase reads where things stood at the end of this one.
 /// </summary>
 [OnEntitiesWithComponents(typeof(CDistanceToPlayer))]
 public sealed class ESDistanceToPlayer : PlayerTrackingSystem
 {
+    private readonly EntityPass<CDistanceToPlayer> _measured = new();
+
     protected override void OnEntityRegistered(Entity entity)
     {
-        if (entity.EComponent<CDistanceToPlayer>() is not { } distance)
-            return;
-        AddToEntityDisposable(entity, Subscribing.Subscribe(FrameObservables.EveryUpdate(), (System: this, Distance: distance),
-            static (_, s) => s.System.Measure(s.Distance)));
+        if (entity.EComponent<CDistanceToPlayer>() is { } distance)
+            _measured.Add(entity, distance);
     }
 
-    private void Measure(CDistanceToPlayer distance)
+    protected override void OnEntityUnregistered(Entity entity) => _measured.Remove(entity);
+
+    protected override void OnSystemDisable() => _measured.Clear();
+
+    protected override void OnSystemPreLateUpdate() => _measured.Run(PlayerT, static (player, d) => Measure(d, player));
+
+    private static void Measure(CDistanceToPlayer distance, Transform? player)
     {
-        if (PlayerT is not { } player)
+        if (player is null)
         {
             distance.DistanceToPlayerSqr = float.MaxValue;
             return;

@@ -2,12 +2,10 @@ using System.Numerics;
 using Brookmere.Components;
 using Brookmere.Utilities;
 using Brookmere.Utilities.AnimationCurves;
-using Platform.Reactive;
 using Platform.Scene;
 using R3;
 using Vantora.Core.ECS;
 using Vantora.Utilities;
-using Subscribing = R3.ObservableSubscribeExtensions;
 
 namespace Brookmere.Systems;
 
@@ -19,6 +17,8 @@ namespace Brookmere.Systems;
 [OnEntitiesWithComponents(typeof(CPickUpItem), typeof(CDistanceToPlayer))]
 public sealed class ESPickUpItem : PlayerTrackingSystem
 {
+    private readonly EntityPass<Pull> _pulls = new();
+
     protected override void OnEntityRegistered(Entity entity)
     {
         if (entity.EComponent<CPickUpItem>() is not { } item || entity.EComponent<CDistanceToPlayer>() is not { } distance)
@@ -33,10 +33,14 @@ public sealed class ESPickUpItem : PlayerTrackingSystem
             LogError(item.Name + " has no activation collider; the player can't collect it.");
         }
 
-        var pull = new Pull(this, item, distance);
-        AddToEntityDisposable(entity, pull);
-        pull.Ticks = Subscribing.Subscribe(FrameObservables.EveryUpdate(), pull, static (_, p) => p.Tick());
+        _pulls.Add(entity, new Pull(this, entity, item, distance));
     }
+
+    protected override void OnEntityUnregistered(Entity entity) => _pulls.Remove(entity);
+
+    protected override void OnSystemDisable() => _pulls.Clear();
+
+    protected override void OnSystemUpdate() => _pulls.Run(0, static (_, p) => p.Tick());
 
     private static void Collect(CPickUpItem item)
     {
@@ -64,7 +68,7 @@ public sealed class ESPickUpItem : PlayerTrackingSystem
     private static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     // Waits for the player to come in range, then flies the item to it; one per registered item.
-    private sealed class Pull(ESPickUpItem system, CPickUpItem item, CDistanceToPlayer distance) : IDisposable
+    private sealed class Pull(ESPickUpItem system, Entity entity, CPickUpItem item, CDistanceToPlayer distance)
     {
         private bool _pulling;
         private float _elapsed;
@@ -73,13 +77,8 @@ public sealed class ESPickUpItem : PlayerTrackingSystem
         private float _finishY;
         private IEasingCurve? _curve;
 
-        public IDisposable? Ticks { get; set; }
-
-        public void Dispose()
-        {
-            Ticks?.Dispose();
-            Ticks = null;
-        }
+        // Done for this registration: stepped no more.
+        private void End() => system._pulls.Remove(entity);
 
         public void Tick()
         {
@@ -87,7 +86,7 @@ public sealed class ESPickUpItem : PlayerTrackingSystem
             {
                 // The flight has nowhere left to go.
                 if (_pulling)
-                    Dispose();
+                    End();
                 return;
             }
 
@@ -103,7 +102,7 @@ public sealed class ESPickUpItem : PlayerTrackingSystem
             var t = item.PullTime > 0f ? _elapsed / item.PullTime : 2f;
             item.Transform.Position = PullPosition(_start, _topY, _finishY, player.Position, t, _curve);
             if (t > 1f)
-                Dispose();
+                End();
         }
 
         private void Begin(Transform player)

@@ -16,16 +16,8 @@ public sealed class ESTargeting : OnEntitySystem
     /// <summary>How far above the feet of both ends the line of sight runs.</summary>
     public const float SightHeight = 1f;
 
-    private readonly List<CShootingTarget> _allTargetsBuffer = new(64);
-    private readonly List<CShootingTarget> _suitedTargetsBuffer = new(64);
-
     protected override void OnSystemFixedUpdate()
     {
-        _allTargetsBuffer.Clear();
-        var targets = CShootingTarget.GetAllComponents();
-        for (var i = 0; i < targets.Count; i++)
-            _allTargetsBuffer.Add(targets[i]);
-
         var entities = AffectedEntities;
         for (var i = 0; i < entities.Count; i++)
         {
@@ -34,41 +26,30 @@ public sealed class ESTargeting : OnEntitySystem
         }
     }
 
-    private void Choose(Entity entity, CTargeting targeting)
+    // One pass over the live targets: nothing in it calls out, so the list holds still until the choice is set.
+    private static void Choose(Entity entity, CTargeting targeting)
     {
         var position = targeting.Transform.Position;
         var rangeSqr = targeting.ShootingRange * targeting.ShootingRange;
-        _suitedTargetsBuffer.Clear();
-        foreach (var target in _allTargetsBuffer)
+        CShootingTarget? nearest = null;
+        var nearestSqr = float.MaxValue;
+        var targets = CShootingTarget.GetAllComponents();
+        for (var i = 0; i < targets.Count; i++)
         {
+            var target = targets[i];
             if (ReferenceEquals(target.Entity, entity) || !targeting.TargetGroupsIndexes.Contains(target.GroupIndex))
                 continue;
             var targetPosition = target.Transform.Position;
-            if (targeting.ShootingRange < 0f || Vector3.DistanceSquared(position, targetPosition) > rangeSqr)
+            var d = Vector3.DistanceSquared(position, targetPosition);
+            // Strictly nearer only: among equals the earlier one stays.
+            if (targeting.ShootingRange < 0f || d > rangeSqr || (nearest is not null && d >= nearestSqr))
                 continue;
             if (targeting.CheckWalls && Physics.Linecast(position + Vector3.UnitY * SightHeight, targetPosition + Vector3.UnitY * SightHeight, targeting.WallsMask))
                 continue;
-            _suitedTargetsBuffer.Add(target);
-        }
-
-        if (_suitedTargetsBuffer.Count == 0)
-        {
-            targeting.CurrentTarget.Value = null;
-            targeting.ShootingIsActive.Value = false;
-            return;
-        }
-
-        var nearest = _suitedTargetsBuffer[0];
-        var nearestSqr = Vector3.DistanceSquared(position, nearest.Transform.Position);
-        for (var i = 1; i < _suitedTargetsBuffer.Count; i++)
-        {
-            var d = Vector3.DistanceSquared(position, _suitedTargetsBuffer[i].Transform.Position);
-            // Strictly nearer only: among equals the earlier one stays.
-            if (d < nearestSqr)
-                (nearest, nearestSqr) = (_suitedTargetsBuffer[i], d);
+            (nearest, nearestSqr) = (target, d);
         }
 
         targeting.CurrentTarget.Value = nearest;
-        targeting.ShootingIsActive.Value = true;
+        targeting.ShootingIsActive.Value = nearest is not null;
     }
 }

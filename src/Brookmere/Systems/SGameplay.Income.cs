@@ -6,6 +6,11 @@ namespace Brookmere.Systems;
 
 public sealed partial class SGameplay
 {
+    // Bumped whenever a rider joins or leaves the track list.
+    private int _unitsRevision;
+    private int _multipliersRevision = -1;
+    private float _multipliers;
+
     private void SpawnIncomeGenerator()
     {
         if (_incomeGenerators.Count >= Data.MaxIncomeGenerators.Value)
@@ -108,9 +113,17 @@ public sealed partial class SGameplay
     {
         if (_spline is null || _spline.Length <= 0f)
             return;
-        var multipliers = 0f;
-        for (var i = 0; i < _units.Count; i++)
-            multipliers += _units[i].ScoreMultiplier;
+        // The riders' multipliers change only with the riders on the track.
+        if (_multipliersRevision != _unitsRevision)
+        {
+            var sum = 0f;
+            for (var i = 0; i < _units.Count; i++)
+                sum += _units[i].ScoreMultiplier;
+            _multipliers = sum;
+            _multipliersRevision = _unitsRevision;
+        }
+
+        var multipliers = _multipliers;
         var f = SpeedFactor(_tapsSpeedPercentage);
         Data.IncomeSpeed.Value = multipliers * _core.BaseIncome * _incomeGenerators.Count / (_spline.Length / (f * _core.BaseUnitSpeed));
     }

@@ -8,14 +8,30 @@ namespace Brookmere.Systems;
 public sealed partial class SGameplay
 {
     private int[] _levelCounts = Array.Empty<int>();
+    private int _mergeable;
+    private int _mergeableRevision = -1;
+    private int _mergeableLevels;
+    private int _mergeableAmount;
 
     /// <summary>Whether some level below the highest has at least the merge amount of units on the track.</summary>
     private bool CanMerge() => MergeableLevel() >= 0;
 
-    // The lowest level with enough units on the track to merge, or −1.
+    // The lowest level with enough units on the track to merge, or −1. Asked every frame by whoever shops (the
+    // balance bot), so the answer is kept while the riders on the track and the tuning stay.
     private int MergeableLevel()
     {
         var levels = _core.UnitConfigs.Count - 1;
+        if (_mergeableRevision == _unitsRevision && _mergeableLevels == levels && _mergeableAmount == _core.UnitsMergeAmount)
+            return _mergeable;
+        _mergeable = CountMergeableLevel(levels);
+        _mergeableRevision = _unitsRevision;
+        _mergeableLevels = levels;
+        _mergeableAmount = _core.UnitsMergeAmount;
+        return _mergeable;
+    }
+
+    private int CountMergeableLevel(int levels)
+    {
         if (levels <= 0)
             return -1;
         if (_levelCounts.Length < levels)
@@ -59,6 +75,7 @@ public sealed partial class SGameplay
             if (!PlacesRiders && !unit.IsDestroyed)
                 PlaceRider(unit.Transform, unit.SplinePosition, _levelStage!.WaterEndLength, _core.UnitOffset);
             _units.Remove(unit);
+            _unitsRevision++;
             unit.WaterTrailEnabled = false;
         }
 
@@ -122,6 +139,7 @@ public sealed partial class SGameplay
         }
 
         _units.Add(merged);
+        _unitsRevision++;
         StoreSavedUnits();
         merge.Finish();
     }

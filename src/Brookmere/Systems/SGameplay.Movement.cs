@@ -54,6 +54,7 @@ public sealed partial class SGameplay
         unit.SceneObject.SetParent(_spline.SceneObject, worldPositionStays: true);
         UpdateUnitPosition(unit);
         _units.Add(unit);
+        _unitsRevision++;
         UpdateQueuePositions();
         Data.CanMerge.Value = CanMerge();
         PublishTotalUnits();
@@ -127,12 +128,13 @@ public sealed partial class SGameplay
             _spacedUnits.AddRange(_units);
         }
 
-        // Three passes over the riders, each as the one loop did it for every rider in turn: only the moves depend on
-        // the riders before, and the slopes and placements, apart from them, overlap from rider to rider.
+        // Passes over the riders, each as the one loop did it for every rider in turn: only the moves depend on the
+        // riders before, and the placements and slopes, apart from them, overlap from rider to rider. The slopes are
+        // those of the rotations placed, for the next frame's moves.
         var slopes = _slopes.AsSpan(0, count);
-        TrackSlope.OfAll(_rotations, slopes);
         Move(units, slopes, stage, length, f, Host.Time.DeltaTime, p);
         Place(units, stage, p);
+        TrackSlope.OfAll(_rotations, slopes);
 
         PayIncome(units);
         UpdateIncomeSpeed();
@@ -175,7 +177,7 @@ public sealed partial class SGameplay
             if (n >= length)
             {
                 riders.Splashed[i] = false;
-                unit.SplashFXSpawned = false;
+                unit.SetSplashed(false);
                 g = 0f;
                 n -= length;
             }
@@ -183,9 +185,7 @@ public sealed partial class SGameplay
             riders.Distances[i] = n;
             riders.Deltas[i] = s;
             riders.Gravities[i] = g;
-            unit.AccumulatedGravitySpeed = g;
-            unit.SplineDelta = s;
-            unit.SplinePosition = n;
+            unit.SetMotion(n, s, g);
             _spacing.Move(i, n);
         }
     }
@@ -208,17 +208,25 @@ public sealed partial class SGameplay
                 continue;
             var n = riders.Distances[i];
             var transform = riders.Transforms[i];
+            Quaternion rotation;
             if (placesRiders)
-                PlaceRider(transform, n, waterEnd, offset);
+            {
+                rotation = PlaceRider(transform, n, waterEnd, offset);
+            }
             else
-                transform.SetUnitLocalRotation(n >= waterEnd ? LiftRotation : placement.SampleRotation(n));
+            {
+                rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
+                transform.SetUnitLocalRotation(rotation);
+            }
+
+            _rotations.Set(i, rotation);
             if (riders.Shown[i])
                 units[i].SetSpeed(p);
 
             if (n > splashAt && !riders.Splashed[i])
             {
                 riders.Splashed[i] = true;
-                units[i].SplashFXSpawned = true;
+                units[i].SetSplashed(true);
                 placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
@@ -229,7 +237,8 @@ public sealed partial class SGameplay
     }
 
     // A rider's place from the baked table; in the lift every rider faces one way, so only the location is sampled.
-    private void PlaceRider(Platform.Scene.Transform transform, float n, float waterEnd, Vector3 offset)
+    // Returns the rotation the rider holds now.
+    private Quaternion PlaceRider(Platform.Scene.Transform transform, float n, float waterEnd, Vector3 offset)
     {
         Vector3 location;
         Quaternion rotation;
@@ -247,6 +256,7 @@ public sealed partial class SGameplay
         var localPosition = location + offset;
         if (transform.LocalPosition != localPosition || transform.LocalRotation != rotation)
             transform.SetLocalPlacement(localPosition, rotation);
+        return transform.LocalRotation;
     }
 
     private void SpawnEffect(TemplateRef? reference, Vector3 position)

@@ -1,14 +1,66 @@
+using Brookmere.Gameplay;
+
 namespace Brookmere.Systems;
 
 public sealed partial class SGameplay
 {
+    /// <summary>
+    /// Whether the gameplay window's button for <paramref name="purchase"/> is on offer now, money aside: a slide level
+    /// is built and below that purchase's cap (riders with the queue under <c>MaxUnits</c>, generators under
+    /// <c>MaxIncomeGenerators</c>, a stage template left), or for a merge, enough equal riders on the track and no merge
+    /// in flight. The purchase signals follow exactly this and <see cref="PriceOf"/>. Any phase.
+    /// </summary>
+    public bool IsOffered(Purchase purchase)
+    {
+        // A purchase for another level than the one built (the level number moved on at a round's end or from the
+        // developer options, before the next load) would build that level's stage under these riders.
+        if (_spline is null || _mData is not { } data || data.Level.Value != _builtLevel)
+            return false;
+        return purchase switch
+        {
+            Purchase.Unit => _units.Count + _spawnQueue.Count < data.MaxUnits.Value,
+            Purchase.Merge => !data.IsMerging.Value && CanMerge(),
+            Purchase.Generator => _incomeGenerators.Count < data.MaxIncomeGenerators.Value,
+            Purchase.Stage => data.GetCurrentLevelStage() < _level!.Stages.Count - 1,
+            _ => false,
+        };
+    }
+
+    /// <summary>
+    /// The next price of <paramref name="purchase"/> at the current level, from the player's price lists;
+    /// <see cref="int.MaxValue"/> when the level has none (before the game's data is there). Any phase.
+    /// </summary>
+    public int PriceOf(Purchase purchase) => TryPrice(purchase, out var price) ? price : int.MaxValue;
+
+    /// <summary>Whether raising the signal of <paramref name="purchase"/> now would buy it: on offer and the money covers its price (an exact match is enough). Any phase.</summary>
+    public bool CanBuy(Purchase purchase) => IsOffered(purchase) && TryPrice(purchase, out var price) && Data.Money.Value >= price;
+
+    private bool TryPrice(Purchase purchase, out int price)
+    {
+        price = 0;
+        if (_mData is not { } data)
+            return false;
+        var prices = purchase switch
+        {
+            Purchase.Unit => data.UnitPrices,
+            Purchase.Merge => data.MergePrices,
+            Purchase.Generator => data.IncomeGeneratorPrices,
+            _ => data.StagePrices,
+        };
+        var level = data.Level.Value;
+        if ((uint)level >= (uint)prices.Count)
+            return false;
+        price = prices[level];
+        return true;
+    }
+
     private void BuyUnit()
     {
-        if (!TryReadPrice(Data.UnitPrices, out var price))
+        // The price is read before anything changes.
+        if (!CanBuy(Purchase.Unit))
             return;
+        var price = PriceOf(Purchase.Unit);
         var data = Data;
-        if (_units.Count + _spawnQueue.Count >= data.MaxUnits.Value || data.Money.Value < price)
-            return;
         SpawnUnit(0);
         data.IncreaseCurrentLevelUnitsBuy();
         Charge(price);
@@ -19,25 +71,21 @@ public sealed partial class SGameplay
 
     private void BuyMerge()
     {
-        if (!TryReadPrice(Data.MergePrices, out var price))
-            return;
-        var data = Data;
         // A merge already in flight would make this one a no-op that still takes the money.
-        if (data.IsMerging.Value || !CanMerge() || data.Money.Value < price)
+        if (!CanBuy(Purchase.Merge))
             return;
+        var price = PriceOf(Purchase.Merge);
         MergeUnits();
-        data.IncreaseCurrentLevelMerges();
+        Data.IncreaseCurrentLevelMerges();
         Charge(price);
         UpdateIncomeSpeed();
     }
 
     private void BuyStage()
     {
-        if (!TryReadPrice(Data.StagePrices, out var price))
+        if (!CanBuy(Purchase.Stage))
             return;
-        var data = Data;
-        if (data.GetCurrentLevelStage() >= _level!.Stages.Count - 1 || data.Money.Value < price)
-            return;
+        var price = PriceOf(Purchase.Stage);
         AddStage();
         Charge(price);
         Events.StageAdded.Execute();
@@ -46,29 +94,17 @@ public sealed partial class SGameplay
 
     private void BuyIncomeGenerator()
     {
-        if (!TryReadPrice(Data.IncomeGeneratorPrices, out var price))
+        if (!CanBuy(Purchase.Generator))
             return;
-        var data = Data;
-        if (_incomeGenerators.Count >= data.MaxIncomeGenerators.Value || data.Money.Value < price)
-            return;
+        var price = PriceOf(Purchase.Generator);
         var before = _incomeGenerators.Count;
         SpawnIncomeGenerator();
         // No generator could be placed (its template is missing): nothing bought, nothing paid.
         if (_incomeGenerators.Count == before)
             return;
-        data.SetCurrentLevelIncomeGenerators(_incomeGenerators.Count);
+        Data.SetCurrentLevelIncomeGenerators(_incomeGenerators.Count);
         Charge(price);
         UpdateIncomeSpeed();
-    }
-
-    // Prices are read at the current level before anything changes; without a track nothing can be bought.
-    private bool TryReadPrice(Platform.Reactive.ObservableList<int> prices, out int price)
-    {
-        // A purchase for another level than the one built (the level number moved on at a round's end or from the
-        // developer options, before the next load) would build that level's stage under these riders.
-        var ready = _spline is not null && Data.Level.Value == _builtLevel;
-        price = ready ? prices[Data.Level.Value] : 0;
-        return ready;
     }
 
     // The next prices are computed first, then exactly the price read before is paid.

@@ -134,6 +134,7 @@ public sealed partial class SGameplay : BaseSystem
         _tapsSpeedPercentage = 0f;
         Data.IsMerging.Value = false;
         _units.Clear();
+        _unitsRevision++;
         ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
@@ -207,6 +208,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundDisposables.Clear();
         _roundRunning = false;
         _units.Clear();
+        _unitsRevision++;
         ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();

@@ -124,9 +124,12 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         data.Level.AsObservable().Subscribe(this, static (level, w) => w.ShowLevelSwitches(level)).AddTo(group);
         _mWorld?.CurrentLevel.AsObservable().Subscribe(this, static (level, w) => w.ShowPurchases(level)).AddTo(group);
         data.Money.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
-        data.IsMerging.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         data.CanMerge.AsObservable().Subscribe(this, static (_, w) => w.ShowMerge()).AddTo(group);
-        data.IsMerging.AsObservable().Subscribe(this, static (_, w) => w.ShowMerge()).AddTo(group);
+        data.IsMerging.AsObservable().Subscribe(this, static (_, w) =>
+        {
+            w.UpdatePrices();
+            w.ShowMerge();
+        }).AddTo(group);
         TapToSpeedUpText?.Enabled = !data.TutorialTapCompleted.Value;
         data.TutorialState.AsObservable()
             .Subscribe(this, static (state, w) => w.TapToSpeedUpText?.Enabled = state == TutorialState.Tap)

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Brookmere.AppManagers;
 using Platform.Reactive;
-using Platform.Tweening;
 using Platform.UI;
 using R3;
 using Vantora.Core.Extensions;
@@ -31,9 +30,13 @@ public sealed class UIWWelcomeBack : UIWindow
     /// <summary>Seconds the money takes to count up after collecting.</summary>
     public const float CountUpSeconds = 0.8f;
 
+    private readonly CountUp _money = new(CountUpSeconds);
     private MOffline? _mOffline;
     private MData? _mData;
-    private Tween? _countUp;
+    // While collected: the money before and the amount paid, which counts down as the money counts up.
+    private bool _collecting;
+    private long _before;
+    private long _paid;
 
     public TextLabel? TitleText { get; set; }
 
@@ -85,27 +88,39 @@ public sealed class UIWWelcomeBack : UIWindow
             .Subscribe(this, static (_, window) => window.Collect())
             .AddTo(ButtonsBindingsDisposables);
 
-    protected override void OnHideEnd()
+    protected override void OnHideEnd() => _collecting = false;
+
+    /// <summary>Counts the collected money up and the amount down, and closes the window once counted (update phase).</summary>
+    protected override void OnUpdate()
     {
-        _countUp?.Kill();
-        _countUp = null;
+        base.OnUpdate();
+        if (!_collecting)
+            return;
+        if (_money.Advance(Host.Time.FrameUnscaledDeltaTime))
+            WriteCount();
+        if (_money.IsCounting)
+            return;
+        _collecting = false;
+        Hide(true).RunParallel();
     }
 
     private void Collect()
     {
         ButtonsBindingsDisposables.Clear();
-        var before = (long)(_mData?.Money.Value ?? 0);
-        var paid = _mOffline?.Collect() ?? 0;
-        var after = (long)(_mData?.Money.Value ?? 0);
-        var progress = 0f;
-        _countUp = Tween.To(() => progress, p =>
-            {
-                progress = p;
-                MoneyText?.Text = Amount(before + (long)Math.Round((after - before) * (double)p));
-                AmountText?.Text = AmountTextOf(paid - (long)Math.Round(paid * (double)p));
-            }, 1f, CountUpSeconds)
-            .SetLink(this)
-            .OnComplete(() => Hide(true).RunParallel());
+        _before = _mData?.Money.Value ?? 0;
+        _paid = _mOffline?.Collect() ?? 0;
+        _money.Jump(_before);
+        _money.Set(_mData?.Money.Value ?? 0);
+        _collecting = true;
+    }
+
+    // The amount left is the part of the pay the money has not counted up to yet.
+    private void WriteCount()
+    {
+        MoneyText?.Text = Amount(_money.Value);
+        var span = _money.Target - _before;
+        var left = span > 0 ? (_money.Target - _money.Value) / (double)span : 0.0;
+        AmountText?.Text = AmountTextOf((long)Math.Round(_paid * left));
     }
 
     private static string Amount(long amount) => NumberText.Format(amount);

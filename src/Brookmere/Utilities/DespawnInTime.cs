@@ -1,5 +1,4 @@
 using Brookmere.AppManagers;
-using Platform.Reactive;
 using Vantora.Core.ManagersCore;
 using Vantora.Utilities;
 
@@ -11,7 +10,6 @@ namespace Brookmere.Utilities;
 /// </summary>
 public sealed class DespawnInTime : MBWithLog
 {
-    private readonly SubscriptionGroup _timerDisposable = new();
     // Polled in the update hook and re-armed at each spawn: a pooled effect's timer costs no allocation.
     private readonly DueTime _timer = new();
     private float _despawnTime = 1f;
@@ -29,12 +27,7 @@ public sealed class DespawnInTime : MBWithLog
         }
     }
 
-    protected override void OnEnable()
-    {
-        _timerDisposable.Clear();
-        _timer.Arm(Host.Time, _despawnTime);
-        _timerDisposable.Add(_timer);
-    }
+    protected override void OnEnable() => _timer.Arm(Host.Time, _despawnTime);
 
     protected override void OnUpdate()
     {
@@ -42,7 +35,7 @@ public sealed class DespawnInTime : MBWithLog
             Despawn();
     }
 
-    protected override void OnDisable() => _timerDisposable.Clear();
+    protected override void OnDisable() => _timer.Dispose();
 
     private void Despawn()
     {

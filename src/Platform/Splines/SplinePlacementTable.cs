@@ -131,6 +131,10 @@ public sealed class SplinePlacementTable
         var i = _firstEntry[bucket < _buckets ? bucket : _buckets - 1];
         var entries = _entries;
         var last = _count - 2;
+        // A bucket is at most a cell long, so the walk is mostly over in a step or two: taken without branches, those
+        // cost no mispredicted jump, and the loop after them rarely runs. The bucket's first entry is at most the last.
+        i += (i < last) & (entries[i + 1].Distance <= distance) ? 1 : 0;
+        i += (i < last) & (entries[i + 1].Distance <= distance) ? 1 : 0;
         while (i < last && entries[i + 1].Distance <= distance)
             i++;
         return i;

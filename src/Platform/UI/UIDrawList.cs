@@ -1,3 +1,4 @@
+using System.Numerics;
 using Platform.Hosting;
 using Platform.Scene;
 
@@ -37,6 +38,47 @@ public sealed class UIDrawList
 
     /// <summary>The canvases that start a draw turn, in draw order, as of the last build.</summary>
     public IReadOnlyList<Canvas> SortedCanvases => _sorted;
+
+    /// <summary>
+    /// The index of the topmost graphic that hides the whole screen (a plain, untextured, fully opaque screen-space rectangle, unrotated and unmasked), or -1 when none does.
+    /// Nothing drawn before it can show, so the draw phase may skip the 3D scene and the items below it.
+    /// </summary>
+    public int TopCover()
+    {
+        for (var i = _items.Count - 1; i >= 0; i--)
+        {
+            if (Covers(_items[i]))
+                return i;
+        }
+
+        return -1;
+    }
+
+    // Only the plain image's square, sharp-edged quad is known to fill every pixel it spans with its colour.
+    private static bool Covers(in UIDrawItem item)
+    {
+        if (item.Graphic is not Image image || image.GetType() != typeof(Image) || item.Mask is not null || item.RootCanvas.WorldSpace)
+            return false;
+        if (image.Sprite is not null || image.FillMethod != ImageFillMethod.None || image.Gradient.Kind != GradientKind.None)
+            return false;
+        if ((image.Color * image.Tint).A * item.GroupAlpha < 1f || image.RectTransform is not { } rect)
+            return false;
+        var r = rect.Rect;
+        var toWorld = rect.LocalToWorld;
+        var canvas = item.RootCanvas;
+        var screen = canvas.Host.Screen.Size;
+        var a = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.X, r.Y, 0f), toWorld));
+        var b = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.X + r.Width, r.Y, 0f), toWorld));
+        var c = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.X + r.Width, r.Y + r.Height, 0f), toWorld));
+        var d = canvas.WorldToScreen(Vector3.Transform(new Vector3(r.X, r.Y + r.Height, 0f), toWorld));
+        // Unrotated: the corners pair up on two rows and two columns.
+        const float Slack = 1e-3f;
+        if (MathF.Abs(a.Y - b.Y) > Slack || MathF.Abs(c.Y - d.Y) > Slack || MathF.Abs(a.X - d.X) > Slack || MathF.Abs(b.X - c.X) > Slack)
+            return false;
+        var min = Vector2.Min(a, c);
+        var max = Vector2.Max(a, c);
+        return min.X <= Slack && min.Y <= Slack && max.X >= screen.X - Slack && max.Y >= screen.Y - Slack;
+    }
 
     /// <summary>Collects the graphics of the registry's enabled canvases.</summary>
     public void Build(RenderRegistry registry)

@@ -264,7 +264,7 @@ public sealed class MColorSchemesTests : LevelsFixture
         Assert.Equal("Lit _Color=#00FF00 _EmissionColor=#000000", _scene["Tower"].Look);
         // Fog that is off stays as it is.
         Assert.Equal("#808080", Hex(_scene.FogColor));
-        Assert.All(Errors, e => Assert.Equal("[ColorSchemesManager]: material 'Glass' of scheme 'Odd' is not in the scene", e));
-        Assert.NotEmpty(Errors);
+        // Applied once at start: said once for each of the scheme's two mentions.
+        Assert.Equal(Enumerable.Repeat("[ColorSchemesManager]: material 'Glass' of scheme 'Odd' is not in the scene", 2), Errors);
     }
 }

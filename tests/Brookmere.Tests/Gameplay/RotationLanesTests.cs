@@ -44,5 +44,28 @@ public sealed class RotationLanesTests
             Assert.Throws<ArgumentException>(() => TrackSlope.OfAll(lanes, new float[count - 1]));
     }
 
+    [Fact]
+    public void Resizing_keeps_the_rotations_held_below_the_new_count_and_a_held_rotation_matches_only_to_the_bit()
+    {
+        var lanes = new RotationLanes();
+        lanes.Resize(3);
+        var turned = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.5f);
+        lanes.Set(1, turned);
+        lanes.Set(2, new Quaternion(0f, 0f, 0f, 1f));
+
+        // Grown well past its room, then cut back: what was held stays.
+        lanes.Resize(40);
+        Assert.Equal(turned, lanes[1]);
+        lanes.Resize(2);
+        Assert.Equal(2, lanes.Count);
+        Assert.Equal(turned, lanes[1]);
+
+        Assert.True(lanes.HoldsExactly(1, turned));
+        Assert.False(lanes.HoldsExactly(1, turned with { W = BitConverter.Int32BitsToSingle(BitConverter.SingleToInt32Bits(turned.W) + 1) }));
+        lanes.Resize(3);
+        Assert.False(lanes.HoldsExactly(2, new Quaternion(-0f, 0f, 0f, 1f)));
+        Assert.False(lanes.HoldsExactly(3, turned));
+    }
+
     private static float Next(Random random) => (float)random.NextDouble() * 2f - 1f;
 }

@@ -110,6 +110,37 @@ public sealed class SGameplayMovementTests : SlideFixture
         Assert.True(sawGravity && sawLift);
     }
 
+    // The system keeps the riders' state from frame to frame; what others write between frames must still count.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_riders_distance_gravity_and_turn_written_from_outside_count_in_the_next_frame(bool placesRiders)
+    {
+        Start("\"gravityUnitSpeedMultiplier\": 0.05, \"maxAccumulatedUnitGravitySpeed\": 0.5, \"unitConfigs\": [ {} ]");
+        Gameplay.PlacesRiders = placesRiders;
+        StartRound(0, 0);
+        RunUntilAllOnTrack();
+        Host.RunFrames(2);
+        var (first, second) = (Riders[0], Riders[1]);
+
+        // Moved back from outside: the next step starts there.
+        first.SplinePosition = 0.7f;
+        first.AccumulatedGravitySpeed = 0.25f;
+        var pitch = Rotations.FromEuler(30f, 0f, 0f);
+        first.Transform.LocalRotation = pitch;
+        Host.RunFrames(1);
+
+        var gain = Math.Clamp(MathF.Sin(30f * 3.14f / 180f), 0f, 1f) * 0.05f;
+        Assert.Equal(0.25f + gain, first.AccumulatedGravitySpeed, 5);
+        Assert.Equal(0.7f + (1f + 0.25f + gain) * Frame, first.SplinePosition, 4);
+
+        // Both put mid-slide from outside, one just behind the other: the spacing rule sees them there at once.
+        second.SplinePosition = 2f;
+        first.SplinePosition = 2f - 0.61f;
+        Host.RunFrames(1);
+        Assert.Equal(2f - 0.6f, first.SplinePosition, 4);
+    }
+
     [Fact]
     public void A_unit_crossing_the_end_continues_past_the_start_with_no_gravity_and_splashes_once_a_lap()
     {

@@ -15,6 +15,12 @@ public sealed class PriceTag : UINode
     /// <summary>The amount shown until the screen sets it.</summary>
     public string Price { get; init; } = string.Empty;
 
+    /// <summary>The amount's text height in reference pixels.</summary>
+    public float TextSize { get; init; } = UISizes.PriceText;
+
+    /// <summary>Shrinks the amount until it fits the pill.</summary>
+    public bool ShrinkToFit { get; init; }
+
     /// <summary>Receives the amount's label once built.</summary>
     public Action<TextLabel>? Bind { get; init; }
 
@@ -37,7 +43,8 @@ public sealed class PriceTag : UINode
             Offset = new(coin * 0.5f + 4f, 0f),
             Size = new(-(coin + 16f), 0f),
             Text = Price,
-            TextSize = UISizes.PriceText,
+            TextSize = TextSize,
+            ShrinkToFit = ShrinkToFit,
             Bind = Bind,
         }.Build(rect.SceneObject, owner);
         return rect.SceneObject;

@@ -13,7 +13,6 @@ namespace Brookmere.Content.World.Arena;
 /// </summary>
 public sealed class ArenaCamera : SceneBehaviour
 {
-    private const float Distance = 30f;
     private MCamera? _camera;
     private MWorld? _world;
     private Vector3 _savedPosition;
@@ -69,13 +68,11 @@ public sealed class ArenaCamera : SceneBehaviour
             return;
         var target = _world?.Player.Value is { IsDestroyed: false } player ? player.Transform.Position
             : Fallback?.Position ?? Transform.Position;
-        var pitch = Preview.CameraRig.Pitch * MathF.PI / 180f;
-        var look = target with { Y = 0.8f } + new Vector3(0f, 0f, LookAhead);
-        var wanted = look + new Vector3(0f, MathF.Sin(pitch), -MathF.Cos(pitch)) * Distance;
+        var wanted = Preview.CameraRig.PositionFor(target with { Y = 0.8f } + new Vector3(0f, 0f, LookAhead));
         var t = _camera.CamT;
         // Eased after the character: a critically damped share of the gap each frame.
         var share = _placed ? 1f - MathF.Exp(-5f * Host.Time.DeltaTime) : 1f;
         _placed = true;
-        t.SetPositionAndRotation(Vector3.Lerp(t.Position, wanted, share), Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch));
+        t.SetPositionAndRotation(Vector3.Lerp(t.Position, wanted, share), Preview.CameraRig.Rotation);
     }
 }

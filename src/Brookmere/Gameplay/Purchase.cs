@@ -1,7 +1,7 @@
-namespace Brookmere.Balance;
+namespace Brookmere.Gameplay;
 
 /// <summary>The four things a player can buy on the gameplay window.</summary>
-internal enum Purchase
+public enum Purchase
 {
     Unit,
     Merge,
