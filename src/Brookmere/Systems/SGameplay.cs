@@ -241,6 +241,7 @@ public sealed partial class SGameplay : BaseSystem
         _levelStage = stage;
         _spline = stage.Spline;
         _placement.Bake(_spline, PlacementStep);
+        ForgetSampledRotations();
         return stage;
     }
 
