@@ -264,7 +264,8 @@ public sealed partial class SGameplay
     private void SpawnEffect(TemplateRef? reference, Vector3 position)
     {
         // Effects are presentation: a missing template or pool leaves the play itself untouched.
-        if (reference?.Resolve() is not { } template || _mPool is null)
+        // From this system's own host's catalogue, as a reference resolves in the running host, without looking it up.
+        if (reference is null || _mPool is null || !Host.Templates.TryGet(reference.Name, out var template))
             return;
         _mPool.Spawn(template, position, Quaternion.Identity);
     }
