@@ -36,8 +36,10 @@ Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display
 xvfb_pid=$!
 for _ in $(seq 50); do [ -s "$work/display" ] && break; sleep 0.1; done
 export DISPLAY=":$(cat "$work/display")"
-# No sound card needed: ALSA goes to a null device.
-echo 'pcm.!default { type null }' >"$work/alsa.conf"
+# No sound card, as the bare program opens none: ALSA's null sink has no clock, so the game's mixing thread would
+# spin a whole core of the few the renderer gets (a real card paces it); a default device that does not open leaves
+# the game silent instead.
+echo 'pcm.!default { type hw card 31 }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 game=(dotnet src/Brookmere.Desktop/bin/Release/net10.0/Brookmere.Desktop.dll --window 540x960)

@@ -22,7 +22,8 @@ internal static class LitShaders
         out vec3 fragToCamera;
         out float fragDepth;
         out vec2 fragTexCoord;
-        out vec4 fragColor;
+        // One colour per instance: flat spares software GL interpolating it at every pixel.
+        flat out vec4 fragColor;
         void main()
         {
             mat4 m = instanceTransform;
@@ -45,17 +46,19 @@ internal static class LitShaders
         in vec3 fragToCamera;
         in float fragDepth;
         in vec2 fragTexCoord;
-        in vec4 fragColor;
+        flat in vec4 fragColor;
         uniform sampler2D texture0;
         uniform vec4 _EmissionColor;
         uniform vec3 lightDirection;
         uniform vec3 lightColor;
         uniform vec3 ambientSky;
         uniform vec3 ambientGround;
-        uniform float lightWrap;
+        // How far light wraps round: (1 / (1 + wrap), wrap / (1 + wrap)), so pixels multiply instead of divide.
+        uniform vec2 lightWrap;
         uniform vec3 rimColor;
         uniform vec3 cameraForward;
         uniform vec4 fogColor;
+        // (1 / (end − start), start, end, density).
         uniform vec4 fogParams;
         out vec4 finalColor;
         void main()
@@ -87,7 +90,7 @@ internal static class LitShaders
         #ifdef UNLIT
             vec3 color = albedo.rgb;
         #else
-            float wrapped = max((dot(n, -lightDirection) + lightWrap) / (1.0 + lightWrap), 0.0);
+            float wrapped = max(dot(n, -lightDirection) * lightWrap.x + lightWrap.y, 0.0);
             vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
         #ifdef ORTHOGRAPHIC
             vec3 v = -cameraForward;
@@ -106,7 +109,7 @@ internal static class LitShaders
             // The scene's fog mode picks the variant: software GL pays for every branch a shader holds.
             float d = max(fragDepth, 0.0);
         #if defined(FOG_LINEAR)
-            float f = (d - fogParams.y) / max(fogParams.z - fogParams.y, 1e-4);
+            float f = (d - fogParams.y) * fogParams.x;
         #elif defined(FOG_EXP)
             float f = 1.0 - exp(-fogParams.w * d);
         #else

@@ -20,6 +20,12 @@ public sealed unsafe class Scene3D : IDisposable
     private const int RlModelView = 0x1700;
     private const int CullFront = 0;
     private const int CullBack = 1;
+    // The scene part of a variant key: the fog mode (0 none, then linear, exponential, squared) in the low bits.
+    private const int FogBits = 3;
+    private const int FogLinear = 1;
+    private const int FogExp = 2;
+    private const int FogExp2 = 3;
+    private const int OrthographicBit = 4;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
@@ -163,9 +169,9 @@ public sealed unsafe class Scene3D : IDisposable
             Rlgl.EnableBackfaceCulling();
     }
 
-    // Fog mode (0 none, then linear, exponential, squared) and the orthographic switch, the variant's scene part.
+    // The fog mode and the orthographic switch, the variant's scene part.
     private static int SceneKey(SceneCamera camera, RenderEnvironment e) =>
-        (e.FogEnabled ? 1 + (int)e.FogMode : 0) | (camera.Orthographic ? 4 : 0);
+        (e.FogEnabled ? FogLinear + (int)e.FogMode : 0) | (camera.Orthographic ? OrthographicBit : 0);
 
     private void SetBlending(bool on)
     {
@@ -184,13 +190,13 @@ public sealed unsafe class Scene3D : IDisposable
             return cached.Variant;
 
         ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
-        if ((_scene & 4) != 0)
+        if ((_scene & OrthographicBit) != 0)
             _defines.Add(LitShaders.OrthographicDefine);
-        switch (_scene & 3)
+        switch (_scene & FogBits)
         {
-            case 1: _defines.Add(LitShaders.FogLinearDefine); break;
-            case 2: _defines.Add(LitShaders.FogExpDefine); break;
-            case 3: _defines.Add(LitShaders.FogExp2Define); break;
+            case FogLinear: _defines.Add(LitShaders.FogLinearDefine); break;
+            case FogExp: _defines.Add(LitShaders.FogExpDefine); break;
+            case FogExp2: _defines.Add(LitShaders.FogExp2Define); break;
         }
 
         _defines.Sort(StringComparer.Ordinal);
@@ -219,14 +225,17 @@ public sealed unsafe class Scene3D : IDisposable
         Set(s, v.LightColor, Rgb(e.LightColor));
         Set(s, v.AmbientSky, Rgb(e.AmbientSkyColor));
         Set(s, v.AmbientGround, Rgb(e.AmbientGroundColor));
-        Set(s, v.LightWrap, Math.Clamp(e.LightWrap, 0f, 1f));
+        var wrap = Math.Clamp(e.LightWrap, 0f, 1f);
+        if (v.LightWrap >= 0)
+            RL.SetShaderValue(s, v.LightWrap, new Vector2(1f, wrap) / (1f + wrap), ShaderUniformDataType.Vec2);
         Set(s, v.RimColor, Rgb(e.RimColor));
         Set(s, v.CameraPosition, t.Position);
         Set(s, v.CameraForward, t.Forward);
         if (v.FogColor >= 0)
             RL.SetShaderValue(s, v.FogColor, new Vector4(e.FogColor.R, e.FogColor.G, e.FogColor.B, 1f), ShaderUniformDataType.Vec4);
         if (v.FogParams >= 0)
-            RL.SetShaderValue(s, v.FogParams, new Vector4(0f, e.FogStart, e.FogEnd, e.FogDensity), ShaderUniformDataType.Vec4);
+            RL.SetShaderValue(s, v.FogParams, new Vector4(1f / MathF.Max(e.FogEnd - e.FogStart, 1e-4f), e.FogStart, e.FogEnd, e.FogDensity),
+                ShaderUniformDataType.Vec4);
     }
 
     private static void SetProperties(ShaderVariant v, Material material, MaterialPropertyBlock? block)

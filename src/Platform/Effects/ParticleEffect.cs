@@ -148,12 +148,9 @@ public sealed class ParticleEffect : Renderer
             var t = p.Age / life;
             var size = StartSize + (EndSize - StartSize) * t;
             var world = Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(p.Position);
-            list.Add(mesh, Material, world, Lerp(StartColor, EndColor, t), SceneObject);
+            list.Add(mesh, Material, world, Color.Lerp(StartColor, EndColor, t), SceneObject);
         }
     }
-
-    private static Color Lerp(Color a, Color b, float t) =>
-        new(a.R + (b.R - a.R) * t, a.G + (b.G - a.G) * t, a.B + (b.B - a.B) * t, a.A + (b.A - a.A) * t);
 
     // xorshift32: cheap, allocation-free and the same on every run.
     private float Next()

@@ -99,10 +99,8 @@ public sealed class TrailRenderer : Renderer
             var size = StartWidth * (1f - t);
             if (size <= 0f)
                 continue;
-            var colour = new Color(
-                StartColor.R + (EndColor.R - StartColor.R) * t, StartColor.G + (EndColor.G - StartColor.G) * t,
-                StartColor.B + (EndColor.B - StartColor.B) * t, StartColor.A + (EndColor.A - StartColor.A) * t);
-            list.Add(mesh, Material, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_points[slot]), colour, SceneObject);
+            list.Add(mesh, Material, Matrix4x4.CreateScale(size) * Matrix4x4.CreateTranslation(_points[slot]),
+                Color.Lerp(StartColor, EndColor, t), SceneObject);
         }
     }
 

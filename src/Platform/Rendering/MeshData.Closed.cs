@@ -81,35 +81,43 @@ public sealed partial class MeshData
         var parent = new int[positions.Length];
         if (tolerance <= 0f)
             tolerance = 1e-6f;
-        var cells = new Dictionary<(int, int, int), List<int>>();
+        // Each grid cell's vertices as a chain through next[], headed by the last one added: no list per cell.
+        var heads = new Dictionary<long, int>(positions.Length);
+        var next = new int[positions.Length];
         var squared = tolerance * tolerance;
         for (var i = 0; i < positions.Length; i++)
         {
             parent[i] = i;
             var p = positions[i];
-            var cell = ((int)MathF.Floor(p.X / tolerance), (int)MathF.Floor(p.Y / tolerance), (int)MathF.Floor(p.Z / tolerance));
+            var x = (int)MathF.Floor(p.X / tolerance);
+            var y = (int)MathF.Floor(p.Y / tolerance);
+            var z = (int)MathF.Floor(p.Z / tolerance);
             for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
             for (var dz = -1; dz <= 1; dz++)
             {
-                if (!cells.TryGetValue((cell.Item1 + dx, cell.Item2 + dy, cell.Item3 + dz), out var near))
+                if (!heads.TryGetValue(CellKey(x + dx, y + dy, z + dz), out var j))
                     continue;
-                foreach (var j in near)
+                for (; j >= 0; j = next[j])
                 {
                     if (Vector3.DistanceSquared(positions[j], p) <= squared)
                         Join(parent, i, j);
                 }
             }
 
-            if (!cells.TryGetValue(cell, out var list))
-                cells.Add(cell, list = new List<int>());
-            list.Add(i);
+            var key = CellKey(x, y, z);
+            next[i] = heads.TryGetValue(key, out var first) ? first : -1;
+            heads[key] = i;
         }
 
         for (var i = 0; i < parent.Length; i++)
             parent[i] = Root(parent, i);
         return parent;
     }
+
+    // 21 bits per axis; cells far apart may share a key, which costs only a distance check that fails.
+    private static long CellKey(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
     private static void Join(int[] parent, int a, int b)
     {

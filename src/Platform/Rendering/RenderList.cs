@@ -58,9 +58,7 @@ public sealed class RenderList
         // An opaque closed mesh shows only its outside, unless a mirroring scale turns it inside out.
         if (doubleSided && color.A >= 1f && mesh.IsClosed && Determinant3(world) > 0f)
             doubleSided = false;
-        if (_count == _items.Length)
-            Array.Resize(ref _items, _items.Length * 2);
-        _items[_count++] = new RenderItem(mesh, material, world, properties, color, source, doubleSided);
+        Append(new RenderItem(mesh, material, world, properties, color, source, doubleSided));
     }
 
     /// <summary>Adds one mesh in <paramref name="color"/> (particles, trails, sprites): it batches with every other of its mesh and material.</summary>
@@ -69,9 +67,7 @@ public sealed class RenderList
         ArgumentNullException.ThrowIfNull(mesh);
         if (mesh.TriangleCount == 0)
             return;
-        if (_count == _items.Length)
-            Array.Resize(ref _items, _items.Length * 2);
-        _items[_count++] = new RenderItem(mesh, material ?? DefaultMaterial, world, null, color, source, doubleSided);
+        Append(new RenderItem(mesh, material ?? DefaultMaterial, world, null, color, source, doubleSided));
     }
 
     /// <summary>Empties the list, keeping its room.</summary>
@@ -80,6 +76,13 @@ public sealed class RenderList
         // Drop references so removed meshes and materials can be collected.
         Array.Clear(_items, 0, _count);
         _count = 0;
+    }
+
+    private void Append(in RenderItem item)
+    {
+        if (_count == _items.Length)
+            Array.Resize(ref _items, _items.Length * 2);
+        _items[_count++] = item;
     }
 
     private static float Determinant3(in Matrix4x4 m) =>

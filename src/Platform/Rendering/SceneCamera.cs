@@ -31,20 +31,24 @@ public sealed class SceneCamera : SceneBehaviour
     public Vector3 WorldToViewportPoint(Vector3 world)
     {
         var t = Transform;
-        var local = Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation));
+        return LocalToViewport(Vector3.Transform(world - t.Position, Quaternion.Inverse(t.Rotation)), MathF.Tan(FieldOfView * MathF.PI / 360f), Aspect);
+    }
+
+    // A point in the camera's own axes to the viewport; the tangent and aspect come in so callers projecting many points work them out once.
+    private Vector3 LocalToViewport(Vector3 local, float tan, float aspect)
+    {
         float x, y;
         if (Orthographic)
         {
             var half = Math.Max(OrthographicSize, 1e-6f);
-            x = local.X / (half * Aspect);
+            x = local.X / (half * aspect);
             y = local.Y / half;
         }
         else
         {
-            var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
             // Behind the camera the division flips the point, as projections do; z tells the caller.
             var depth = MathF.Abs(local.Z) < 1e-6f ? 1e-6f : local.Z;
-            x = local.X / (depth * tan * Aspect);
+            x = local.X / (depth * tan * aspect);
             y = local.Y / (depth * tan);
         }
 
@@ -107,10 +111,17 @@ public sealed class SceneCamera : SceneBehaviour
     /// </summary>
     public Matrix4x4 WorldToScreenMatrix(Vector3 around)
     {
-        var p0 = WorldToScreenPoint(around);
-        var x = WorldToScreenPoint(around + Vector3.UnitX) - p0;
-        var y = WorldToScreenPoint(around + Vector3.UnitY) - p0;
-        var z = WorldToScreenPoint(around + Vector3.UnitZ) - p0;
+        // Asked per world-space graphic each frame: the camera's rotation, tangent and aspect are worked out once
+        // here, and the world axes in camera axes are the rotation's rows.
+        var t = Transform;
+        var inverse = Quaternion.Inverse(t.Rotation);
+        var tan = MathF.Tan(FieldOfView * MathF.PI / 360f);
+        var aspect = Aspect;
+        var local = Vector3.Transform(around - t.Position, inverse);
+        var p0 = ViewportToScreenPoint(LocalToViewport(local, tan, aspect));
+        var x = ViewportToScreenPoint(LocalToViewport(local + Vector3.Transform(Vector3.UnitX, inverse), tan, aspect)) - p0;
+        var y = ViewportToScreenPoint(LocalToViewport(local + Vector3.Transform(Vector3.UnitY, inverse), tan, aspect)) - p0;
+        var z = ViewportToScreenPoint(LocalToViewport(local + Vector3.Transform(Vector3.UnitZ, inverse), tan, aspect)) - p0;
         var origin = p0 - x * around.X - y * around.Y - z * around.Z;
         return new Matrix4x4(
             x.X, x.Y, 0f, 0f,
