@@ -105,7 +105,7 @@ public sealed partial class SGameplay
         var amount = IncomeAmount(unit.ScoreMultiplier, _core.BaseIncome);
         Data.AddMoney(amount);
         var position = generator.Transform.Position;
-        Events.IncomeGenerated.Execute((position, amount));
+        (_incomeGenerated ??= Events.IncomeGenerated).Execute((position, amount));
         SpawnEffect(_core.IncomeGenerationFXPrefab, position);
     }
 

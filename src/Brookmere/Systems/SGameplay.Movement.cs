@@ -208,18 +208,20 @@ public sealed partial class SGameplay
                 continue;
             var n = riders.Distances[i];
             var transform = riders.Transforms[i];
-            Quaternion rotation;
             if (placesRiders)
             {
-                rotation = PlaceRider(transform, n, waterEnd, offset);
+                _rotations.Set(i, PlaceRider(transform, n, waterEnd, offset));
+                riders.SampledAt[i] = float.NaN;
             }
-            else
+            else if (n != riders.SampledAt[i])
             {
-                rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
+                // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
+                var rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
                 transform.SetUnitLocalRotation(rotation);
+                _rotations.Set(i, rotation);
+                riders.SampledAt[i] = n;
             }
 
-            _rotations.Set(i, rotation);
             if (riders.Shown[i])
                 units[i].SetSpeed(p);
 
@@ -262,7 +264,8 @@ public sealed partial class SGameplay
     private void SpawnEffect(TemplateRef? reference, Vector3 position)
     {
         // Effects are presentation: a missing template or pool leaves the play itself untouched.
-        if (reference?.Resolve() is not { } template || _mPool is null)
+        // From this system's own host's catalogue, as a reference resolves in the running host, without looking it up.
+        if (reference is null || _mPool is null || !Host.Templates.TryGet(reference.Name, out var template))
             return;
         _mPool.Spawn(template, position, Quaternion.Identity);
     }

@@ -16,6 +16,9 @@ public sealed partial class SGameplay
     private float[] _distances = Array.Empty<float>();
     private float[] _gravities = Array.Empty<float>();
     private float[] _deltas = Array.Empty<float>();
+    // The distance each unplaced rider's rotation in _rotations was sampled at on this stage's table; NaN when it
+    // came from elsewhere. A rider still there needs no new sample: the table would answer the same.
+    private float[] _sampledAt = Array.Empty<float>();
     private bool[] _live = Array.Empty<bool>();
     private bool[] _shown = Array.Empty<bool>();
     private bool[] _splashed = Array.Empty<bool>();
@@ -74,6 +77,7 @@ public sealed partial class SGameplay
             {
                 _rotations.Set(i, rotation);
                 slopes[i] = TrackSlope.Of(rotation);
+                riders.SampledAt[i] = float.NaN;
             }
         }
 
@@ -109,7 +113,11 @@ public sealed partial class SGameplay
         _slopes[to] = _slopes[from];
         _transforms[to] = _transforms[from];
         _revisions[to] = _revisions[from];
+        _sampledAt[to] = _sampledAt[from];
     }
+
+    // A new table answers differently at the same distance.
+    private void ForgetSampledRotations() => Array.Fill(_sampledAt, float.NaN);
 
     private void GrowRiderArrays(int count)
     {
@@ -122,6 +130,7 @@ public sealed partial class SGameplay
         Array.Resize(ref _distances, capacity);
         Array.Resize(ref _gravities, capacity);
         Array.Resize(ref _deltas, capacity);
+        Array.Resize(ref _sampledAt, capacity);
         Array.Resize(ref _live, capacity);
         Array.Resize(ref _shown, capacity);
         Array.Resize(ref _splashed, capacity);
@@ -134,6 +143,7 @@ public sealed partial class SGameplay
         public readonly Span<float> Distances = gameplay._distances.AsSpan(0, count);
         public readonly Span<float> Gravities = gameplay._gravities.AsSpan(0, count);
         public readonly Span<float> Deltas = gameplay._deltas.AsSpan(0, count);
+        public readonly Span<float> SampledAt = gameplay._sampledAt.AsSpan(0, count);
         public readonly Span<bool> Live = gameplay._live.AsSpan(0, count);
         public readonly Span<bool> Shown = gameplay._shown.AsSpan(0, count);
         public readonly Span<bool> Splashed = gameplay._splashed.AsSpan(0, count);

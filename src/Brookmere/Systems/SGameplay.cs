@@ -54,6 +54,8 @@ public sealed partial class SGameplay : BaseSystem
     private CancellationTokenSource? _roundCts;
     private bool _roundRunning;
     private int _builtLevel = -1;
+    // This host's signal, kept: every payment raises it, and the events look the running host up on each use.
+    private Platform.Reactive.Signal<(Vector3 Position, int Amount)>? _incomeGenerated;
 
     /// <summary>Units on the track, in the order they entered it.</summary>
     public IReadOnlyList<Unit> Units => _units;
@@ -101,6 +103,7 @@ public sealed partial class SGameplay : BaseSystem
         }
 
         _core = _mConfig.Core;
+        _incomeGenerated = Events.IncomeGenerated;
         _mWorld.LevelLoaded.Subscribe(loaded =>
         {
             if (loaded)
@@ -241,6 +244,7 @@ public sealed partial class SGameplay : BaseSystem
         _levelStage = stage;
         _spline = stage.Spline;
         _placement.Bake(_spline, PlacementStep);
+        ForgetSampledRotations();
         return stage;
     }
 
