@@ -28,6 +28,7 @@ public sealed unsafe class Scene3D : IDisposable
     private const int OrthographicBit = 4;
 
     private readonly GpuMeshCache _meshes = new();
+    private readonly InstanceBuffer _instanceBuffer = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -89,6 +90,8 @@ public sealed unsafe class Scene3D : IDisposable
         Rlgl.SetCullFace(CullFront);
         try
         {
+            FillInstances(queue);
+            _instanceBuffer.Upload(_instances.AsSpan(0, queue.Worlds.Length));
             var batches = queue.Batches;
             for (var i = 0; i < batches.Count; i++)
                 DrawBatch(batches[i], queue, camera, environment, time, log, textures);
@@ -122,39 +125,25 @@ public sealed unsafe class Scene3D : IDisposable
 
         if (batch.DoubleSided)
             Rlgl.DisableBackfaceCulling();
-        var worlds = queue.Worlds.Slice(batch.Start, batch.Count);
         var colors = queue.Colors.Slice(batch.Start, batch.Count);
-        if (_instances.Length < worlds.Length)
-            _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
         var opaque = !variant.MayBlend;
-        for (var i = 0; i < worlds.Length; i++)
-        {
-            var w = worlds[i];
-            var c = colors[i];
-            opaque &= c.A >= 1f;
-            // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour; Raylib wants column vectors.
-            w.M14 = c.R;
-            w.M24 = c.G;
-            w.M34 = c.B;
-            w.M44 = c.A;
-            _instances[i] = Matrix4x4.Transpose(w);
-        }
+        for (var i = 0; i < colors.Length; i++)
+            opaque &= colors[i].A >= 1f;
 
         SetBlending(!opaque);
         for (var p = 0; p < parts.Length; p++)
         {
             if (variant.IsInstanced)
             {
-                fixed (Matrix4x4* instances = _instances)
-                    RL.DrawMeshInstanced(parts[p], variant.Material, instances, worlds.Length);
+                _instanceBuffer.Draw(parts[p], variant.Material, batch.Start, batch.Count);
                 DrawCalls++;
                 continue;
             }
 
-            for (var i = 0; i < worlds.Length; i++)
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
             {
-                // The instance matrix is already in Raylib's layout; its bottom row holds the colour, not the affine (0, 0, 0, 1).
-                var m = _instances[i];
+                // In Raylib's layout the instance matrix's bottom row holds the colour, not the affine (0, 0, 0, 1).
+                var m = Matrix4x4.Transpose(_instances[i]);
                 variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(new Vector4(m.M41, m.M42, m.M43, m.M44));
                 m.M41 = 0f;
                 m.M42 = 0f;
@@ -167,6 +156,27 @@ public sealed unsafe class Scene3D : IDisposable
 
         if (batch.DoubleSided)
             Rlgl.EnableBackfaceCulling();
+    }
+
+    // Every instance of the frame as GL reads it, in queue order, so each batch draws a slice of one upload.
+    private void FillInstances(RenderQueue queue)
+    {
+        var worlds = queue.Worlds;
+        var colors = queue.Colors;
+        if (_instances.Length < worlds.Length)
+            _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var w = worlds[i];
+            var c = colors[i];
+            // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour. Its memory order is
+            // already GL's column-major one for column vectors, so it goes up as it is.
+            w.M14 = c.R;
+            w.M24 = c.G;
+            w.M34 = c.B;
+            w.M44 = c.A;
+            _instances[i] = w;
+        }
     }
 
     // The fog mode and the orthographic switch, the variant's scene part.
@@ -340,6 +350,7 @@ public sealed unsafe class Scene3D : IDisposable
         if (!RL.IsWindowReady())
             return;
         _meshes.Dispose();
+        _instanceBuffer.Dispose();
         foreach (var v in _variants.Values)
         {
             // The default material's texture is Raylib's own; the shader is ours.
