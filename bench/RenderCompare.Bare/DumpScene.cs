@@ -5,7 +5,7 @@ using RL = Raylib_cs.Raylib;
 /// <summary>Draws a dumped frame of the game the plain way: one DrawMesh per item, one DrawText per label.</summary>
 internal static unsafe class DumpScene
 {
-    public static void Run(string path, int frames, Shader shader)
+    public static void Run(string path, int frames, Shader shader, bool sameShading = false)
     {
         using var r = new BinaryReader(File.OpenRead(path));
         var position = ReadVector(r);
@@ -31,6 +31,12 @@ internal static unsafe class DumpScene
         }
 
         var labels = r.ReadInt32();
+        if (sameShading)
+        {
+            SameShading.Run(path + ".shading", frames, labels);
+            return;
+        }
+
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
         Console.WriteLine($"bare: drawing {items.Length} items and {labels} labels");

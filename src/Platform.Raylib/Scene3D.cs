@@ -38,6 +38,7 @@ public sealed unsafe class Scene3D : IDisposable
     private readonly List<string> _defines = new();
     private readonly float[] _fog = new float[4];
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private List<ShadingDump.Batch>? _dumped;
     private Texture2D _defaultTexture;
     private int _scene;
     private bool _blending = true;
@@ -54,6 +55,12 @@ public sealed unsafe class Scene3D : IDisposable
 
     /// <summary>Custom and built-in meshes held on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
+
+    /// <summary>When set, the 3D pass of the <see cref="ShadingDumpFrame"/>th drawn frame is written there for the bare comparison program.</summary>
+    public string? ShadingDumpPath { get; set; }
+
+    /// <summary>The drawn frame (from 1) that <see cref="ShadingDumpPath"/> takes.</summary>
+    public int ShadingDumpFrame { get; set; } = 400;
 
     /// <summary>Draw calls of the last frame (instanced batches count one each).</summary>
     public int DrawCalls { get; private set; }
@@ -92,9 +99,14 @@ public sealed unsafe class Scene3D : IDisposable
         {
             FillInstances(queue);
             _instanceBuffer.Upload(_instances.AsSpan(0, queue.Worlds.Length));
+            if (ShadingDumpPath is not null && _frame == ShadingDumpFrame)
+                _dumped = [];
             var batches = queue.Batches;
             for (var i = 0; i < batches.Count; i++)
                 DrawBatch(batches[i], queue, camera, environment, time, log, textures);
+            if (_dumped is not null && ShadingDumpPath is not null)
+                ShadingDump.Write(ShadingDumpPath, camera, environment, time, _dumped, _instances.AsSpan(0, queue.Worlds.Length));
+            _dumped = null;
         }
         finally
         {
@@ -120,6 +132,14 @@ public sealed unsafe class Scene3D : IDisposable
         var variant = VariantOf(batch.Material, log);
         SetSceneUniforms(variant, camera, environment, time);
         SetProperties(variant, batch.Material, batch.Properties);
+        if (_dumped is not null && variant.IsInstanced)
+        {
+            var values = new Vector4[LitShaders.PropertyUniforms.Length];
+            for (var i = 0; i < values.Length; i++)
+                values[i] = PropertyValue(batch.Material, batch.Properties, i);
+            _dumped.Add(new ShadingDump.Batch(variant.Key, values, batch.Mesh, batch.Start, batch.Count));
+        }
+
         var texture = TextureOf(batch.Material, batch.Properties, textures, log);
         variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
 
@@ -258,16 +278,20 @@ public sealed unsafe class Scene3D : IDisposable
             var location = v.PropertyLocations[i];
             if (location < 0)
                 continue;
-            var value = Vector4.Zero;
-            if (block is not null && block.TryGet(names[i], out var p))
-                value = p.Value;
-            else if (material.TryGet(names[i], out p))
-                value = p.Value;
+            var value = PropertyValue(material, block, i);
             if (i == LitShaders.EmissionProperty)
                 RL.SetShaderValue(v.Shader, location, value, ShaderUniformDataType.Vec4);
             else
                 RL.SetShaderValue(v.Shader, location, value.X, ShaderUniformDataType.Float);
         }
+    }
+
+    private static Vector4 PropertyValue(Material material, MaterialPropertyBlock? block, int index)
+    {
+        var name = LitShaders.PropertyUniforms[index];
+        if (block is not null && block.TryGet(name, out var p))
+            return p.Value;
+        return material.TryGet(name, out p) ? p.Value : Vector4.Zero;
     }
 
     private Texture2D TextureOf(Material material, MaterialPropertyBlock? block, TextureCache? textures, PlatformLog log)
