@@ -5,6 +5,7 @@ using Brookmere.Configs;
 using Brookmere.Content;
 using Platform.Hosting;
 using Platform.Logging;
+using Platform.Network;
 using Platform.Raylib;
 using Platform.Running;
 
@@ -51,8 +52,11 @@ internal static class GameRunner
         // look at the serializer). The game never runs on half-read tuning: nothing runs before they are in, and a
         // bad file stops start-up there.
         var configs = Task.Run(ReadConfigs);
+        // Likewise the network interfaces, which the network manager asks about as the main scene starts.
+        using var network = BackgroundNetworkStatus.OpenSystem();
         using var host = new SceneHost(new SceneHostOptions
         {
+            NetworkStatus = network,
             Headless = commandLine.Headless,
             FixedFrameTime = commandLine.Headless ? HeadlessFrameTime : null,
             DataDirectory = dataDirectory,

@@ -21,6 +21,7 @@ internal static class SoakRun
         var step = 0;
         var managedRates = new List<double>();
         var processRates = new List<double>();
+        long managedPeak = 0;
         var started = DateTime.UtcNow;
         for (var segment = 1; DateTime.UtcNow < stop && step < (settings.UntilStep ?? int.MaxValue); segment++)
         {
@@ -37,6 +38,7 @@ internal static class SoakRun
                 return 1;
             }
 
+            managedPeak = Math.Max(managedPeak, Peak(result.Managed));
             var managed = MemoryTrend.PerHour(result.Managed, settings.WarmUpSeconds);
             var process = MemoryTrend.PerHour(result.Process, settings.WarmUpSeconds);
             if (managed is { } m)
@@ -49,8 +51,8 @@ internal static class SoakRun
         }
 
         var minutes = (DateTime.UtcNow - started).TotalMinutes;
-        Console.Out.WriteLine($"soak passed: {step} steps in {minutes:0.0} min, seed {settings.Seed}; growth per hour after "
-            + $"{settings.WarmUpSeconds:0} s: managed heap {Summary(managedRates)}, process memory {Summary(processRates)}");
+        Console.Out.WriteLine($"soak passed: {step} steps in {minutes:0.0} min, seed {settings.Seed}; managed heap peak {managedPeak / 1e6:0.0} MB; "
+            + $"growth per hour after {settings.WarmUpSeconds:0} s: managed heap {Summary(managedRates)}, process memory {Summary(processRates)}");
         return 0;
     }
 
@@ -62,9 +64,6 @@ internal static class SoakRun
             RedirectStandardError = true,
             UseShellExecute = false,
         };
-        // The store and rate buttons open the browser: a stand-in that opens nothing keeps a soak on a desktop from
-        // filling it with tabs, and a machine without one from logging that it has none.
-        start.Environment["PATH"] = BrowserStandIn.Value + Path.PathSeparator + Environment.GetEnvironmentVariable("PATH");
         if (Path.GetFileNameWithoutExtension(start.FileName) == "dotnet")
             start.ArgumentList.Add(typeof(SoakRun).Assembly.Location);
         foreach (var arg in WorkerArguments(settings))
@@ -85,20 +84,6 @@ internal static class SoakRun
         return result;
     }
 
-    private static readonly Lazy<string> BrowserStandIn = new(() =>
-    {
-        var folder = Directory.CreateTempSubdirectory("soak-bin-").FullName;
-        foreach (var name in (string[])["xdg-open", "open"])
-        {
-            var path = Path.Combine(folder, name);
-            File.WriteAllText(path, "#!/bin/sh\nexit 0\n");
-            if (!OperatingSystem.IsWindows())
-                File.SetUnixFileMode(path, UnixFileMode.UserRead | UnixFileMode.UserWrite | UnixFileMode.UserExecute);
-        }
-
-        return folder;
-    });
-
     private static IEnumerable<string> WorkerArguments(WorkerSettings s) =>
     [
         "--worker", "--seed", Text(s.Seed), "--data", s.DataDirectory, "--first-step", Text(s.FirstStep),
@@ -108,7 +93,10 @@ internal static class SoakRun
     private static string Text(long value) => value.ToString(CultureInfo.InvariantCulture);
 
     private static string Mb(List<(double Seconds, long Bytes)> samples) =>
-        samples.Count == 0 ? "no samples" : string.Create(CultureInfo.InvariantCulture, $"{samples[0].Bytes / 1e6:0.0}-{samples[^1].Bytes / 1e6:0.0} MB");
+        samples.Count == 0 ? "no samples" : string.Create(CultureInfo.InvariantCulture,
+            $"{samples[0].Bytes / 1e6:0.0}-{samples[^1].Bytes / 1e6:0.0} MB (peak {Peak(samples) / 1e6:0.0})");
+
+    private static long Peak(List<(double Seconds, long Bytes)> samples) => samples.Count == 0 ? 0 : samples.Max(s => s.Bytes);
 
     private static string Rate(double? perHour) =>
         perHour is { } r ? string.Create(CultureInfo.InvariantCulture, $"{r / 1e6:+0.00;-0.00} MB/h") : "too short for a trend";

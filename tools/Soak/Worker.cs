@@ -29,6 +29,9 @@ internal static class Worker
             IsDevelopmentBuild = true,
             RandomSeed = settings.Seed,
             LogSinks = [errors],
+            // The store and rate buttons open nothing: a soak on a desktop fills no browser with tabs, and a machine
+            // without a browser logs no warning for them.
+            UrlOpener = static _ => { },
         });
         GameContent.Register(host);
         GameContent.VerifyConfigs(host);

@@ -34,11 +34,11 @@ public sealed partial class MData
     /// </summary>
     public void LoadSavedLevelData()
     {
-        LevelUnits = GetSerializedFromPrefs<List<List<int>>?>(LevelUnitsKey, null) ?? new();
-        LevelIncomeGenerators = GetSerializedFromPrefs<List<int>?>(LevelIncomeGeneratorsKey, null) ?? new();
-        LevelStages = GetSerializedFromPrefs<List<int>?>(LevelStagesKey, null) ?? new();
-        LevelMerges = GetSerializedFromPrefs<List<int>?>(LevelMergesKey, null) ?? new();
-        LevelUnitsBuy = GetSerializedFromPrefs<List<int>?>(LevelUnitsBuyKey, null) ?? new();
+        LevelUnits = GetSerializedFromPrefs(LevelUnitsKey, null, LevelListsJson.Default.ListListInt32) ?? new();
+        LevelIncomeGenerators = GetSerializedFromPrefs(LevelIncomeGeneratorsKey, null, LevelListsJson.Default.ListInt32) ?? new();
+        LevelStages = GetSerializedFromPrefs(LevelStagesKey, null, LevelListsJson.Default.ListInt32) ?? new();
+        LevelMerges = GetSerializedFromPrefs(LevelMergesKey, null, LevelListsJson.Default.ListInt32) ?? new();
+        LevelUnitsBuy = GetSerializedFromPrefs(LevelUnitsBuyKey, null, LevelListsJson.Default.ListInt32) ?? new();
         RepairLists();
 
         var slots = Math.Max(Config.Levels.Levels.Count, LongestList());
@@ -174,7 +174,9 @@ public sealed partial class MData
         return repaired;
     }
 
-    private void StoreList(string key, object list) => SetSerializableToPrefs(key, list);
+    private void StoreList(string key, List<int> list) => SetSerializableToPrefs(key, list, LevelListsJson.Default.ListInt32);
+
+    private void StoreList(string key, List<List<int>> list) => SetSerializableToPrefs(key, list, LevelListsJson.Default.ListListInt32);
 
     // The level data that prices and unlocking read: the template's own for listed levels, and for indices past the
     // list the template they loop onto.

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brookmere.Components;
 using Platform.Mathematics;
 using Platform.Rendering;
@@ -8,13 +9,14 @@ namespace Brookmere.AppManagers;
 /// The scheme scene over the host's renderer: shared materials by name, the level's own (<see cref="CLevelColors"/>)
 /// ahead of the world's catalogue, and the render environment's fog and sky, which are the level's while one is in
 /// play and the world's (as the environment had them when this was made) otherwise. Each material keeps one
-/// wrapper, so a scheme sees the same material as the same one.
+/// wrapper, so a scheme sees the same material as the same one, for as long as the material lives.
 /// </summary>
 public sealed class RenderSchemeScene : ISchemeScene
 {
     private readonly RenderEnvironment _environment;
     private readonly IReadOnlyDictionary<string, Material> _materials;
-    private readonly Dictionary<Material, SchemeMaterial> _wrappers = new(ReferenceEqualityComparer.Instance);
+    // Weak: a level may bring a sky made for it each time it loads, and a wrapper must not keep one alive for good.
+    private readonly ConditionalWeakTable<Material, SchemeMaterial> _wrappers = new();
     private readonly Material? _worldSky;
     private readonly Color _worldFogColor;
     private CLevelColors? _level;
@@ -57,16 +59,7 @@ public sealed class RenderSchemeScene : ISchemeScene
         _environment.FogColor = _level?.FogColor ?? _worldFogColor;
     }
 
-    private SchemeMaterial Wrap(Material material)
-    {
-        if (!_wrappers.TryGetValue(material, out var wrapper))
-        {
-            wrapper = new SchemeMaterial(material);
-            _wrappers.Add(material, wrapper);
-        }
-
-        return wrapper;
-    }
+    private SchemeMaterial Wrap(Material material) => _wrappers.GetValue(material, static m => new SchemeMaterial(m));
 
     private static Material Unwrap(ISchemeMaterial material) =>
         material is SchemeMaterial own ? own.Material : throw new ArgumentException("Not a material of this scene.", nameof(material));

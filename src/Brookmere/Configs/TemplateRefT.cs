@@ -1,3 +1,4 @@
+using System.Text.Json.Serialization;
 using Platform.Hosting;
 using Platform.Scene;
 
@@ -19,6 +20,8 @@ public sealed class TemplateRef<T> : TemplateRef
     /// The <typeparamref name="T"/> of a copy of the template kept asleep on an inactive shelf: its fields hold the
     /// authored values, and none of its hooks ever run. None when the template or the script is missing.
     /// </summary>
+    // Never part of a file (a reference is read and written by name); ignored so compiled-in contracts stop here.
+    [JsonIgnore]
     public T? Prototype
     {
         get

@@ -78,7 +78,16 @@ public sealed partial class SGameplay
         }
 
         _rotations.Resize(count);
+        // Slots past the riders held last frame's: a gone rider's transform kept there kept its whole object alive.
+        Array.Clear(_transforms, count, room - count);
         return holds;
+    }
+
+    // The riders left (level unload, round end): their transforms must not outlive them here.
+    private void ForgetRiders()
+    {
+        _spacedUnits.Clear();
+        Array.Clear(_transforms);
     }
 
     // The index of the rider in last frame's list, from where the search starts: riders keep their order.

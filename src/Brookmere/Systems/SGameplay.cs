@@ -135,7 +135,7 @@ public sealed partial class SGameplay : BaseSystem
         Data.IsMerging.Value = false;
         _units.Clear();
         _unitsRevision++;
-        _spacedUnits.Clear();
+        ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();
@@ -209,7 +209,7 @@ public sealed partial class SGameplay : BaseSystem
         _roundRunning = false;
         _units.Clear();
         _unitsRevision++;
-        _spacedUnits.Clear();
+        ForgetRiders();
         _incomeGenerators.Clear();
         _generatorDistances.Clear();
         _spawnQueue.Clear();

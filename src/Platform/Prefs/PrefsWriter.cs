@@ -10,6 +10,7 @@ internal sealed class PrefsWriter : IDisposable
     private readonly object _gate = new();
     private readonly string _path;
     private Thread? _thread;
+    private Task? _starting;
     private Dictionary<string, PrefsValue>? _waiting;
     // A written (or overtaken) snapshot comes back here for the next hand-over, so saving in play allocates nothing.
     private Dictionary<string, PrefsValue>? _spare;
@@ -46,7 +47,9 @@ internal sealed class PrefsWriter : IDisposable
             if (_thread is null)
             {
                 _thread = new Thread(Run) { IsBackground = true, Name = "Prefs writer" };
-                _thread.Start();
+                // Starting a thread waits until it runs, which on a busy launch costs the caller's frame milliseconds.
+                _starting = Task.Factory.StartNew(static w => ((PrefsWriter)w!).StartThread(), this, CancellationToken.None,
+                    TaskCreationOptions.DenyChildAttach, TaskScheduler.Default);
             }
 
             if (_waiting is not null)
@@ -94,16 +97,47 @@ internal sealed class PrefsWriter : IDisposable
     public void Dispose()
     {
         Thread? thread;
+        Task? starting;
         lock (_gate)
         {
             if (_stopping)
                 return;
             _stopping = true;
             thread = _thread;
+            starting = _starting;
             Monitor.PulseAll(_gate);
         }
 
-        thread?.Join(StopTimeout);
+        starting?.Wait(StopTimeout);
+        // A thread that failed to start was dropped; one still not started by now is left to the process's end.
+        lock (_gate)
+            thread = _thread;
+        if (thread is not null && (thread.ThreadState & ThreadState.Unstarted) == 0)
+            thread.Join(StopTimeout);
+    }
+
+    private void StartThread()
+    {
+        Thread thread;
+        lock (_gate)
+            thread = _thread!;
+        try
+        {
+            thread.Start();
+        }
+        catch (Exception ex)
+        {
+            // What waited is lost and reported as a failed write; the next hand-over tries a new thread.
+            lock (_gate)
+            {
+                _thread = null;
+                _waiting = null;
+                _failure = ex;
+                _failureNumber = _handedOver;
+                _finished = _handedOver;
+                Monitor.PulseAll(_gate);
+            }
+        }
     }
 
     // Quitting has already waited for the writes; this only lets a last one finish.

@@ -4,9 +4,6 @@ namespace Platform.Rendering;
 
 public sealed partial class MeshData
 {
-    /// <summary>Meshes with more triangles than this are not checked and count as open.</summary>
-    public const int MaxCheckedTriangles = 4096;
-
     private int _closedVersion = -1;
     private bool _closed;
 
@@ -14,7 +11,8 @@ public sealed partial class MeshData
     /// True when the mesh is a watertight surface wound outward: with vertices that share a place counted as one
     /// (uv seams, the pinched rows of a lathe's poles), every edge belongs to exactly two triangles that run it in
     /// opposite directions, and the enclosed volume is positive. From outside only its front faces can be seen, so
-    /// an opaque copy may skip its back faces. Worked out once per version (allocates then, not per frame).
+    /// an opaque copy may skip its back faces. Worked out once per version (allocates then, not per frame) unless
+    /// the builder said it with <see cref="DeclareClosed"/>.
     /// </summary>
     public bool IsClosed
     {
@@ -30,12 +28,38 @@ public sealed partial class MeshData
         }
     }
 
+    /// <summary>
+    /// Sets <see cref="IsClosed"/> for the current version without welding, for a builder that knows it from what it
+    /// built the mesh of (bent copies of a closed shape are each closed, a sweep with open ends is not); a rebuild
+    /// forgets it. Meshes rebuilt with every level say it here, so welding them never costs a level build.
+    /// </summary>
+    public void DeclareClosed(bool closed)
+    {
+        _closedVersion = Version;
+        _closed = closed;
+    }
+
+    /// <summary>Six times the volume the triangles enclose, positive when they wind outward round it.</summary>
+    internal double SignedVolume()
+    {
+        var volume = 0.0;
+        for (var t = 0; t < TriangleCount; t++)
+            volume += Tetrahedron(t);
+        return volume;
+    }
+
+    private double Tetrahedron(int t)
+    {
+        var pa = Positions[Indices[t * 3]];
+        var pb = Positions[Indices[t * 3 + 1]];
+        var pc = Positions[Indices[t * 3 + 2]];
+        return Vector3.Dot(pa, Vector3.Cross(pb, pc));
+    }
+
     private bool ComputeClosed()
     {
         var triangles = TriangleCount;
-        // Big meshes (a stage's slide, the ground) are rebuilt with their level; welding them costs more than their
-        // back faces save, so they keep both sides.
-        if (triangles < 4 || triangles > MaxCheckedTriangles)
+        if (triangles < 4)
             return false;
         var welded = Weld(Positions, BoundingSphere.Radius * 1e-3f);
         var edges = new Dictionary<long, int>(triangles * 3);
@@ -52,10 +76,7 @@ public sealed partial class MeshData
             kept++;
             if (!AddEdge(edges, a, b) || !AddEdge(edges, b, c) || !AddEdge(edges, c, a))
                 return false;
-            var pa = Positions[Indices[t * 3]];
-            var pb = Positions[Indices[t * 3 + 1]];
-            var pc = Positions[Indices[t * 3 + 2]];
-            volume += Vector3.Dot(pa, Vector3.Cross(pb, pc));
+            volume += Tetrahedron(t);
         }
 
         if (kept < 4)
@@ -81,35 +102,43 @@ public sealed partial class MeshData
         var parent = new int[positions.Length];
         if (tolerance <= 0f)
             tolerance = 1e-6f;
-        var cells = new Dictionary<(int, int, int), List<int>>();
+        // Each grid cell's vertices as a chain through next[], headed by the last one added: no list per cell.
+        var heads = new Dictionary<long, int>(positions.Length);
+        var next = new int[positions.Length];
         var squared = tolerance * tolerance;
         for (var i = 0; i < positions.Length; i++)
         {
             parent[i] = i;
             var p = positions[i];
-            var cell = ((int)MathF.Floor(p.X / tolerance), (int)MathF.Floor(p.Y / tolerance), (int)MathF.Floor(p.Z / tolerance));
+            var x = (int)MathF.Floor(p.X / tolerance);
+            var y = (int)MathF.Floor(p.Y / tolerance);
+            var z = (int)MathF.Floor(p.Z / tolerance);
             for (var dx = -1; dx <= 1; dx++)
             for (var dy = -1; dy <= 1; dy++)
             for (var dz = -1; dz <= 1; dz++)
             {
-                if (!cells.TryGetValue((cell.Item1 + dx, cell.Item2 + dy, cell.Item3 + dz), out var near))
+                if (!heads.TryGetValue(CellKey(x + dx, y + dy, z + dz), out var j))
                     continue;
-                foreach (var j in near)
+                for (; j >= 0; j = next[j])
                 {
                     if (Vector3.DistanceSquared(positions[j], p) <= squared)
                         Join(parent, i, j);
                 }
             }
 
-            if (!cells.TryGetValue(cell, out var list))
-                cells.Add(cell, list = new List<int>());
-            list.Add(i);
+            var key = CellKey(x, y, z);
+            next[i] = heads.TryGetValue(key, out var first) ? first : -1;
+            heads[key] = i;
         }
 
         for (var i = 0; i < parent.Length; i++)
             parent[i] = Root(parent, i);
         return parent;
     }
+
+    // 21 bits per axis; cells far apart may share a key, which costs only a distance check that fails.
+    private static long CellKey(int x, int y, int z) =>
+        ((long)(x & 0x1FFFFF) << 42) | ((long)(y & 0x1FFFFF) << 21) | (long)(z & 0x1FFFFF);
 
     private static void Join(int[] parent, int a, int b)
     {

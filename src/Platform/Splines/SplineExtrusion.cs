@@ -107,6 +107,9 @@ public sealed class SplineExtrusion : SceneBehaviour
         }
 
         Mesh.Set(positions, normals, uvs, indices);
+        // A gutter, or a tube with two ends, is open: no weld needed to say so at every level build.
+        if (!ClosedShape || !spline.IsLoop)
+            Mesh.DeclareClosed(false);
     }
 
     private int SpansOf(CubicBezierCurve curve) => Math.Max(1, (int)MathF.Ceiling(curve.Length / SampleSpacing - 1e-4f));

@@ -82,5 +82,8 @@ public sealed class SplineMeshTiling : SceneBehaviour
         }
 
         Mesh.Set(positions, normals, uvs, indices);
+        // Each copy is the source bent: closed when the source is (worked out once per source, not per build), unless
+        // the bend turns the copies inside out. Copies of an open source count as open even where they join up.
+        Mesh.DeclareClosed(source.IsClosed && Mesh.SignedVolume() > 0.0);
     }
 }

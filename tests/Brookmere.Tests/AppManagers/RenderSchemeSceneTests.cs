@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Brookmere.AppManagers;
 using Brookmere.Components;
 using Brookmere.Configs;
@@ -93,6 +94,38 @@ public sealed class RenderSchemeSceneTests : LevelsFixture
 
         Assert.Equal(Color.Black, worldTower.Color);
         Assert.Empty(Errors);
+    }
+
+    // A level without colours of its own makes its sky as it loads: the wrappers kept every one of them (a soak's
+    // heap grew by a material per arena visit).
+    [Fact]
+    public void A_sky_the_scene_has_let_go_of_is_not_kept_by_its_wrapper()
+    {
+        var environment = Host.Rendering.Environment;
+        var scene = new RenderSchemeScene(environment, new Dictionary<string, Material>());
+        var skies = ShowSkies(environment, scene, 3);
+        environment.SkyMaterial = null;
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.All(skies, sky => Assert.False(sky.TryGetTarget(out _)));
+    }
+
+    // Out of line, so no local of the test keeps a sky reachable; each sky is seen twice as the same wrapper.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static List<WeakReference<Material>> ShowSkies(RenderEnvironment environment, RenderSchemeScene scene, int count)
+    {
+        var skies = new List<WeakReference<Material>>();
+        for (var i = 0; i < count; i++)
+        {
+            environment.SkyMaterial = RenderEnvironment.CreateGradientSky(Color.White, Color.White, Color.Black);
+            Assert.Same(scene.SkyMaterial, scene.SkyMaterial);
+            skies.Add(new WeakReference<Material>(environment.SkyMaterial));
+        }
+
+        return skies;
     }
 
     // The scene's own look before any scheme: white fog on, a white-to-black sky.

@@ -74,6 +74,45 @@ public class MeshDataTests
         Assert.False(mesh.IsClosed);
     }
 
+    [Theory]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    public void A_large_mesh_is_checked_like_a_small_one(bool oneFaceTurned, bool closed)
+    {
+        // 500 cubes apart: 6,000 triangles, far past a mesh rebuilt with every level.
+        var cube = BuiltinMeshes.Cube;
+        const int copies = 500;
+        var positions = new List<Vector3>();
+        var indices = new List<int>();
+        for (var c = 0; c < copies; c++)
+        {
+            foreach (var i in cube.Indices)
+                indices.Add(i + positions.Count);
+            positions.AddRange(cube.Positions.Select(p => p + new Vector3(c * 2f, 0f, 0f)));
+        }
+
+        if (oneFaceTurned)
+            (indices[^2], indices[^1]) = (indices[^1], indices[^2]);
+        var mesh = new MeshData();
+        mesh.Set([.. positions], new Vector3[positions.Count], null, [.. indices]);
+
+        Assert.True(mesh.TriangleCount > 4096);
+        Assert.Equal(closed, mesh.IsClosed);
+    }
+
+    [Fact]
+    public void A_declared_closedness_stands_until_the_next_rebuild()
+    {
+        var mesh = Make(Solid.Sphere);
+        mesh.DeclareClosed(false);
+        Assert.False(mesh.IsClosed);
+
+        var sphere = BuiltinMeshes.Sphere;
+        mesh.Set(sphere.Positions, sphere.Normals, sphere.Uvs, sphere.Indices);
+
+        Assert.True(mesh.IsClosed);
+    }
+
     private static MeshData Make(Solid solid)
     {
         var source = solid switch

@@ -60,6 +60,22 @@ public class TilingTests : SplineFixture
         Assert.Equal(16, mesh.VertexCount / 4);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Copies_of_a_closed_source_are_closed_however_many(bool closed)
+    {
+        // A long track, so the copies together are far past a small mesh (a stage's whole lift, say).
+        var spline = Straight(Vector3.Zero, new Vector3(400, 0, 0));
+        var tiling = spline.AddScript<SplineMeshTiling>();
+        tiling.Source = closed ? BuiltinMeshes.Cube : Slab();
+
+        tiling.Rebuild();
+
+        Assert.True(tiling.Mesh.TriangleCount > (closed ? 4096 : 0));
+        Assert.Equal(closed, tiling.Mesh.IsClosed);
+    }
+
     // A 1 × 1 quad at height 0.2 facing up, from z = 0 to z = 1.
     private static MeshData Slab()
     {

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Runtime.CompilerServices;
 using System.Text.Json;
+using System.Text.Json.Serialization.Metadata;
 using Platform.Prefs;
 using Platform.Reactive;
 using Vantora.Core.ManagersCore;
@@ -74,8 +75,16 @@ public abstract class DataManager<T> : Manager<T>
     /// The object read from the JSON text under <paramref name="prefKey"/>; <paramref name="noKeyResult"/> when the key
     /// is absent, and also, with an error logged, when the text is empty, malformed or reads as no object.
     /// </summary>
-    protected TValue GetSerializedFromPrefs<TValue>(string prefKey, TValue noKeyResult)
+    protected TValue GetSerializedFromPrefs<TValue>(string prefKey, TValue noKeyResult) =>
+        GetSerializedFromPrefs(prefKey, noKeyResult, (JsonTypeInfo<TValue>)JsonSerializerOptions.Default.GetTypeInfo(typeof(TValue)));
+
+    /// <summary>
+    /// As <see cref="GetSerializedFromPrefs{TValue}(string, TValue)"/>, read through <paramref name="typeInfo"/>: a
+    /// compiled-in contract starts without the serializer first building one by reflection.
+    /// </summary>
+    protected TValue GetSerializedFromPrefs<TValue>(string prefKey, TValue noKeyResult, JsonTypeInfo<TValue> typeInfo)
     {
+        ArgumentNullException.ThrowIfNull(typeInfo);
         if (!Prefs.HasKey(prefKey))
             return noKeyResult;
         var text = Prefs.GetString(prefKey, string.Empty);
@@ -84,7 +93,7 @@ public abstract class DataManager<T> : Manager<T>
         {
             try
             {
-                value = JsonSerializer.Deserialize<TValue>(text);
+                value = JsonSerializer.Deserialize(text, typeInfo);
             }
             catch (JsonException)
             {
@@ -126,6 +135,14 @@ public abstract class DataManager<T> : Manager<T>
     {
         ArgumentNullException.ThrowIfNull(setValue);
         Prefs.SetString(prefKey, JsonSerializer.Serialize(setValue, setValue.GetType()));
+    }
+
+    /// <summary>As <see cref="SetSerializableToPrefs(string, object)"/>, written through <paramref name="typeInfo"/>.</summary>
+    protected void SetSerializableToPrefs<TValue>(string prefKey, TValue setValue, JsonTypeInfo<TValue> typeInfo)
+    {
+        ArgumentNullException.ThrowIfNull(setValue);
+        ArgumentNullException.ThrowIfNull(typeInfo);
+        Prefs.SetString(prefKey, JsonSerializer.Serialize(setValue, typeInfo));
     }
 
     /// <summary>Loads <paramref name="reactiveProperty"/> from <paramref name="prefKey"/> and writes every change back.</summary>
