@@ -22,13 +22,7 @@ internal static unsafe class SameShading
         using var r = new BinaryReader(File.OpenRead(path));
         var vertex = r.ReadString();
         var fragment = r.ReadString();
-        var position = ReadVector(r);
-        var target = ReadVector(r);
-        var up = ReadVector(r);
-        var lens = r.ReadSingle();
-        var camera = lens > 0f
-            ? new Camera3D(position, target, up, lens * 2f, CameraProjection.Orthographic)
-            : new Camera3D(position, target, up, -lens, CameraProjection.Perspective);
+        var camera = DumpScene.ReadCamera(r);
         var time = r.ReadSingle();
         var scene = new float[SceneUniforms.Length][];
         for (var i = 0; i < scene.Length; i++)
@@ -54,7 +48,7 @@ internal static unsafe class SameShading
             var emission = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
             var speed = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()).X;
             var offset = new Vector4(r.ReadSingle(), r.ReadSingle(), r.ReadSingle(), r.ReadSingle()).X;
-            var mesh = ReadMesh(r);
+            var mesh = DumpScene.ReadMesh(r, withUvs: true);
             var items = new (Matrix4x4, Color)[r.ReadInt32()];
             for (var i = 0; i < items.Length; i++)
             {
@@ -109,44 +103,5 @@ internal static unsafe class SameShading
         }
 
         return shader;
-    }
-
-    private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
-
-    private static Mesh ReadMesh(BinaryReader r)
-    {
-        var vertexCount = r.ReadInt32();
-        var positions = new float[vertexCount * 3];
-        var normals = new float[vertexCount * 3];
-        for (var i = 0; i < positions.Length; i++)
-            positions[i] = r.ReadSingle();
-        for (var i = 0; i < normals.Length; i++)
-            normals[i] = r.ReadSingle();
-        var uvs = r.ReadBoolean() ? new float[vertexCount * 2] : null;
-        for (var i = 0; i < (uvs?.Length ?? 0); i++)
-            uvs![i] = r.ReadSingle();
-        var indices = new int[r.ReadInt32()];
-        for (var i = 0; i < indices.Length; i++)
-            indices[i] = r.ReadInt32();
-        // Unindexed, as the plain program uploads it (16-bit indices do not reach every mesh).
-        var mesh = new Mesh(indices.Length, indices.Length / 3);
-        mesh.AllocVertices();
-        mesh.AllocNormals();
-        mesh.AllocTexCoords();
-        for (var i = 0; i < indices.Length; i++)
-        {
-            var v = indices[i];
-            for (var k = 0; k < 3; k++)
-            {
-                mesh.Vertices[i * 3 + k] = positions[v * 3 + k];
-                mesh.Normals[i * 3 + k] = normals[v * 3 + k];
-            }
-
-            mesh.TexCoords[i * 2] = uvs?[v * 2] ?? 0f;
-            mesh.TexCoords[i * 2 + 1] = uvs?[v * 2 + 1] ?? 0f;
-        }
-
-        RL.UploadMesh(ref mesh, false);
-        return mesh;
     }
 }
