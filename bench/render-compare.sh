@@ -6,6 +6,11 @@
 # the longest track, every rider and generator slot filled), which first dumps one of its frames for the bare
 # program to draw one DrawMesh per item.
 # "full:L-S" fills and times level L at stage S instead (the hidden "SlideFullL-S" scene).
+# The full pictures give two ratios. The last line ("median of N: ... ratio") is against the bare program's own cheap
+# shading (one line of lighting): what our frame costs over the plainest program drawing those meshes, our look
+# included. The line before it ("same shading: ...") is against the bare program shading with the game's own lit
+# shaders and uniform values (from the dump's ".shading" file), still one DrawMesh per mesh: what our layer costs
+# over raylib for the same pixels' work. (The bare side's mirror differs, so its lighting falls on the other faces.)
 # Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui|full|full:L-S]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -52,9 +57,16 @@ if [ "$picture" = full ]; then
 fi
 
 mean() { sed -n 's/.*mean \([0-9.]*\) ms.*/\1/p' | tail -1; }
-bares=(); ours=()
+bares=(); sames=(); ours=()
 for run in $(seq "$runs"); do
   bare=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "${bare_args[@]}" 2>"$work/bare.err" || true) | mean)
+  same=
+  if [ "$picture" = full ]; then
+    same=$( (dotnet bench/RenderCompare.Bare/bin/Release/net10.0/RenderCompare.Bare.dll "${bare_args[@]}" same 2>"$work/same.err" || true) | mean)
+    [ -n "$same" ] && sames+=("$same")
+    echo "run $run: bare with the game's shading ${same:-failed} ms"
+    [ -z "$same" ] && tail -3 "$work/same.err" >&2
+  fi
   rm -rf "$work/data"
   ("${game[@]}" --scene "$scene" --frames "$((frames + warm))" --data-dir "$work/data" 2>"$work/ours.err" || true) >"$work/ours.out"
   our=$(mean <"$work/ours.out")
@@ -66,10 +78,14 @@ for run in $(seq "$runs"); do
 done
 # Runs alternate, so a busy machine slows both; the median of each is the figure that keeps.
 [ ${#bares[@]} -gt 0 ] || { echo "no run finished" >&2; exit 1; }
-python3 - "${bares[*]}" "${ours[*]}" <<'PY'
+python3 - "${bares[*]}" "${ours[*]}" "${sames[*]:-}" <<'PY'
 import statistics, sys
 bare = [float(x) for x in sys.argv[1].split()]
 ours = [float(x) for x in sys.argv[2].split()]
+same = [float(x) for x in sys.argv[3].split()]
 b, o = statistics.median(bare), statistics.median(ours)
+if same:
+    s = statistics.median(same)
+    print(f"same shading: median of {len(same)}: bare {s:.3f} ms/frame, ours {o:.3f} ms/frame, ratio {o / s:.2f}x (best: {min(same):.3f} vs {min(ours):.3f})")
 print(f"median of {len(bare)}: bare {b:.3f} ms/frame, ours {o:.3f} ms/frame, ratio {o / b:.2f}x (best: {min(bare):.3f} vs {min(ours):.3f})")
 PY

@@ -5,16 +5,10 @@ using RL = Raylib_cs.Raylib;
 /// <summary>Draws a dumped frame of the game the plain way: one DrawMesh per item, one DrawText per label.</summary>
 internal static unsafe class DumpScene
 {
-    public static void Run(string path, int frames, Shader shader)
+    public static void Run(string path, int frames, Shader shader, bool sameShading = false)
     {
         using var r = new BinaryReader(File.OpenRead(path));
-        var position = ReadVector(r);
-        var target = ReadVector(r);
-        var up = ReadVector(r);
-        var lens = r.ReadSingle();
-        var camera = lens > 0f
-            ? new Camera3D(position, target, up, lens * 2f, CameraProjection.Orthographic)
-            : new Camera3D(position, target, up, -lens, CameraProjection.Perspective);
+        var camera = ReadCamera(r);
         var meshes = new Mesh[r.ReadInt32()];
         for (var i = 0; i < meshes.Length; i++)
             meshes[i] = ReadMesh(r);
@@ -31,6 +25,12 @@ internal static unsafe class DumpScene
         }
 
         var labels = r.ReadInt32();
+        if (sameShading)
+        {
+            SameShading.Run(path + ".shading", frames, labels);
+            return;
+        }
+
         var material = RL.LoadMaterialDefault();
         material.Shader = shader;
         Console.WriteLine($"bare: drawing {items.Length} items and {labels} labels");
@@ -50,9 +50,22 @@ internal static unsafe class DumpScene
         });
     }
 
+    /// <summary>Reads position, target, up and lens (an orthographic half-height, or minus the field of view).</summary>
+    public static Camera3D ReadCamera(BinaryReader r)
+    {
+        var position = ReadVector(r);
+        var target = ReadVector(r);
+        var up = ReadVector(r);
+        var lens = r.ReadSingle();
+        return lens > 0f
+            ? new Camera3D(position, target, up, lens * 2f, CameraProjection.Orthographic)
+            : new Camera3D(position, target, up, -lens, CameraProjection.Perspective);
+    }
+
     private static Vector3 ReadVector(BinaryReader r) => new(r.ReadSingle(), r.ReadSingle(), r.ReadSingle());
 
-    private static Mesh ReadMesh(BinaryReader r)
+    /// <summary>Reads positions, normals, (with <paramref name="withUvs"/>, a flag and the uvs,) then the indices, and uploads the mesh.</summary>
+    public static Mesh ReadMesh(BinaryReader r, bool withUvs = false)
     {
         var vertexCount = r.ReadInt32();
         var positions = new float[vertexCount * 3];
@@ -61,13 +74,23 @@ internal static unsafe class DumpScene
             positions[i] = r.ReadSingle();
         for (var i = 0; i < normals.Length; i++)
             normals[i] = r.ReadSingle();
+        var uvs = withUvs && r.ReadBoolean() ? new float[vertexCount * 2] : null;
+        for (var i = 0; i < (uvs?.Length ?? 0); i++)
+            uvs![i] = r.ReadSingle();
         var indices = new int[r.ReadInt32()];
         for (var i = 0; i < indices.Length; i++)
             indices[i] = r.ReadInt32();
-        // Unindexed, as a newcomer would upload it when 16-bit indices do not reach.
+        return Unindexed(positions, normals, uvs, indices);
+    }
+
+    /// <summary>Uploads a mesh unindexed, as a newcomer would when 16-bit indices do not reach.</summary>
+    public static Mesh Unindexed(float[] positions, float[] normals, float[]? uvs, int[] indices)
+    {
         var mesh = new Mesh(indices.Length, indices.Length / 3);
         mesh.AllocVertices();
         mesh.AllocNormals();
+        if (uvs is not null)
+            mesh.AllocTexCoords();
         for (var i = 0; i < indices.Length; i++)
         {
             var v = indices[i];
@@ -76,6 +99,11 @@ internal static unsafe class DumpScene
                 mesh.Vertices[i * 3 + k] = positions[v * 3 + k];
                 mesh.Normals[i * 3 + k] = normals[v * 3 + k];
             }
+
+            if (uvs is null)
+                continue;
+            mesh.TexCoords[i * 2] = uvs[v * 2];
+            mesh.TexCoords[i * 2 + 1] = uvs[v * 2 + 1];
         }
 
         RL.UploadMesh(ref mesh, false);

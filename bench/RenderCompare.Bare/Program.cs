@@ -1,7 +1,8 @@
 // The yardstick for our renderer: the same picture (300 lit spheres on a ground, 20 labels) written straight
 // against Raylib-cs as a newcomer would, one DrawMesh per sphere. Prints "bare: frames N, mean X ms".
 // With "ui" after the frame count it draws the UI bench's HUD instead (see BareUI); with a render dump of the
-// game's SlideFull scene there, that frame's meshes, one DrawMesh per item (see DumpScene).
+// game's SlideFull scene there, that frame's meshes, one DrawMesh per item (see DumpScene); with "same" after the
+// dump, shaded with the game's own lit shaders and uniform values from the dump's ".shading" file (see SameShading).
 using System.Numerics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
@@ -50,7 +51,7 @@ var material = RL.LoadMaterialDefault();
 material.Shader = shader;
 if (args.Length > 1)
 {
-    DumpScene.Run(args[1], frames, shader);
+    DumpScene.Run(args[1], frames, shader, args.Length > 2 && args[2] == "same");
     return;
 }
 

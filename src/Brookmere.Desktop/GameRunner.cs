@@ -102,6 +102,10 @@ internal static class GameRunner
         return code;
     }
 
+    // Beside the render bench's frame dump, how that frame was shaded, so the bare program can shade it the same way.
+    private static string? ShadingDumpPath() =>
+        Environment.GetEnvironmentVariable("BROOKMERE_RENDER_DUMP") is { Length: > 0 } dump ? dump + ".shading" : null;
+
     private static int RunInWindow(SceneHost host, AutomatedRun run, CommandLine commandLine,
         Task<(IReadOnlyList<ConfigAsset> Assets, List<string> Warnings)> configs, TextWriter errors)
     {
@@ -110,7 +114,7 @@ internal static class GameRunner
         try
         {
             // The configs go in once the window is open, before the first frame; a bad one closes the window unrun.
-            WindowLoop.Run(host, new WindowSettings { Title = GameName, Width = width, Height = height },
+            WindowLoop.Run(host, new WindowSettings { Title = GameName, Width = width, Height = height, ShadingDumpPath = ShadingDumpPath() },
                 runner =>
                 {
                     UseConfigs(host, configs, errors);

@@ -11,7 +11,13 @@ internal static class LitShaders
         in vec3 vertexPosition;
         in vec3 vertexNormal;
         in vec2 vertexTexCoord;
+        #ifdef PER_DRAW
+        // The render bench's bare program draws one mesh at a time: world and colour come as Raylib's uniforms.
+        uniform mat4 matModel;
+        uniform vec4 colDiffuse;
+        #else
         in mat4 instanceTransform;
+        #endif
         uniform mat4 mvp;
         uniform float time;
         uniform float _Speed;
@@ -26,9 +32,14 @@ internal static class LitShaders
         flat out vec4 fragColor;
         void main()
         {
+        #ifdef PER_DRAW
+            mat4 m = matModel;
+            fragColor = colDiffuse;
+        #else
             mat4 m = instanceTransform;
             fragColor = vec4(m[0][3], m[1][3], m[2][3], m[3][3]);
             m[0][3] = 0.0; m[1][3] = 0.0; m[2][3] = 0.0; m[3][3] = 1.0;
+        #endif
             vec4 world = m * vec4(vertexPosition, 1.0);
             // Both are linear in the position, so interpolating them is exact and spares the fragments the work.
             fragToCamera = cameraPosition - world.xyz;
@@ -37,7 +48,12 @@ internal static class LitShaders
             vec3 scale2 = vec3(dot(m[0].xyz, m[0].xyz), dot(m[1].xyz, m[1].xyz), dot(m[2].xyz, m[2].xyz));
             fragNormal = mat3(m) * (vertexNormal / max(scale2, vec3(1e-12)));
             fragTexCoord = vertexTexCoord + vec2(0.0, (time + _Offset) * _Speed);
+        #ifdef PER_DRAW
+            // Raylib's per-draw mvp already holds the model.
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        #else
             gl_Position = mvp * world;
+        #endif
         }
         """;
 

@@ -37,7 +37,7 @@ public sealed class RaylibBackend : IFrameBackend, IDisposable
             (level, text) => host.Log.Write(RaylibTraceLog.ToSeverity(level), "[Raylib]: " + text));
         // Sizes between the defaults keep scaled text sharp; text at rest gets its exact size baked.
         _fonts = new FontCache(baseSizes: UIFontSizes) { BakeExactSizes = true };
-        _scene3D = new Scene3D();
+        _scene3D = new Scene3D { ShadingDumpPath = settings.ShadingDumpPath };
         _textures = new TextureCache();
         settings.LoadTextures?.Invoke(_textures);
         _renderer = new SceneRenderer(_window, _fonts, _scene3D, _textures);

@@ -28,6 +28,7 @@ public sealed unsafe class Scene3D : IDisposable
     private const int OrthographicBit = 4;
 
     private readonly GpuMeshCache _meshes = new();
+    private readonly InstanceBuffer _instanceBuffer = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -37,6 +38,7 @@ public sealed unsafe class Scene3D : IDisposable
     private readonly List<string> _defines = new();
     private readonly float[] _fog = new float[4];
     private Matrix4x4[] _instances = new Matrix4x4[64];
+    private List<ShadingDump.Batch>? _dumped;
     private Texture2D _defaultTexture;
     private int _scene;
     private bool _blending = true;
@@ -53,6 +55,12 @@ public sealed unsafe class Scene3D : IDisposable
 
     /// <summary>Custom and built-in meshes held on the GPU now.</summary>
     public int UploadedMeshCount => _meshes.Count;
+
+    /// <summary>When set, the 3D pass of the <see cref="ShadingDumpFrame"/>th drawn frame is written there for the bare comparison program.</summary>
+    public string? ShadingDumpPath { get; set; }
+
+    /// <summary>The drawn frame (from 1) that <see cref="ShadingDumpPath"/> takes.</summary>
+    public int ShadingDumpFrame { get; set; } = 400;
 
     /// <summary>Draw calls of the last frame (instanced batches count one each).</summary>
     public int DrawCalls { get; private set; }
@@ -89,9 +97,16 @@ public sealed unsafe class Scene3D : IDisposable
         Rlgl.SetCullFace(CullFront);
         try
         {
+            FillInstances(queue);
+            _instanceBuffer.Upload(_instances.AsSpan(0, queue.Worlds.Length));
+            if (ShadingDumpPath is not null && _frame == ShadingDumpFrame)
+                _dumped = [];
             var batches = queue.Batches;
             for (var i = 0; i < batches.Count; i++)
                 DrawBatch(batches[i], queue, camera, environment, time, log, textures);
+            if (_dumped is not null && ShadingDumpPath is not null)
+                ShadingDump.Write(ShadingDumpPath, camera, environment, time, _dumped, _instances.AsSpan(0, queue.Worlds.Length));
+            _dumped = null;
         }
         finally
         {
@@ -117,44 +132,38 @@ public sealed unsafe class Scene3D : IDisposable
         var variant = VariantOf(batch.Material, log);
         SetSceneUniforms(variant, camera, environment, time);
         SetProperties(variant, batch.Material, batch.Properties);
+        if (_dumped is not null && variant.IsInstanced)
+        {
+            var values = new Vector4[LitShaders.PropertyUniforms.Length];
+            for (var i = 0; i < values.Length; i++)
+                values[i] = PropertyValue(batch.Material, batch.Properties, i);
+            _dumped.Add(new ShadingDump.Batch(variant.Key, values, batch.Mesh, batch.Start, batch.Count));
+        }
+
         var texture = TextureOf(batch.Material, batch.Properties, textures, log);
         variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Texture = texture;
 
         if (batch.DoubleSided)
             Rlgl.DisableBackfaceCulling();
-        var worlds = queue.Worlds.Slice(batch.Start, batch.Count);
         var colors = queue.Colors.Slice(batch.Start, batch.Count);
-        if (_instances.Length < worlds.Length)
-            _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
         var opaque = !variant.MayBlend;
-        for (var i = 0; i < worlds.Length; i++)
-        {
-            var w = worlds[i];
-            var c = colors[i];
-            opaque &= c.A >= 1f;
-            // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour; Raylib wants column vectors.
-            w.M14 = c.R;
-            w.M24 = c.G;
-            w.M34 = c.B;
-            w.M44 = c.A;
-            _instances[i] = Matrix4x4.Transpose(w);
-        }
+        for (var i = 0; i < colors.Length; i++)
+            opaque &= colors[i].A >= 1f;
 
         SetBlending(!opaque);
         for (var p = 0; p < parts.Length; p++)
         {
             if (variant.IsInstanced)
             {
-                fixed (Matrix4x4* instances = _instances)
-                    RL.DrawMeshInstanced(parts[p], variant.Material, instances, worlds.Length);
+                _instanceBuffer.Draw(parts[p], variant.Material, batch.Start, batch.Count);
                 DrawCalls++;
                 continue;
             }
 
-            for (var i = 0; i < worlds.Length; i++)
+            for (var i = batch.Start; i < batch.Start + batch.Count; i++)
             {
-                // The instance matrix is already in Raylib's layout; its bottom row holds the colour, not the affine (0, 0, 0, 1).
-                var m = _instances[i];
+                // In Raylib's layout the instance matrix's bottom row holds the colour, not the affine (0, 0, 0, 1).
+                var m = Matrix4x4.Transpose(_instances[i]);
                 variant.Material.Maps[(int)MaterialMapIndex.Diffuse].Color = ColorConversion.ToRaylib(new Vector4(m.M41, m.M42, m.M43, m.M44));
                 m.M41 = 0f;
                 m.M42 = 0f;
@@ -167,6 +176,27 @@ public sealed unsafe class Scene3D : IDisposable
 
         if (batch.DoubleSided)
             Rlgl.EnableBackfaceCulling();
+    }
+
+    // Every instance of the frame as GL reads it, in queue order, so each batch draws a slice of one upload.
+    private void FillInstances(RenderQueue queue)
+    {
+        var worlds = queue.Worlds;
+        var colors = queue.Colors;
+        if (_instances.Length < worlds.Length)
+            _instances = new Matrix4x4[Math.Max(worlds.Length, _instances.Length * 2)];
+        for (var i = 0; i < worlds.Length; i++)
+        {
+            var w = worlds[i];
+            var c = colors[i];
+            // The column a System.Numerics affine matrix leaves at (0, 0, 0, 1) carries the colour. Its memory order is
+            // already GL's column-major one for column vectors, so it goes up as it is.
+            w.M14 = c.R;
+            w.M24 = c.G;
+            w.M34 = c.B;
+            w.M44 = c.A;
+            _instances[i] = w;
+        }
     }
 
     // The fog mode and the orthographic switch, the variant's scene part.
@@ -248,16 +278,20 @@ public sealed unsafe class Scene3D : IDisposable
             var location = v.PropertyLocations[i];
             if (location < 0)
                 continue;
-            var value = Vector4.Zero;
-            if (block is not null && block.TryGet(names[i], out var p))
-                value = p.Value;
-            else if (material.TryGet(names[i], out p))
-                value = p.Value;
+            var value = PropertyValue(material, block, i);
             if (i == LitShaders.EmissionProperty)
                 RL.SetShaderValue(v.Shader, location, value, ShaderUniformDataType.Vec4);
             else
                 RL.SetShaderValue(v.Shader, location, value.X, ShaderUniformDataType.Float);
         }
+    }
+
+    private static Vector4 PropertyValue(Material material, MaterialPropertyBlock? block, int index)
+    {
+        var name = LitShaders.PropertyUniforms[index];
+        if (block is not null && block.TryGet(name, out var p))
+            return p.Value;
+        return material.TryGet(name, out p) ? p.Value : Vector4.Zero;
     }
 
     private Texture2D TextureOf(Material material, MaterialPropertyBlock? block, TextureCache? textures, PlatformLog log)
@@ -340,6 +374,7 @@ public sealed unsafe class Scene3D : IDisposable
         if (!RL.IsWindowReady())
             return;
         _meshes.Dispose();
+        _instanceBuffer.Dispose();
         foreach (var v in _variants.Values)
         {
             // The default material's texture is Raylib's own; the shader is ours.

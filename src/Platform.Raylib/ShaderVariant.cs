@@ -10,6 +10,7 @@ internal sealed class ShaderVariant : IDisposable
     {
         var shader = RL.LoadShaderFromMemory(LitShaders.Variant(LitShaders.Vertex, defines), LitShaders.Variant(LitShaders.Fragment, defines));
         IsInstanced = shader.Id != Rlgl.GetShaderIdDefault();
+        Key = string.Join('|', defines);
         // Only a texture's alpha or the blob's fall-off make a fragment see-through; colours are checked per batch.
         MayBlend = !IsInstanced || defines.Contains(LitShaders.MainTextureDefine) || defines.Contains(Platform.Rendering.ShaderNames.BlobKeyword);
         Material = RL.LoadMaterialDefault();
@@ -36,6 +37,9 @@ internal sealed class ShaderVariant : IDisposable
         for (var i = 0; i < PropertyLocations.Length; i++)
             PropertyLocations[i] = RL.GetShaderLocation(shader, LitShaders.PropertyUniforms[i]);
     }
+
+    /// <summary>The defines it was compiled with, '|' between them.</summary>
+    public string Key { get; }
 
     /// <summary>False when the shader did not compile (no GLSL 330): draws fall back to Raylib's unlit default, one per instance.</summary>
     public bool IsInstanced { get; }

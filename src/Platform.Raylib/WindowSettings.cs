@@ -12,4 +12,7 @@ public sealed record WindowSettings
 
     /// <summary>Loads the textures images name as sprites, once the window is open.</summary>
     public Action<TextureCache>? LoadTextures { get; init; }
+
+    /// <summary>When set, one frame's 3D pass is written there as drawn (shaders, uniforms, batches) for the render bench.</summary>
+    public string? ShadingDumpPath { get; init; }
 }
