@@ -63,17 +63,21 @@ public static class LevelTemplates
             }
 
             var riders = Enumerable.Range(0, RiderTemplates.Levels).Select(l => new TemplateRef(RiderTemplates.Name(l))).ToList();
-            templates.Register(new Template(name, root => BuildLevel(root, price, multiplier, look, materials, design, stages, riders, presentation)));
+            var header = new LevelHeader(price, multiplier);
+            templates.Register(new Template(name, root => BuildLevel(root, header, look, materials, design, stages, riders, presentation))
+            {
+                Header = header,
+            });
         }
 
         ArenaLevelTemplate.Register(templates, ArenaPrice, ArenaPriceMultiplier);
     }
 
-    private static void BuildLevel(SceneObject root, int price, float multiplier, LevelLook look, WorldMaterials materials,
+    private static void BuildLevel(SceneObject root, LevelHeader header, LevelLook look, WorldMaterials materials,
         TrackDesign design, List<TemplateRef> stages, List<TemplateRef> riders, bool presentation)
     {
         var level = root.AddScript<CLevelData>();
-        level.Author(price, multiplier, unitsMergePointSplineOffset: 1.2f, unitsMergePointHeight: 1.2f, stages: stages, unitPrefabs: riders);
+        level.Author(header.Price, header.PriceMultiplier, unitsMergePointSplineOffset: 1.2f, unitsMergePointHeight: 1.2f, stages: stages, unitPrefabs: riders);
         var pivot = new SceneObject("CameraPivot", root);
         pivot.Transform.LocalPosition = new Vector3(0f, design.Middle[0].Y * 0.5f, 0f);
         level.PlayerSpawnPoint = pivot.Transform;

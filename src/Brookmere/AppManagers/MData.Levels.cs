@@ -178,15 +178,15 @@ public sealed partial class MData
 
     private void StoreList(string key, List<List<int>> list) => SetSerializableToPrefs(key, list, LevelListsJson.Default.ListListInt32);
 
-    // The level data that prices and unlocking read: the template's own for listed levels, and for indices past the
-    // list the template they loop onto.
-    private CLevelData? LevelDataAt(int index)
+    // The level header that prices and unlocking read: the template's own for listed levels, and for indices past
+    // the list the template they loop onto.
+    private LevelHeader? LevelDataAt(int index)
     {
         var levels = Config.Levels.Levels;
         if (levels.Count == 0)
             return null;
         var reference = levels[index % levels.Count];
-        var data = reference?.Prototype;
+        var data = LevelHeader.Of(reference);
         if (data is null)
             LogError($"Level template '{reference?.Name}' is missing or has no {nameof(CLevelData)}; its prices use the defaults.");
         return data;

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Brookmere.Components;
 using Platform.UI;
 
 namespace Brookmere.UI;
@@ -31,7 +32,7 @@ public sealed partial class UIWGameplay
         LevelLockImage?.SceneObject.SetActive(locked);
         if (locked)
         {
-            var price = levels[next]?.Prototype?.Price ?? 0;
+            var price = LevelHeader.Of(levels[next])?.Price ?? 0;
             ShowPrice(LevelPriceText, price);
             NextLevelButton?.Interactable = money >= price;
             LevelLockImage?.Sprite = money < price ? LockedSprite : UnlockedSprite;

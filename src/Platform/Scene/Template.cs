@@ -33,6 +33,9 @@ public sealed class Template
 
     public string Name { get; }
 
+    /// <summary>Authored values readable without building an instance (a level's prices, say); none by default.</summary>
+    public object? Header { get; init; }
+
     public SceneObject Instantiate(SceneObject? parent = null) => Instantiate(Vector3.Zero, Quaternion.Identity, parent, worldSpace: false);
 
     /// <summary>Builds an instance at a world position and rotation, optionally under <paramref name="parent"/>.</summary>

@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Scene;
 
 namespace Brookmere.Tests.AppManagers;
@@ -96,6 +97,31 @@ public sealed class MDataTests : HostFixture
         Assert.Equal(unlocked, data.UnlockNextLevel());
         Assert.Equal((moneyAfter, unlockedAfter), (data.Money.Value, data.UnlockedLevel.Value));
         Assert.Equal(level, data.Level.Value);
+    }
+
+    [Fact]
+    public void Prices_and_unlocking_read_the_level_headers_without_building_a_level()
+    {
+        Host.Prefs.SetString("LevelUnitsBuy", "[3,0]");
+        Host.Prefs.SetInt("Money", 300);
+        var builds = 0;
+        foreach (var (name, header) in new[] { ("HeadedLevel0", new LevelHeader(0, 1.5f)), ("HeadedLevel1", new LevelHeader(250, 2f)) })
+        {
+            Host.Templates.Register(new Template(name, root =>
+            {
+                builds++;
+                root.AddScript<CLevelData>().Author(header.Price, header.PriceMultiplier);
+            }) { Header = header });
+        }
+
+        var data = PlayerData.StartWithLevels(Host, "{}", "{ \"Levels\": [\"HeadedLevel0\", \"HeadedLevel1\"] }");
+        data.UpdatePrices();
+
+        Assert.Equal(new[] { 127, 40 }, data.UnitPrices);
+        Assert.Equal(new[] { 75, 100 }, data.MergePrices);
+        Assert.True(data.UnlockNextLevel());
+        Assert.Equal(50, data.Money.Value);
+        Assert.Equal(0, builds);
     }
 
     [Fact]

@@ -21,13 +21,14 @@ public static class ArenaLevelTemplate
     {
         ArgumentNullException.ThrowIfNull(templates);
         RunnerTemplate.Register(templates);
-        templates.Register(new Template(Name, root => Build(root, price, priceMultiplier)));
+        var header = new LevelHeader(price, priceMultiplier);
+        templates.Register(new Template(Name, root => Build(root, header)) { Header = header });
     }
 
-    private static void Build(SceneObject root, int price, float priceMultiplier)
+    private static void Build(SceneObject root, LevelHeader header)
     {
         var level = root.AddScript<CLevelData>();
-        level.Author(price, priceMultiplier);
+        level.Author(header.Price, header.PriceMultiplier);
         root.AddScript<LevelAmbience>().Look = LevelLook.Lagoon;
         var start = new SceneObject("Start", root);
         start.Transform.LocalPosition = ArenaLayout.Start;
