@@ -1,8 +1,8 @@
 #!/usr/bin/env bash
 # The performance floor in one command: each level's first, middle and last stage filled (every rider and generator
 # slot) against a bare Raylib-cs program drawing the same meshes (frame times and their ratio,
-# bench/render-compare.sh full:L-S), then launch to first frame of a bare window against the game's first main-menu
-# frame (bench/launch-compare.sh, once it is there). Each side runs interleaved with the other under one Xvfb.
+# bench/render-compare.sh full:L-S; a second line with the bare program shading as ours does), then launch to first frame of a bare window against the game's first main-menu
+# frame (bench/launch-compare.sh). Each side runs interleaved with the other under one Xvfb.
 # Usage: bench/floor.sh [FRAMES] [RUNS] [LAUNCHES]   (defaults 600 frames, 5 runs, 10 launches)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -11,11 +11,9 @@ runs=${2:-5}
 launches=${3:-10}
 for level in 1 2 3; do
   for stage in 1 3 5; do
-    echo "level $level, stage $stage: $(bench/render-compare.sh "$frames" "$runs" "full:$level-$stage" | tail -1)"
+    out=$(bench/render-compare.sh "$frames" "$runs" "full:$level-$stage")
+    echo "level $level, stage $stage: $(tail -1 <<<"$out")"
+    echo "level $level, stage $stage, $(grep '^same shading:' <<<"$out" | tail -1)"
   done
 done
-if [ -x bench/launch-compare.sh ]; then
-  echo "launch to first frame: $(bench/launch-compare.sh "$launches" | tail -1)"
-else
-  echo "launch to first frame: bench/launch-compare.sh is not here yet"
-fi
+echo "launch to first frame: $(bench/launch-compare.sh "$launches" | tail -1)"
