@@ -63,7 +63,8 @@ public sealed class SplinePlacementTable
             for (var j = 0; j <= cells; j++)
             {
                 var sample = spline.GetSampleInCurve(c, j == cells ? curve.Length : j * cell);
-                var rotation = sample.Rotation;
+                // Unit samples, so a blend between them is a little short of unit length and renormalises cheaply.
+                var rotation = Quaternion.Normalize(sample.Rotation);
                 // Neighbours on one hemisphere, so the blend between them turns the short way.
                 if (e > 0 && Quaternion.Dot(previous, rotation) < 0f)
                     rotation = Quaternion.Negate(rotation);
@@ -98,7 +99,7 @@ public sealed class SplinePlacementTable
         ref readonly var a = ref _entries[i];
         ref readonly var b = ref _entries[i + 1];
         var u = Locate(a, b, distance, out location);
-        rotation = Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+        rotation = Blend(a.Rotation, b.Rotation, u);
     }
 
     /// <summary>The rotation of <see cref="Sample"/> alone, for things whose location nobody reads.</summary>
@@ -109,7 +110,7 @@ public sealed class SplinePlacementTable
         ref readonly var a = ref _entries[i];
         ref readonly var b = ref _entries[i + 1];
         var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
-        return Quaternion.Normalize(a.Rotation + (b.Rotation - a.Rotation) * u);
+        return Blend(a.Rotation, b.Rotation, u);
     }
 
     /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>
@@ -138,6 +139,23 @@ public sealed class SplinePlacementTable
         while (i < last && entries[i + 1].Distance <= distance)
             i++;
         return i;
+    }
+
+    // The squared length of a blend above which two Newton steps for its reciprocal square root, from 1, land within
+    // 1e-7 of it. Cells turning less than about 0.6 rad stay above it; the few sharper ones normalise in full.
+    private const float NearUnit = 0.975f;
+
+    // The normalised blend of two unit rotations a cell apart. Two Newton steps from 1 are multiplies alone, where a
+    // square root and a division would hold the read up; the same on every machine, unlike the hardware's estimate.
+    private static Quaternion Blend(in Quaternion a, in Quaternion b, float u)
+    {
+        var q = a + (b - a) * u;
+        var s = q.LengthSquared();
+        if (!(s >= NearUnit))
+            return Quaternion.Normalize(q);
+        var y = 1.5f - 0.5f * s;
+        y *= 1.5f - 0.5f * s * y * y;
+        return q * y;
     }
 
     // The Hermite location between two entries; returns the share of the cell covered.

@@ -17,6 +17,8 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
     private const float SlopeBound = 0.05f;
     private const float TypicalLocationBound = 8e-5f;
     private const float TypicalAngleBound = 4e-3f;
+    // The blend's renormalising is cheap, not loose: a rotation read back is unit length to a few float roundings.
+    private const float UnitLengthBound = 3e-7f;
 
     private readonly ITestOutputHelper _output;
 
@@ -34,6 +36,7 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
         var worstLocation = 0f;
         var worstAngle = 0f;
         var worstSlope = 0f;
+        var worstLength = 0f;
         var locations = new List<float>();
         var angles = new List<float>();
         var random = new Random(7);
@@ -50,18 +53,20 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
             worstLocation = MathF.Max(worstLocation, off);
             worstAngle = MathF.Max(worstAngle, angle);
             worstSlope = MathF.Max(worstSlope, MathF.Abs(TrackSlope.Of(exact.Rotation) - TrackSlope.Of(rotation)));
+            worstLength = MathF.Max(worstLength, MathF.Abs(rotation.Length() - 1f));
         }
 
         locations.Sort();
         angles.Sort();
         var typicalLocation = locations[locations.Count * 999 / 1000];
         var typicalAngle = angles[angles.Count * 999 / 1000];
-        _output.WriteLine($"loop {spline.Length:0.#}, step {table.Step:0.#####}: location {worstLocation:E2}, angle {worstAngle:E2} rad, slope {worstSlope:E2}; "
+        _output.WriteLine($"loop {spline.Length:0.#}, step {table.Step:0.#####}: location {worstLocation:E2}, angle {worstAngle:E2} rad, slope {worstSlope:E2}, unit length {worstLength:E2}; "
                           + $"99.9 %: location {typicalLocation:E2}, angle {typicalAngle:E2} rad");
         Assert.True(spline.Length > 700f);
         Assert.True(worstLocation < LocationBound, $"location error {worstLocation:E2}");
         Assert.True(worstAngle < AngleBound, $"rotation error {worstAngle:E2} rad");
         Assert.True(worstSlope < SlopeBound, $"slope error {worstSlope:E2}");
+        Assert.True(worstLength < UnitLengthBound, $"rotation length off unit by {worstLength:E2}");
         Assert.True(typicalLocation < TypicalLocationBound, $"99.9 % location error {typicalLocation:E2}");
         Assert.True(typicalAngle < TypicalAngleBound, $"99.9 % rotation error {typicalAngle:E2} rad");
     }
