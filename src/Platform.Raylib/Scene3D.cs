@@ -104,8 +104,8 @@ public sealed unsafe class Scene3D : IDisposable
             var batches = queue.Batches;
             for (var i = 0; i < batches.Count; i++)
                 DrawBatch(batches[i], queue, camera, environment, time, log, textures);
-            if (_dumped is not null && ShadingDumpPath is not null)
-                ShadingDump.Write(ShadingDumpPath, camera, environment, time, _dumped, _instances.AsSpan(0, queue.Worlds.Length));
+            if (_dumped is not null)
+                ShadingDump.Write(ShadingDumpPath!, camera, environment, time, _dumped, _instances.AsSpan(0, queue.Worlds.Length));
             _dumped = null;
         }
         finally

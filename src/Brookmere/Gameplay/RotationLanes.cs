@@ -14,25 +14,8 @@ public sealed class RotationLanes
     private float[] _z = Array.Empty<float>();
     private float[] _lengthsSquared = Array.Empty<float>();
 
-    /// <summary>Rotations held, as of the last <see cref="Reset"/>.</summary>
+    /// <summary>Rotations held, as of the last <see cref="Resize"/>.</summary>
     public int Count { get; private set; }
-
-    /// <summary>Makes room for <paramref name="count"/> rotations; the ones held before are not kept.</summary>
-    public void Reset(int count)
-    {
-        ArgumentOutOfRangeException.ThrowIfNegative(count);
-        if (_w.Length < count)
-        {
-            var capacity = Math.Max(count, _w.Length * 2);
-            _w = new float[capacity];
-            _x = new float[capacity];
-            _y = new float[capacity];
-            _z = new float[capacity];
-            _lengthsSquared = new float[capacity];
-        }
-
-        Count = count;
-    }
 
     /// <summary>Makes room for <paramref name="count"/> rotations, keeping the ones held below it.</summary>
     public void Resize(int count)

@@ -33,7 +33,11 @@ public sealed partial class SGameplay
     public int PriceOf(Purchase purchase) => TryPrice(purchase, out var price) ? price : int.MaxValue;
 
     /// <summary>Whether raising the signal of <paramref name="purchase"/> now would buy it: on offer and the money covers its price (an exact match is enough). Any phase.</summary>
-    public bool CanBuy(Purchase purchase) => IsOffered(purchase) && TryPrice(purchase, out var price) && Data.Money.Value >= price;
+    public bool CanBuy(Purchase purchase) => CanBuy(purchase, out _);
+
+    // The price comes out with the answer, read before the purchase changes anything.
+    private bool CanBuy(Purchase purchase, out int price) =>
+        IsOffered(purchase) & TryPrice(purchase, out price) && Data.Money.Value >= price;
 
     private bool TryPrice(Purchase purchase, out int price)
     {
@@ -56,10 +60,8 @@ public sealed partial class SGameplay
 
     private void BuyUnit()
     {
-        // The price is read before anything changes.
-        if (!CanBuy(Purchase.Unit))
+        if (!CanBuy(Purchase.Unit, out var price))
             return;
-        var price = PriceOf(Purchase.Unit);
         var data = Data;
         SpawnUnit(0);
         data.IncreaseCurrentLevelUnitsBuy();
@@ -72,9 +74,8 @@ public sealed partial class SGameplay
     private void BuyMerge()
     {
         // A merge already in flight would make this one a no-op that still takes the money.
-        if (!CanBuy(Purchase.Merge))
+        if (!CanBuy(Purchase.Merge, out var price))
             return;
-        var price = PriceOf(Purchase.Merge);
         MergeUnits();
         Data.IncreaseCurrentLevelMerges();
         Charge(price);
@@ -83,9 +84,8 @@ public sealed partial class SGameplay
 
     private void BuyStage()
     {
-        if (!CanBuy(Purchase.Stage))
+        if (!CanBuy(Purchase.Stage, out var price))
             return;
-        var price = PriceOf(Purchase.Stage);
         AddStage();
         Charge(price);
         Events.StageAdded.Execute();
@@ -94,9 +94,8 @@ public sealed partial class SGameplay
 
     private void BuyIncomeGenerator()
     {
-        if (!CanBuy(Purchase.Generator))
+        if (!CanBuy(Purchase.Generator, out var price))
             return;
-        var price = PriceOf(Purchase.Generator);
         var before = _incomeGenerators.Count;
         SpawnIncomeGenerator();
         // No generator could be placed (its template is missing): nothing bought, nothing paid.

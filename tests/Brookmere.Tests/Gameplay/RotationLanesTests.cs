@@ -10,15 +10,15 @@ public sealed class RotationLanesTests
     [InlineData(5)]
     [InlineData(8)]
     [InlineData(131)]
-    public void Slopes_of_held_rotations_are_each_rotations_slope_to_the_bit_and_a_reset_keeps_the_room(int count)
+    public void Slopes_of_held_rotations_are_each_rotations_slope_to_the_bit_and_a_cut_back_keeps_the_room(int count)
     {
         var random = new Random(count);
         var lanes = new RotationLanes();
         // Grown first for more than is held, so the lanes past Count must not leak into the slopes.
-        lanes.Reset(count + 9);
+        lanes.Resize(count + 9);
         for (var i = 0; i < count + 9; i++)
             lanes.Set(i, Quaternion.Identity);
-        lanes.Reset(count);
+        lanes.Resize(count);
         var rotations = new Quaternion[count];
         for (var i = 0; i < count; i++)
         {
