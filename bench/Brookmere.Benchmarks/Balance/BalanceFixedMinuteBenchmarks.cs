@@ -1,4 +1,6 @@
 using BenchmarkDotNet.Attributes;
+using BenchmarkDotNet.Configs;
+using BenchmarkDotNet.Jobs;
 using Brookmere.Balance;
 using Brookmere.Gameplay;
 
@@ -8,9 +10,11 @@ namespace Brookmere.Benchmarks.Balance;
 /// The same simulated minute every iteration: each starts from a freshly filled stage (every rider and generator,
 /// no money) and plays exactly the same 3,600 frames, bot and taps included. <see cref="BalanceMinuteBenchmarks"/>
 /// plays on from wherever the last iteration left the stage, so its minutes differ; this one judges changes of
-/// a fraction of a microsecond a frame. Built without presentation, as the simulator plays.
+/// a fraction of a microsecond a frame. Built without presentation and run without tiered compilation, as the
+/// simulator plays.
 /// </summary>
 [MemoryDiagnoser]
+[Config(typeof(Settings))]
 public class BalanceFixedMinuteBenchmarks
 {
     private BalanceHost? _balance;
@@ -20,9 +24,8 @@ public class BalanceFixedMinuteBenchmarks
     [Params(1, 5)]
     public int Stage { get; set; }
 
-    /// <summary>Frames played after filling and before the measured minute, so riders are spread round the loop.</summary>
-    [Params(600)]
-    public int LeadInFrames { get; set; }
+    // A full stage's riders are all on the track well within a simulated minute (the rest wait in the queue for good).
+    private const int LeadInFrames = 3_600;
 
     [IterationSetup]
     public void Setup()
@@ -38,10 +41,13 @@ public class BalanceFixedMinuteBenchmarks
             Simulation.Raise(Purchase.Generator);
         while (gameplay.Units.Count + gameplay.QueuedUnits < data.MaxUnits.Value)
             Simulation.Raise(Purchase.Unit);
-        _balance.Host.RunUntil(() => gameplay.QueuedUnits == 0, 1_000_000);
         _balance.Host.RunFrames(LeadInFrames);
         data.Money.Value = 0;
         _simulation = new Simulation(_balance, Strategy.Parse("cheapest+taps=3"));
+        // The last host's garbage is collected now, not in the middle of the measured minute.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
     }
 
     [GlobalCleanup]
@@ -52,5 +58,13 @@ public class BalanceFixedMinuteBenchmarks
     {
         for (var i = 0; i < 3_600; i++)
             _simulation.Step();
+    }
+
+    private sealed class Settings : ManualConfig
+    {
+        public Settings() => AddJob(Job.Default
+            .WithEnvironmentVariables(new EnvironmentVariable("DOTNET_TieredCompilation", "0"))
+            .WithWarmupCount(5)
+            .WithIterationCount(40));
     }
 }
