@@ -44,6 +44,8 @@ public sealed partial class EcsWorld
             for (_walkIndex = 0; _walkIndex < _activeSystems.Count; _walkIndex++)
             {
                 var system = _activeSystems[_walkIndex];
+                if ((system.FrameHooks & (1 << (int)phase)) == 0)
+                    continue;
                 try
                 {
                     Run(system, phase);
@@ -78,6 +80,7 @@ public sealed partial class EcsWorld
         }
     }
 
+    // In the order of the hook bits of BaseSystem.FrameHooks.
     private enum SystemPhase
     {
         PreUpdate,
