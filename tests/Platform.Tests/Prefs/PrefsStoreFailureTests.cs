@@ -203,6 +203,42 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     }
 
     [Fact]
+    public void Tick_still_hears_a_failed_save_after_the_writer_had_gone_quiet()
+    {
+        var folder = _folder.File("data");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "prefs.json");
+        var store = Open(path);
+        store.SetInt("a", 1);
+        store.FlushInBackground();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.Tick();
+            return File.Exists(path);
+        }, TimeSpan.FromSeconds(60)));
+        // Quiet frames: everything is on disk and nothing changed.
+        for (var i = 0; i < 100; i++)
+        {
+            store.Tick();
+            Thread.Sleep(1);
+        }
+
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "");
+        store.SetInt("a", 2);
+        store.FlushInBackground();
+        Assert.True(SpinWait.SpinUntil(() =>
+        {
+            store.Tick();
+            return Errors.Any();
+        }, TimeSpan.FromSeconds(60)));
+
+        Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
+        Assert.True(store.IsDirty);
+        store.Dispose();
+    }
+
+    [Fact]
     public void A_failure_followed_by_a_good_write_of_a_newer_state_is_not_reported()
     {
         var blocker = Blocker();
