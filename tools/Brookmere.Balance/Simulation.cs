@@ -25,6 +25,8 @@ internal sealed class Simulation : IShop
     private readonly List<double> _stageTimes = new() { 0 };
     private readonly List<(int Level, int Price, double? Seconds)> _unlocks = new();
     private long _frame;
+    // The lowest price of a level not yet affordable: until the money reaches it, no frame looks at the levels.
+    private long _nextUnlockPrice = long.MaxValue;
     private long _tapsDone;
 
     public Simulation(BalanceHost balance, Strategy strategy)
@@ -43,6 +45,7 @@ internal sealed class Simulation : IShop
         var prices = Brookmere.Configs.ConfigAssets.FindFirst<Brookmere.Configs.LevelsConfig>()!;
         for (var level = _data.Level.Value + 1; level < levels; level++)
             _unlocks.Add((level, prices.Levels[level].Prototype?.Price ?? 0, null));
+        _nextUnlockPrice = NextUnlockPrice();
     }
 
     /// <summary>Called after each simulated minute with the minutes done.</summary>
@@ -142,12 +145,28 @@ internal sealed class Simulation : IShop
     private void Observe()
     {
         var money = _data.Money.Value;
+        if (money < _nextUnlockPrice)
+            return;
         for (var i = 0; i < _unlocks.Count; i++)
         {
             var (level, price, seconds) = _unlocks[i];
             if (seconds is null && money >= price)
                 _unlocks[i] = (level, price, Seconds);
         }
+
+        _nextUnlockPrice = NextUnlockPrice();
+    }
+
+    private long NextUnlockPrice()
+    {
+        var lowest = long.MaxValue;
+        foreach (var (_, price, seconds) in _unlocks)
+        {
+            if (seconds is null && price < lowest)
+                lowest = price;
+        }
+
+        return lowest;
     }
 
     private Sample TakeSample(int minute)
