@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Brookmere.Gameplay;
 
@@ -35,10 +36,11 @@ public sealed class RotationLanes
     }
 
     /// <summary>Holds <paramref name="rotation"/> at <paramref name="index"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(int index, Quaternion rotation)
     {
         if ((uint)index >= (uint)Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+            ThrowNoRoom(index);
         _w[index] = rotation.W;
         _x[index] = rotation.X;
         _y[index] = rotation.Y;
@@ -59,6 +61,9 @@ public sealed class RotationLanes
         (uint)index < (uint)Count
             ? new Quaternion(_x[index], _y[index], _z[index], _w[index])
             : throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+
+    private void ThrowNoRoom(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
 
     internal ReadOnlySpan<float> W => _w.AsSpan(0, Count);
 

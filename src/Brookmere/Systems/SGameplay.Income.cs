@@ -52,33 +52,36 @@ public sealed partial class SGameplay
         return amount >= int.MaxValue ? int.MaxValue : (int)amount;
     }
 
-    // The riders' distances and steps come from the frame's arrays, which the moves left as the riders hold them.
-    private void PayIncome(ReadOnlySpan<Unit> units)
+    // The riders' distances and steps come from the frame's records, which the moves left as the riders hold them.
+    private void PayIncome()
     {
         var waterEnd = _levelStage!.WaterEndLength;
-        var generators = _incomeGenerators;
+        var generators = CollectionsMarshal.AsSpan(_incomeGenerators);
         var distances = CollectionsMarshal.AsSpan(_generatorDistances);
         var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        for (var i = 0; i < count; i++)
+        // Without generators no rider is ever past the first.
+        var first = distances.Length > 0 ? distances[0] : float.PositiveInfinity;
+        var last = distances.Length > 0 ? distances[^1] : float.PositiveInfinity;
+        var riders = _riders.AsSpan(0, _rotations.Count);
+        for (var i = 0; i < riders.Length; i++)
         {
-            var u = riders.Distances[i];
-            if (u >= waterEnd && units[i].LastTouchedIncomeGenerator is not null)
-                units[i].LastTouchedIncomeGenerator = null;
+            ref var rider = ref riders[i];
+            var u = rider.Distance;
+            if (u >= waterEnd && rider.Unit.LastTouchedIncomeGenerator is not null)
+                rider.Unit.LastTouchedIncomeGenerator = null;
 
             // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
             // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
-            var delta = riders.Deltas[i];
+            var delta = rider.Delta;
             // Before the first generator or more than a step past the last: nothing passed.
-            if (distances.Length == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
+            if (u - first < 0f || u - last > delta)
                 continue;
             for (var k = FirstWithin(distances, u, delta, inverseStep); k < distances.Length; k++)
             {
                 if (u - distances[k] < 0f)
                     break;
                 var generator = generators[k];
-                var unit = units[i];
+                var unit = rider.Unit;
                 if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
                     continue;
                 Pay(unit, generator);
@@ -88,6 +91,7 @@ public sealed partial class SGameplay
 
     // The first generator g with u − g ≤ delta. The generators stand about a spawn step apart, so the guess lands on or
     // next to it; the walk from there ends where a bisection would, as the test only turns from false to true.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
     private static int FirstWithin(ReadOnlySpan<float> distances, float u, float delta, float inverseStep)
     {
         var guess = (u - delta - distances[0]) * inverseStep;

@@ -132,109 +132,111 @@ public sealed partial class SGameplay
         // riders before, and the placements and slopes, apart from them, overlap from rider to rider. The slopes are
         // those of the rotations placed, for the next frame's moves.
         var slopes = _slopes.AsSpan(0, count);
-        Move(units, slopes, stage, length, f, Host.Time.DeltaTime, p);
-        Place(units, stage, p);
+        Move(slopes, stage, length, f, Host.Time.DeltaTime, p);
+        Place(stage, p);
         TrackSlope.OfAll(_rotations, slopes);
 
-        PayIncome(units);
+        PayIncome();
         UpdateIncomeSpeed();
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
     }
 
     // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved.
-    private void Move(ReadOnlySpan<Unit> units, ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
+    private void Move(ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
     {
         var core = _core;
         var waterStart = stage.WaterStartLength;
         var waterEnd = stage.WaterEndLength;
         var gravity = core.GravityUnitSpeedMultiplier;
         var maxGravity = core.MaxAccumulatedUnitGravitySpeed;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        slopes = slopes[..count];
-        for (var i = 0; i < count; i++)
+        var waterSpeed = core.UnitWaterSpeed;
+        var liftSpeed = core.UnitLiftSpeed;
+        var baseSpeed = core.BaseUnitSpeed;
+        var spacing = _spacing;
+        var riders = _riders.AsSpan(0, slopes.Length);
+        for (var i = 0; i < riders.Length; i++)
         {
-            if (!riders.Live[i])
+            ref var rider = ref riders[i];
+            if (!rider.Live)
                 continue;
-            var unit = units[i];
-            var g = Math.Clamp(riders.Gravities[i] + slopes[i] * gravity, 0f, maxGravity);
-            var d = riders.Distances[i];
-            if (riders.Shown[i])
-                unit.ShowTrail(d < waterStart && p > 0f);
+            var g = Math.Clamp(rider.Gravity + slopes[i] * gravity, 0f, maxGravity);
+            var d = rider.Distance;
+            if (rider.Shown)
+                rider.Unit.ShowTrail(d < waterStart && p > 0f);
             float v;
             if (d >= waterStart && d < waterEnd)
             {
-                v = core.UnitWaterSpeed;
+                v = waterSpeed;
                 g = 0f;
             }
             else
             {
-                v = d >= waterEnd && d < length ? core.UnitLiftSpeed : core.BaseUnitSpeed + g;
+                v = d >= waterEnd && d < length ? liftSpeed : baseSpeed + g;
             }
 
             var s = f * v * dt;
-            var n = _spacing.Resolve(i, d, d + s, ref s);
+            var n = spacing.Resolve(i, d, d + s, ref s);
             if (n >= length)
             {
-                riders.Splashed[i] = false;
-                unit.SetSplashed(false);
+                rider.Splashed = false;
+                rider.Unit.SetSplashed(false);
                 g = 0f;
                 n -= length;
             }
 
-            riders.Distances[i] = n;
-            riders.Deltas[i] = s;
-            riders.Gravities[i] = g;
-            unit.SetMotion(n, s, g);
-            _spacing.Move(i, n);
+            rider.Distance = n;
+            rider.Delta = s;
+            rider.Gravity = g;
+            rider.Unit.SetMotion(n, s, g);
+            spacing.Move(i, n);
         }
     }
 
     // Puts every rider where its distance says, with its splash and wake. Unplaced riders get their rotation alone:
     // the slope is read off it, nothing reads where they stand.
-    private void Place(ReadOnlySpan<Unit> units, LevelStage stage, float p)
+    private void Place(LevelStage stage, float p)
     {
         var core = _core;
         var placement = _placement;
+        var rotations = _rotations;
         var waterEnd = stage.WaterEndLength;
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
         var offset = core.UnitOffset;
         var placesRiders = PlacesRiders;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        for (var i = 0; i < count; i++)
+        var riders = _riders.AsSpan(0, rotations.Count);
+        for (var i = 0; i < riders.Length; i++)
         {
-            if (!riders.Live[i])
+            ref var rider = ref riders[i];
+            if (!rider.Live)
                 continue;
-            var n = riders.Distances[i];
-            var transform = riders.Transforms[i];
+            var n = rider.Distance;
             if (placesRiders)
             {
-                _rotations.Set(i, PlaceRider(transform, n, waterEnd, offset));
-                riders.SampledAt[i] = float.NaN;
+                rotations.Set(i, PlaceRider(rider.Transform, n, waterEnd, offset));
+                rider.SampledAt = float.NaN;
             }
-            else if (n != riders.SampledAt[i])
+            else if (n != rider.SampledAt)
             {
                 // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
                 var rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
-                transform.SetUnitLocalRotation(rotation);
-                _rotations.Set(i, rotation);
-                riders.SampledAt[i] = n;
+                rider.Transform.SetUnitLocalRotation(rotation);
+                rotations.Set(i, rotation);
+                rider.SampledAt = n;
             }
 
-            if (riders.Shown[i])
-                units[i].SetSpeed(p);
+            if (rider.Shown)
+                rider.Unit.SetSpeed(p);
 
-            if (n > splashAt && !riders.Splashed[i])
+            if (n > splashAt && !rider.Splashed)
             {
-                riders.Splashed[i] = true;
-                units[i].SetSplashed(true);
+                rider.Splashed = true;
+                rider.Unit.SetSplashed(true);
                 placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
-            if (riders.Shown[i])
-                units[i].WaterTrailEnabled = n > splashAt && n < waterEnd;
+            if (rider.Shown)
+                rider.Unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 
 namespace Platform.Splines;
 
@@ -121,11 +122,12 @@ public sealed class SplinePlacementTable
         Locate(_entries[i], _entries[i + 1], distance, out location);
     }
 
-    // The entry starting the cell of the distance, brought into range first.
+    // The entry starting the cell of the distance, brought into range first. Inlined: the read is a frame's hot loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Cell(ref float distance)
     {
         if (_count == 0)
-            throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
+            ThrowEmpty();
         if (!(distance >= 0f && distance < Length))
             distance = OutOfRange(distance);
         var bucket = (int)(distance * _inverseStep);
@@ -170,6 +172,9 @@ public sealed class SplinePlacementTable
         location = a.Location + (b.Location - a.Location) * h01 + a.Slope * h10 + b.Slope * h11;
         return u;
     }
+
+    private static void ThrowEmpty() =>
+        throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
 
     private static int Cells(CubicBezierCurve curve, float maxStep) =>
         (int)Math.Clamp(MathF.Ceiling(curve.Length / maxStep), 1f, 1 << 20);
