@@ -192,38 +192,36 @@ public sealed partial class SGameplay
         }
     }
 
-    // Puts every rider where its distance says, with its splash and wake. Unplaced riders get their rotation alone:
-    // the slope is read off it, nothing reads where they stand.
+    // Puts every rider where its distance says, with its splash and wake.
     private void Place(LevelStage stage, float p)
     {
         var core = _core;
-        var placement = _placement;
-        var rotations = _rotations;
         var waterEnd = stage.WaterEndLength;
+        var riders = _riders.AsSpan(0, _rotations.Count);
+        if (PlacesRiders)
+        {
+            var offset = core.UnitOffset;
+            for (var i = 0; i < riders.Length; i++)
+            {
+                ref var rider = ref riders[i];
+                if (!rider.Live)
+                    continue;
+                _rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
+                rider.SampledAt = float.NaN;
+            }
+        }
+        else
+        {
+            Turn(riders, waterEnd);
+        }
+
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
-        var offset = core.UnitOffset;
-        var placesRiders = PlacesRiders;
-        var riders = _riders.AsSpan(0, rotations.Count);
         for (var i = 0; i < riders.Length; i++)
         {
             ref var rider = ref riders[i];
             if (!rider.Live)
                 continue;
             var n = rider.Distance;
-            if (placesRiders)
-            {
-                rotations.Set(i, PlaceRider(rider.Transform, n, waterEnd, offset));
-                rider.SampledAt = float.NaN;
-            }
-            else if (n != rider.SampledAt)
-            {
-                // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
-                var rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
-                rider.Transform.SetUnitLocalRotation(rotation);
-                rotations.Set(i, rotation);
-                rider.SampledAt = n;
-            }
-
             if (rider.Shown)
                 rider.Unit.SetSpeed(p);
 
@@ -231,12 +229,51 @@ public sealed partial class SGameplay
             {
                 rider.Splashed = true;
                 rider.Unit.SetSplashed(true);
-                placement.SampleLocation(n, out var location);
+                _placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
             if (rider.Shown)
                 rider.Unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
+        }
+    }
+
+    // Unplaced riders get their rotation alone: the slope is read off it, nothing reads where they stand. The table
+    // reads the slide's riders all at once, then each rider takes its own.
+    private void Turn(Span<Rider> riders, float waterEnd)
+    {
+        var rotations = _rotations;
+        var which = _turning.AsSpan(0, riders.Length);
+        var distances = _turningAt.AsSpan(0, riders.Length);
+        var turning = 0;
+        for (var i = 0; i < riders.Length; i++)
+        {
+            ref var rider = ref riders[i];
+            var n = rider.Distance;
+            // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
+            if (!rider.Live || n == rider.SampledAt)
+                continue;
+            rider.SampledAt = n;
+            if (n >= waterEnd)
+            {
+                rider.Transform.SetUnitLocalRotation(LiftRotation);
+                rotations.Set(i, LiftRotation);
+            }
+            else if ((uint)turning < (uint)which.Length)
+            {
+                which[turning] = i;
+                distances[turning] = n;
+                turning++;
+            }
+        }
+
+        var turned = _turned;
+        turned.Sample(_placement, distances[..turning]);
+        for (var k = 0; k < turning; k++)
+        {
+            var i = which[k];
+            riders[i].Transform.SetUnitLocalRotation(turned[k]);
+            rotations.Copy(i, turned, k);
         }
     }
 

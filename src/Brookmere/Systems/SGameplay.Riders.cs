@@ -13,6 +13,12 @@ public sealed partial class SGameplay
     private readonly RotationLanes _rotations = new();
     // The slope of each rider's rotation in _rotations, kept beside it.
     private float[] _slopes = Array.Empty<float>();
+    // The list revision the records were last gathered for.
+    private int _gatheredRevision = -1;
+    // The riders on the slide whose rotation the frame reads anew, their distances and the rotations read there.
+    private int[] _turning = Array.Empty<int>();
+    private float[] _turningAt = Array.Empty<float>();
+    private readonly RotationLanes _turned = new();
 
     // One pass over the riders: the state the frame's arrays keep for them, found by identity when riders joined or
     // left the list (the rest keep their order), read again only from a rider new to the list or written from outside
@@ -30,11 +36,14 @@ public sealed partial class SGameplay
         var holds = _spacing.Count == count && spaced.Length == count && _spacing.IsFor(length, unitSize);
         var riders = _riders.AsSpan(0, count);
         var slopes = _slopes.AsSpan(0, count);
+        // The same list as last frame's: every rider stands where it stood in it.
+        var same = _gatheredRevision == _unitsRevision && spaced.Length == count;
+        _gatheredRevision = _unitsRevision;
         var next = 0;
         for (var i = 0; i < units.Length; i++)
         {
             var unit = units[i];
-            var was = Find(spaced, unit, next);
+            var was = same ? i : Find(spaced, unit, next);
             if (was >= 0)
             {
                 next = was + 1;
@@ -79,6 +88,7 @@ public sealed partial class SGameplay
     // The riders left (level unload, round end): they must not outlive them here.
     private void ForgetRiders()
     {
+        _gatheredRevision = -1;
         _spacedUnits.Clear();
         Array.Clear(_riders);
     }
@@ -118,6 +128,8 @@ public sealed partial class SGameplay
         var capacity = Math.Max(count, _slopes.Length * 2);
         Array.Resize(ref _slopes, capacity);
         Array.Resize(ref _riders, capacity);
+        _turning = new int[capacity];
+        _turningAt = new float[capacity];
     }
 
     // One rider's state for the frame. Its unit and transform are its own for life.
