@@ -196,8 +196,9 @@ public sealed partial class SGameplay
     private void Place(LevelStage stage, float p)
     {
         var core = _core;
+        var rotations = _rotations;
         var waterEnd = stage.WaterEndLength;
-        var riders = _riders.AsSpan(0, _rotations.Count);
+        var riders = _riders.AsSpan(0, rotations.Count);
         if (PlacesRiders)
         {
             var offset = core.UnitOffset;
@@ -206,19 +207,30 @@ public sealed partial class SGameplay
                 ref var rider = ref riders[i];
                 if (!rider.Live)
                     continue;
-                _rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
+                rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
                 rider.SampledAt = float.NaN;
             }
         }
         else
         {
-            Turn(riders, waterEnd);
+            ReadTurns(riders, waterEnd);
         }
 
+        // The rotations read for the slide's riders are taken in list order, one each, as the riders come.
+        var turned = _turned;
+        var next = 0;
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
         for (var i = 0; i < riders.Length; i++)
         {
             ref var rider = ref riders[i];
+            if (rider.Turning)
+            {
+                rider.Turning = false;
+                rider.Transform.SetUnitLocalRotation(turned[next]);
+                rotations.Copy(i, turned, next);
+                next++;
+            }
+
             if (!rider.Live)
                 continue;
             var n = rider.Distance;
@@ -239,11 +251,10 @@ public sealed partial class SGameplay
     }
 
     // Unplaced riders get their rotation alone: the slope is read off it, nothing reads where they stand. The table
-    // reads the slide's riders all at once, then each rider takes its own.
-    private void Turn(Span<Rider> riders, float waterEnd)
+    // reads the slide's riders all at once; each is marked to take its own.
+    private void ReadTurns(Span<Rider> riders, float waterEnd)
     {
         var rotations = _rotations;
-        var which = _turning.AsSpan(0, riders.Length);
         var distances = _turningAt.AsSpan(0, riders.Length);
         var turning = 0;
         for (var i = 0; i < riders.Length; i++)
@@ -259,22 +270,15 @@ public sealed partial class SGameplay
                 rider.Transform.SetUnitLocalRotation(LiftRotation);
                 rotations.Set(i, LiftRotation);
             }
-            else if ((uint)turning < (uint)which.Length)
+            else if ((uint)turning < (uint)distances.Length)
             {
-                which[turning] = i;
+                rider.Turning = true;
                 distances[turning] = n;
                 turning++;
             }
         }
 
-        var turned = _turned;
-        turned.Sample(_placement, distances[..turning]);
-        for (var k = 0; k < turning; k++)
-        {
-            var i = which[k];
-            riders[i].Transform.SetUnitLocalRotation(turned[k]);
-            rotations.Copy(i, turned, k);
-        }
+        _turned.Sample(_placement, distances[..turning]);
     }
 
     // A rider's place from the baked table; in the lift every rider faces one way, so only the location is sampled.

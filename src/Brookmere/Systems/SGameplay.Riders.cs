@@ -15,8 +15,7 @@ public sealed partial class SGameplay
     private float[] _slopes = Array.Empty<float>();
     // The list revision the records were last gathered for.
     private int _gatheredRevision = -1;
-    // The riders on the slide whose rotation the frame reads anew, their distances and the rotations read there.
-    private int[] _turning = Array.Empty<int>();
+    // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
     private float[] _turningAt = Array.Empty<float>();
     private readonly RotationLanes _turned = new();
 
@@ -128,7 +127,6 @@ public sealed partial class SGameplay
         var capacity = Math.Max(count, _slopes.Length * 2);
         Array.Resize(ref _slopes, capacity);
         Array.Resize(ref _riders, capacity);
-        _turning = new int[capacity];
         _turningAt = new float[capacity];
     }
 
@@ -148,5 +146,7 @@ public sealed partial class SGameplay
         public bool Live;
         public bool Shown;
         public bool Splashed;
+        // Whether the frame read a new rotation for the rider that it has not taken yet.
+        public bool Turning;
     }
 }
