@@ -56,12 +56,9 @@ public sealed partial class SGameplay
     private void PayIncome()
     {
         var waterEnd = _levelStage!.WaterEndLength;
-        var generators = CollectionsMarshal.AsSpan(_incomeGenerators);
+        var generators = _incomeGenerators;
         var distances = CollectionsMarshal.AsSpan(_generatorDistances);
         var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
-        // Without generators no rider is ever past the first.
-        var first = distances.Length > 0 ? distances[0] : float.PositiveInfinity;
-        var last = distances.Length > 0 ? distances[^1] : float.PositiveInfinity;
         var riders = _riders.AsSpan(0, _rotations.Count);
         for (var i = 0; i < riders.Length; i++)
         {
@@ -71,15 +68,15 @@ public sealed partial class SGameplay
                 rider.Unit.LastTouchedIncomeGenerator = null;
 
             // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
-            // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
+            // ones (0 ≤ u − g ≤ step) are one run of the list ending at the last one not ahead of the rider, and there
+            // is none when even that one is more than a step behind.
+            var passed = LastNotAhead(distances, u, rider.Passed);
+            rider.Passed = passed;
             var delta = rider.Delta;
-            // Before the first generator or more than a step past the last: nothing passed.
-            if (u - first < 0f || u - last > delta)
+            if (passed < 0 || !(u - distances[passed] <= delta))
                 continue;
-            for (var k = FirstWithin(distances, u, delta, inverseStep); k < distances.Length; k++)
+            for (var k = FirstWithin(distances, u, delta, inverseStep); k <= passed; k++)
             {
-                if (u - distances[k] < 0f)
-                    break;
                 var generator = generators[k];
                 var unit = rider.Unit;
                 if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
@@ -87,6 +84,35 @@ public sealed partial class SGameplay
                 Pay(unit, generator);
             }
         }
+    }
+
+    // The last generator not ahead of u (!(u − g < 0)), or −1. A rider moves on a little a frame, so last frame's
+    // answer, or the one after it, mostly still holds; anything else (a lap, a move from outside, new generators)
+    // is searched for.
+    private static int LastNotAhead(ReadOnlySpan<float> distances, float u, int last)
+    {
+        var count = distances.Length;
+        if ((uint)(last + 1) <= (uint)count && (last < 0 || !(u - distances[last] < 0f)))
+        {
+            if (last + 1 == count || u - distances[last + 1] < 0f)
+                return last;
+            if (last + 2 == count || u - distances[last + 2] < 0f)
+                return last + 1;
+        }
+
+        // The test turns from false to true once along the list: a bisection finds where.
+        var low = 0;
+        var high = count;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (u - distances[middle] < 0f)
+                high = middle;
+            else
+                low = middle + 1;
+        }
+
+        return low - 1;
     }
 
     // The first generator g with u − g ≤ delta. The generators stand about a spawn step apart, so the guess lands on or

@@ -141,6 +141,8 @@ public sealed partial class SGameplay
         // The distance an unplaced rider's rotation in _rotations was sampled at on this stage's table; NaN when it
         // came from elsewhere. A rider still there needs no new sample: the table would answer the same.
         public float SampledAt;
+        // The last generator not ahead of the rider as of the last payments; a guess, checked before use.
+        public int Passed;
         // The rider's revision when this record last read it.
         public int Revision;
         public bool Live;
