@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Numerics;
 using Brookmere.Gameplay;
@@ -89,6 +90,7 @@ public sealed partial class SGameplay
     // The last generator not ahead of u (!(u − g < 0)), or −1. A rider moves on a little a frame, so last frame's
     // answer, or the one after it, mostly still holds; anything else (a lap, a move from outside, new generators)
     // is searched for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int LastNotAhead(ReadOnlySpan<float> distances, float u, int last)
     {
         var count = distances.Length;
@@ -100,6 +102,12 @@ public sealed partial class SGameplay
                 return last + 1;
         }
 
+        return SearchLastNotAhead(distances, u);
+    }
+
+    private static int SearchLastNotAhead(ReadOnlySpan<float> distances, float u)
+    {
+        var count = distances.Length;
         // The test turns from false to true once along the list: a bisection finds where.
         var low = 0;
         var high = count;
@@ -117,7 +125,7 @@ public sealed partial class SGameplay
 
     // The first generator g with u − g ≤ delta. The generators stand about a spawn step apart, so the guess lands on or
     // next to it; the walk from there ends where a bisection would, as the test only turns from false to true.
-    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveInlining)]
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int FirstWithin(ReadOnlySpan<float> distances, float u, float delta, float inverseStep)
     {
         var guess = (u - delta - distances[0]) * inverseStep;
