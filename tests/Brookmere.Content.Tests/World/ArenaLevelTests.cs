@@ -100,6 +100,9 @@ public sealed class ArenaLevelTests : GameFixture
         Assert.True(Host.Rendering.Environment.FogStart > fog);
         var stick = UI.ResolveUIEntity<UIPJoystick>()!.JoystickElement!.SceneObject;
         Assert.True(stick.ActiveSelf);
+        // Nothing earns per second here: the slide's last rate is not shown.
+        var income = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject;
+        Assert.False(income.ActiveInHierarchy);
 
         Click("Content/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
@@ -108,6 +111,7 @@ public sealed class ArenaLevelTests : GameFixture
         var window = (UIWGameplay)CurrentWindow!;
         Assert.True(window.PurchaseRow!.ActiveSelf);
         Assert.False(stick.ActiveSelf);
+        Assert.True(income.ActiveInHierarchy);
         Assert.Null(World.Player.Value);
         // The slide level has its own fog back: the arena's pushed-back fog went with it.
         Assert.Equal((size, LevelAmbience.FogStart), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
