@@ -71,7 +71,18 @@ public abstract partial class BaseSystem
     private static bool References(Assembly assembly, Assembly target)
     {
         var name = target.GetName().Name;
-        foreach (var reference in assembly.GetReferencedAssemblies())
+        AssemblyName[] references;
+        try
+        {
+            references = assembly.GetReferencedAssemblies();
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Code compiled ahead of time keeps no reference lists: only the runtime's own libraries are known not to.
+            return !IsRuntimeLibrary(assembly);
+        }
+
+        foreach (var reference in references)
         {
             if (reference.Name == name)
                 return true;
@@ -79,6 +90,10 @@ public abstract partial class BaseSystem
 
         return false;
     }
+
+    private static bool IsRuntimeLibrary(Assembly assembly) =>
+        assembly == typeof(object).Assembly
+        || assembly.GetName().Name is { } name && (name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal));
 
     private static Type[] TypesOf(Assembly assembly)
     {
