@@ -52,6 +52,8 @@ internal static class GameRunner
         // look at the serializer). The game never runs on half-read tuning: nothing runs before they are in, and a
         // bad file stops start-up there.
         var configs = Task.Run(ReadConfigs);
+        // And the search of the game's assemblies for systems that register themselves, which the first scene's load takes.
+        Vantora.Core.ECS.Systems.FindAutomaticSystemsAhead();
         // Likewise the network interfaces, which the network manager asks about as the main scene starts.
         using var network = BackgroundNetworkStatus.OpenSystem();
         using var host = new SceneHost(new SceneHostOptions
