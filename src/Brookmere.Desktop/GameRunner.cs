@@ -29,8 +29,12 @@ internal static class GameRunner
     {
         errors ??= Console.Error;
         // Loading the GL driver to check the display is the slowest part of opening the window: it runs beside ours.
+        // So does asking fontconfig for the UI's font (a child process), while this thread only waits for the check.
         if (!commandLine.Headless)
+        {
             RaylibWindow.ProbeDisplayAhead();
+            FontLocator.BeginFindSystemFont();
+        }
         // Taken from the start, so a signal during start-up also ends the run through the normal quit.
         using var signals = new QuitSignals();
         // A script that can't run is refused before anything starts.
