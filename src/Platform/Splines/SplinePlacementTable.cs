@@ -106,14 +106,7 @@ public sealed class SplinePlacementTable
 
     /// <summary>The rotation of <see cref="Sample"/> alone, for things whose location nobody reads.</summary>
     /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
-    public Quaternion SampleRotation(float distance)
-    {
-        var i = Cell(ref distance);
-        ref readonly var a = ref _entries[i];
-        ref readonly var b = ref _entries[i + 1];
-        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
-        return Blend(a.Rotation, b.Rotation, u);
-    }
+    public Quaternion SampleRotation(float distance) => Renormalised(Mixed(distance));
 
     /// <summary>
     /// <see cref="SampleRotation"/> at every distance, into one lane per component with each rotation's squared length
@@ -137,12 +130,7 @@ public sealed class SplinePlacementTable
                 // The blends one by one, as the single read makes them; only what follows is the same for all.
                 for (var j = k; j < k + width; j++)
                 {
-                    var distance = distances[j];
-                    var i = Cell(ref distance);
-                    ref readonly var a = ref _entries[i];
-                    ref readonly var b = ref _entries[i + 1];
-                    var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
-                    var q = a.Rotation + (b.Rotation - a.Rotation) * u;
+                    var q = Mixed(distances[j]);
                     x[j] = q.X;
                     y[j] = q.Y;
                     z[j] = q.Z;
@@ -223,11 +211,25 @@ public sealed class SplinePlacementTable
     // 1e-7 of it. Cells turning less than about 0.6 rad stay above it; the few sharper ones normalise in full.
     private const float NearUnit = 0.975f;
 
-    // The normalised blend of two unit rotations a cell apart. Two Newton steps from 1 are multiplies alone, where a
-    // square root and a division would hold the read up; the same on every machine, unlike the hardware's estimate.
-    private static Quaternion Blend(in Quaternion a, in Quaternion b, float u)
+    // The blend of the two rotations around the distance, before it is brought back to unit length.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Quaternion Mixed(float distance)
     {
-        var q = a + (b - a) * u;
+        var i = Cell(ref distance);
+        ref readonly var a = ref _entries[i];
+        ref readonly var b = ref _entries[i + 1];
+        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
+        return a.Rotation + (b.Rotation - a.Rotation) * u;
+    }
+
+    // The normalised blend of two unit rotations a cell apart.
+    private static Quaternion Blend(in Quaternion a, in Quaternion b, float u) => Renormalised(a + (b - a) * u);
+
+    // A blend of two unit rotations made unit again. Two Newton steps from 1 are multiplies alone, where a square root
+    // and a division would hold the read up; the same on every machine, unlike the hardware's estimate.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Quaternion Renormalised(Quaternion q)
+    {
         var s = q.LengthSquared();
         if (!(s >= NearUnit))
             return Quaternion.Normalize(q);
