@@ -27,5 +27,6 @@ namespace Brookmere.Configs.Json;
 [JsonSerializable(typeof(VibrationParameters))]
 [JsonSerializable(typeof(NotificationsConfig.NotificationChannelData))]
 [JsonSerializable(typeof(UpgradeCostData))]
+[JsonSerializable(typeof(KeyframeCurve))]
 [JsonSerializable(typeof(CurveKey[]))]
 internal sealed partial class ConfigJsonContext : JsonSerializerContext;
