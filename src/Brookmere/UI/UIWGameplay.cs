@@ -166,7 +166,9 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     {
         var count = LevelCount;
         SetFader(_prevFader, level != 0 ? 1f : 0f, level != 0);
-        SetFader(_nextFader, level + 1 == count ? 0f : 1f, level != count - 1);
+        // A round won on the last level plays on past the list, where no level follows either.
+        var last = level >= count - 1;
+        SetFader(_nextFader, last ? 0f : 1f, !last);
     }
 
     // Riders, stages, income and merges belong to the slide, the joystick to a level without one (on the slide a

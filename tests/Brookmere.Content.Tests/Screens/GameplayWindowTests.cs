@@ -78,6 +78,10 @@ public sealed class GameplayWindowTests : GameFixture
         Data.UnlockedLevel.Value = 3;
         Data.Level.Value = 3;
         Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
+        // Past the list (a round won on the last level): no level follows either, so the arrow stays away.
+        Data.Level.Value = 4;
+        Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
+        Assert.Equal((1f, true), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
         Assert.Empty(Errors);
     }
 
