@@ -27,6 +27,7 @@ namespace Brookmere.Configs.Json;
 [JsonSerializable(typeof(VibrationParameters))]
 [JsonSerializable(typeof(NotificationsConfig.NotificationChannelData))]
 [JsonSerializable(typeof(UpgradeCostData))]
+[JsonSerializable(typeof(KeyframeCurve))]
 [JsonSerializable(typeof(CurveKey[]))]
 [JsonSerializable(typeof(List<ColorScheme>))]
 [JsonSerializable(typeof(List<MaterialChange>))]
