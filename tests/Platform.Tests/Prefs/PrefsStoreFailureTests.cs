@@ -191,11 +191,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         store.FlushInBackground();
 
         // Frames go on without anyone waiting for the disk; the writer's real time is all that passes.
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            store.Tick();
-            return Errors.Any();
-        }, TimeSpan.FromSeconds(60)));
+        TickUntilAnError(store);
 
         Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
         Assert.True(store.IsDirty);
@@ -227,11 +223,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         File.WriteAllText(folder, "");
         store.SetInt("a", 2);
         store.FlushInBackground();
-        Assert.True(SpinWait.SpinUntil(() =>
-        {
-            store.Tick();
-            return Errors.Any();
-        }, TimeSpan.FromSeconds(60)));
+        TickUntilAnError(store);
 
         Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
         Assert.True(store.IsDirty);
@@ -255,6 +247,12 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         Assert.Null(writer.TakeFailure(out var idle));
         Assert.True(idle);
     }
+
+    private void TickUntilAnError(PrefsStore store) => Assert.True(SpinWait.SpinUntil(() =>
+    {
+        store.Tick();
+        return Errors.Any();
+    }, TimeSpan.FromSeconds(60)));
 
     // A file standing where the folder should be blocks every write, even for root.
     private string Blocker()

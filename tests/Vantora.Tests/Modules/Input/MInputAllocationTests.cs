@@ -39,11 +39,9 @@ public sealed class MInputAllocationTests : HostFixture
         }
 
         Play(20);
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        Play(200);
-        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+        var warm = taps;
 
-        Assert.Equal(0, allocated);
-        Assert.Equal(440, taps);
+        Assert.Equal(0, SteadyAllocation.Measure(() => Play(1), 200));
+        Assert.True(taps - warm >= 400);
     }
 }
