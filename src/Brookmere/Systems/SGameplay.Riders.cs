@@ -15,6 +15,8 @@ public sealed partial class SGameplay
     private float[] _slopes = Array.Empty<float>();
     // The list revision the records were last gathered for.
     private int _gatheredRevision = -1;
+    // The host's destroy count when the records' live flags were last read: while it stands, they still hold.
+    private int _gatheredDestroys = -1;
     // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
     private float[] _turningAt = Array.Empty<float>();
     private readonly RotationLanes _turned = new();
@@ -38,6 +40,9 @@ public sealed partial class SGameplay
         // The same list as last frame's: every rider stands where it stood in it.
         var same = _gatheredRevision == _unitsRevision && spaced.Length == count;
         _gatheredRevision = _unitsRevision;
+        var destroys = Host.Destroys;
+        var destroyed = destroys != _gatheredDestroys;
+        _gatheredDestroys = destroys;
         var next = 0;
         for (var i = 0; i < units.Length; i++)
         {
@@ -66,10 +71,11 @@ public sealed partial class SGameplay
                 holds = holds && was == i && _spacing.Holds(i, rider.Distance);
             }
 
-            var alive = !unit.IsDestroyed;
-            rider.Live = alive;
+            // A rider carried over keeps its flag from last frame unless something was destroyed since.
+            if (was < 0 || destroyed)
+                rider.Live = !unit.IsDestroyed;
             // None for a rider taken off the track, which is not moved anyway. Others may have turned a rider since.
-            var rotation = alive ? rider.Transform.LocalRotation : default;
+            var rotation = rider.Live ? rider.Transform.LocalRotation : default;
             if (was < 0 || !_rotations.HoldsExactly(i, rotation))
             {
                 _rotations.Set(i, rotation);

@@ -7,6 +7,12 @@ public sealed partial class SceneHost
     private readonly List<SceneObject> _pendingDestroys = new();
     private readonly List<SceneBehaviour> _pendingScriptDestroys = new();
 
+    /// <summary>
+    /// Moves on whenever an object or a script is marked destroyed, in any phase: a per-frame reader that holds
+    /// objects' destroyed flags needs to read them again only when it moved.
+    /// </summary>
+    public int Destroys { get; private set; }
+
     /// <summary>Requests destruction of an object's tree; from now on it counts as gone, teardown runs at the end of the frame.</summary>
     public void Destroy(SceneObject o)
     {
@@ -21,6 +27,7 @@ public sealed partial class SceneHost
     private void MarkDestroyed(SceneObject o)
     {
         o.DestroyRequested = true;
+        Destroys++;
         var scripts = o.ScriptList;
         for (var i = 0; i < scripts.Count; i++)
         {
@@ -43,6 +50,7 @@ public sealed partial class SceneHost
         if (s.IsDestroyed)
             return;
         s.DestroyRequested = true;
+        Destroys++;
         RemoveFromPhases(s);
         s.StopAllRoutines();
         _pendingScriptDestroys.Add(s);

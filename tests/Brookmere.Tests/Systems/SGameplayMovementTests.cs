@@ -141,6 +141,33 @@ public sealed class SGameplayMovementTests : SlideFixture
         Assert.Equal(2f - 0.6f, first.SplinePosition, 4);
     }
 
+    // The system keeps each rider's live flag from frame to frame; a rider destroyed from outside stops at once,
+    // whether its object or its script went, and the riders around it keep moving.
+    [Theory]
+    [InlineData(true, true)]
+    [InlineData(true, false)]
+    [InlineData(false, true)]
+    [InlineData(false, false)]
+    public void A_rider_destroyed_from_outside_is_no_longer_moved_from_the_next_frame(bool placesRiders, bool wholeObject)
+    {
+        Start("\"unitConfigs\": [ {} ]");
+        Gameplay.PlacesRiders = placesRiders;
+        StartRound(0, 0, 0);
+        RunUntilAllOnTrack();
+        Host.RunFrames(2);
+        var (gone, other) = (Riders[1], Riders[2]);
+
+        if (wholeObject)
+            gone.SceneObject.Destroy();
+        else
+            gone.Destroy();
+        var (stoppedAt, otherAt) = (gone.SplinePosition, other.SplinePosition);
+        Host.RunFrames(3);
+
+        Assert.Equal(stoppedAt, gone.SplinePosition);
+        Assert.NotEqual(otherAt, other.SplinePosition);
+    }
+
     [Fact]
     public void A_unit_crossing_the_end_continues_past_the_start_with_no_gravity_and_splashes_once_a_lap()
     {

@@ -200,6 +200,32 @@ public sealed class LifecycleTests : IDisposable
         Assert.Equal(new[] { "root:disable", "child:disable", "child:destroy", "root:destroy" }, _journal);
     }
 
+    // Readers that hold destroyed flags re-read them only when the count moved: it must move at every request,
+    // before the teardown, and stand otherwise.
+    [Fact]
+    public void The_destroy_count_moves_at_every_request_and_stands_otherwise()
+    {
+        var root = new SceneObject("root");
+        var child = new SceneObject("child", root);
+        var script = Add(new SceneObject("o"), "o");
+        _host.Step();
+        var count = _host.Destroys;
+
+        _host.Step();
+        Assert.Equal(count, _host.Destroys);
+
+        script.Destroy();
+        Assert.NotEqual(count, count = _host.Destroys);
+        script.Destroy();
+        Assert.Equal(count, _host.Destroys);
+
+        root.Destroy();
+        Assert.NotEqual(count, count = _host.Destroys);
+        child.Destroy();
+        _host.Step();
+        Assert.Equal(count, _host.Destroys);
+    }
+
     [Fact]
     public void Quit_reaches_every_live_script_once_before_teardown()
     {
