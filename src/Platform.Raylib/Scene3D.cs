@@ -26,11 +26,15 @@ public sealed unsafe class Scene3D : IDisposable
     private const int FogExp = 2;
     private const int FogExp2 = 3;
     private const int OrthographicBit = 4;
+    // Per batch, not per scene: a two-sided batch lights both faces.
+    private const int TwoSidedBit = 8;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceBuffer _instanceBuffer = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
+    // One cache per sidedness, so a material drawn both ways finds each variant without building its key again.
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterialTwoSided = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     // Asked every frame, so looked up by the bare name: a missing texture or sky costs nothing after its warning.
     private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
@@ -129,7 +133,7 @@ public sealed unsafe class Scene3D : IDisposable
     {
         if (!_meshes.TryGet(batch.Mesh, out var parts))
             return;
-        var variant = VariantOf(batch.Material, log);
+        var variant = VariantOf(batch.Material, batch.DoubleSided, log);
         SetSceneUniforms(variant, camera, environment, time);
         SetProperties(variant, batch.Material, batch.Properties);
         if (_dumped is not null && variant.IsInstanced)
@@ -214,15 +218,20 @@ public sealed unsafe class Scene3D : IDisposable
             Rlgl.DisableColorBlend();
     }
 
-    private ShaderVariant VariantOf(Material material, PlatformLog log)
+    private ShaderVariant VariantOf(Material material, bool twoSided, PlatformLog log)
     {
-        if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == _scene)
+        var cache = twoSided ? _byMaterialTwoSided : _byMaterial;
+        var scene = _scene | (twoSided ? TwoSidedBit : 0);
+        if (cache.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == scene)
             return cached.Variant;
 
         ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
-        if ((_scene & OrthographicBit) != 0)
+        if ((scene & OrthographicBit) != 0)
             _defines.Add(LitShaders.OrthographicDefine);
-        switch (_scene & FogBits)
+        // Unlit pixels look the same from either side.
+        if (twoSided && !_defines.Contains(LitShaders.UnlitDefine))
+            _defines.Add(LitShaders.TwoSidedDefine);
+        switch (scene & FogBits)
         {
             case FogLinear: _defines.Add(LitShaders.FogLinearDefine); break;
             case FogExp: _defines.Add(LitShaders.FogExpDefine); break;
@@ -239,7 +248,7 @@ public sealed unsafe class Scene3D : IDisposable
             _variants.Add(key, variant);
         }
 
-        _byMaterial[material] = (material.Version, _scene, variant);
+        cache[material] = (material.Version, scene, variant);
         return variant;
     }
 
