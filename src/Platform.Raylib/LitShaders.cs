@@ -60,21 +60,17 @@ internal static class LitShaders
         #endif
         #endif
 
-        // The light on a surface facing n at p: what the albedo is multiplied by, and what is added after.
-        void shade(vec3 n, vec3 p, float fog, out vec3 scale, out vec3 offset)
+        // The light on a surface by its normal's cosines to the light, up and the eye (the back face's are their
+        // negatives, so two sides cost three dot products): what the albedo is multiplied by, and what is added after.
+        void shade(float toLight, float up, float toEye, float fog, out vec3 scale, out vec3 offset)
         {
         #ifdef UNLIT
             scale = vec3(1.0);
             offset = vec3(0.0);
         #else
-            float wrapped = max(dot(n, -lightDirection) * lightWrap.x + lightWrap.y, 0.0);
-            vec3 ambient = mix(ambientGround, ambientSky, n.y * 0.5 + 0.5);
-        #ifdef ORTHOGRAPHIC
-            vec3 v = -cameraForward;
-        #else
-            vec3 v = normalize(cameraPosition - p);
-        #endif
-            float facing = 1.0 - max(dot(n, v), 0.0);
+            float wrapped = max(toLight * lightWrap.x + lightWrap.y, 0.0);
+            vec3 ambient = mix(ambientGround, ambientSky, up * 0.5 + 0.5);
+            float facing = 1.0 - max(toEye, 0.0);
             scale = ambient + lightColor * wrapped;
             offset = rimColor * (facing * facing * facing);
         #endif
@@ -113,22 +109,29 @@ internal static class LitShaders
         #endif
             fog = clamp(fog, 0.0, 1.0);
         #endif
+        #ifdef ORTHOGRAPHIC
+            vec3 v = -cameraForward;
+        #else
+            vec3 v = normalize(cameraPosition - world.xyz);
+        #endif
+            float toLight = dot(n, -lightDirection);
+            float toEye = dot(n, v);
             vec3 scale;
             vec3 offset;
             // The projection mirrors x, so the faces the camera sees are the ones GL calls back faces: they face n.
-            shade(n, world.xyz, fog, scale, offset);
+            shade(toLight, n.y, toEye, fog, scale, offset);
         #ifdef PER_PIXEL_ALBEDO
             fragScale = scale;
             fragOffset = offset;
         #ifdef TWO_SIDED
-            shade(-n, world.xyz, fog, fragScaleBack, fragOffsetBack);
+            shade(-toLight, -n.y, -toEye, fog, fragScaleBack, fragOffsetBack);
         #endif
             fragColor = color;
             fragTexCoord = vertexTexCoord + vec2(0.0, (time + _Offset) * _Speed);
         #else
             fragColor = vec4(color.rgb * scale + offset, color.a);
         #ifdef TWO_SIDED
-            shade(-n, world.xyz, fog, scale, offset);
+            shade(-toLight, -n.y, -toEye, fog, scale, offset);
             fragColorBack = vec4(color.rgb * scale + offset, color.a);
         #endif
         #endif
