@@ -206,6 +206,30 @@ internal static class LitShaders
         }
         """;
 
+    /// <summary>The sky's gradient: Raylib's default shader would read its white texture at every pixel of the screen.</summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec4 fragColor;
+        void main()
+        {
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        }
+        """;
+
     /// <summary>Defined for materials with a "_MainTex": only they pay for the texture read.</summary>
     public const string MainTextureDefine = "MAIN_TEXTURE";
 

@@ -44,6 +44,8 @@ public sealed unsafe class Scene3D : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private List<ShadingDump.Batch>? _dumped;
     private Texture2D _defaultTexture;
+    // Raylib's default shader when ours did not compile.
+    private Shader _skyShader;
     private int _scene;
     private bool _blending = true;
     private long _frame;
@@ -55,6 +57,7 @@ public sealed unsafe class Scene3D : IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Open the RaylibWindow before creating a 3D scene.");
         _defaultTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _skyShader = RL.LoadShaderFromMemory(LitShaders.SkyVertex, LitShaders.SkyFragment);
     }
 
     /// <summary>Custom and built-in meshes held on the GPU now.</summary>
@@ -334,10 +337,12 @@ public sealed unsafe class Scene3D : IDisposable
         var horizon = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.HorizonColorName)));
         var ground = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.GroundColorName)));
         var line = (int)MathF.Round(HorizonRow(camera) * height);
+        RL.BeginShaderMode(_skyShader);
         if (line > 0)
             RL.DrawRectangleGradientV(0, 0, width, Math.Min(line, height), top, horizon);
         if (line < height)
             RL.DrawRectangleGradientV(0, Math.Max(line, 0), width, height - Math.Max(line, 0), horizon, ground);
+        RL.EndShaderMode();
     }
 
     // Where the horizon crosses the screen, 0 at the top to 1 at the bottom; an orthographic view sees it at the bottom.
@@ -384,6 +389,8 @@ public sealed unsafe class Scene3D : IDisposable
             return;
         _meshes.Dispose();
         _instanceBuffer.Dispose();
+        if (_skyShader.Id != Rlgl.GetShaderIdDefault())
+            RL.UnloadShader(_skyShader);
         foreach (var v in _variants.Values)
         {
             // The default material's texture is Raylib's own; the shader is ours.
