@@ -228,12 +228,9 @@ public sealed unsafe class Scene3D : IDisposable
         if (cache.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == scene)
             return cached.Variant;
 
-        ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
+        ShaderDefines.Collect(material, twoSided, _defines, (key, message) => ReportOnce(key, log, message));
         if ((scene & OrthographicBit) != 0)
             _defines.Add(LitShaders.OrthographicDefine);
-        // Unlit pixels look the same from either side.
-        if (twoSided && !_defines.Contains(LitShaders.UnlitDefine))
-            _defines.Add(LitShaders.TwoSidedDefine);
         switch (scene & FogBits)
         {
             case FogLinear: _defines.Add(LitShaders.FogLinearDefine); break;
