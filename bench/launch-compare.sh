@@ -2,8 +2,9 @@
 # Launch to first frame: a bare Raylib-cs window (bench/LaunchCompare.Bare) against the game up to its first
 # frame showing TARGET (a window class such as UIWMain, or "scene" for the first frame with a scene in place),
 # both published Release builds (the bare one framework-dependent, started with `dotnet <dll>`; the game as it ships:
-# self-contained, one precompiled image of runtime and game, started by its own launcher), interleaved, under a private Xvfb
-# (tools/with-display.sh). Each run starts on a fresh data folder. Prints every run, then the medians and ratio.
+# self-contained and compiled ahead of time into one native program), interleaved, under a private Xvfb
+# (tools/with-display.sh). Each run starts on a fresh data folder. Prints every run, then the medians and ratio, and
+# how the bare program's time splits (runtime start to its first line, the window's opening, the first frame).
 # Usage: bench/launch-compare.sh [RUNS] [TARGET]   (defaults 10 runs each, UIWMain)
 set -euo pipefail
 cd "$(dirname "$0")/.."
@@ -15,8 +16,10 @@ trap 'rm -rf "$work"' EXIT
 dotnet publish -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
 dotnet publish -c Release -r linux-x64 --self-contained -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
 
-# No sound card needed: ALSA goes to a null device.
-echo 'pcm.!default { type null }' >"$work/alsa.conf"
+# No sound card, so the game's audio opens on a device that fails at once and it runs silent, as the bare program
+# does. ALSA's null sink is no stand-in for a player's card: it has no clock, so the game's mixing thread would spin
+# a whole core through the launch, taking it from the start-up on a machine with few cores.
+echo 'pcm.!default { type hw card 31 }' >"$work/alsa.conf"
 export ALSA_CONFIG_PATH="$work/alsa.conf"
 
 tools/with-display.sh python3 - "$work" "$runs" "$target" <<'PY'
@@ -24,6 +27,8 @@ import os, re, statistics, subprocess, sys, time
 
 work, runs, target = sys.argv[1], int(sys.argv[2]), sys.argv[3]
 mark = re.compile(r"launch: first .* at ([0-9.]+) ms")
+split = re.compile(r"split: main ([0-9.]+) ms, window ([0-9.]+) ms, first frame ([0-9.]+) ms")
+splits = []
 
 def launch(name, command, env_extra):
     env = dict(os.environ, **env_extra)
@@ -38,6 +43,7 @@ def launch(name, command, env_extra):
     if not found:
         print(f"  {name}: no marked frame (exit {done.returncode}): {done.stderr.strip()[-300:]}", file=sys.stderr)
         return None
+    splits.extend(tuple(map(float, m)) for m in split.findall(done.stdout))
     return float(found[-1])
 
 bare_cmd = ["dotnet", f"{work}/bare/LaunchCompare.Bare.dll"]
@@ -64,4 +70,7 @@ if not bares or not games:
 b, g = statistics.median(bares), statistics.median(games)
 print(f"median of {len(bares)}/{len(games)}: bare {b:.1f} ms, game to first {target} frame {g:.1f} ms, "
       f"ratio {g / b:.2f}x (best: {min(bares):.1f} vs {min(games):.1f})")
+if splits:
+    main, window, frame = (statistics.median(part) for part in zip(*splits))
+    print(f"bare split (medians): runtime to main {main:.1f} ms, window opening {window:.1f} ms, first frame {frame:.1f} ms")
 PY

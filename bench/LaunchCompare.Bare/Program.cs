@@ -5,8 +5,10 @@ using System.Diagnostics;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 
+var entered = SinceLaunch();
 RL.SetTraceLogLevel(TraceLogLevel.Warning);
 RL.InitWindow(540, 960, "bare");
+var opened = SinceLaunch();
 RL.SetTargetFPS(60);
 RL.BeginDrawing();
 RL.ClearBackground(new Color(14, 59, 82, 255));
@@ -15,6 +17,8 @@ RL.EndDrawing();
 var milliseconds = SinceLaunch();
 RL.CloseWindow();
 Console.WriteLine($"launch: first frame at {milliseconds:F1} ms");
+// Where it went: the runtime's start up to our first line, the window's opening, the first frame.
+Console.WriteLine($"split: main {entered:F1} ms, window {opened - entered:F1} ms, first frame {milliseconds - opened:F1} ms");
 
 static double SinceLaunch()
 {

@@ -29,8 +29,12 @@ internal static class GameRunner
     {
         errors ??= Console.Error;
         // Loading the GL driver to check the display is the slowest part of opening the window: it runs beside ours.
+        // So does asking fontconfig for the UI's font (a child process), while this thread only waits for the check.
         if (!commandLine.Headless)
+        {
             RaylibWindow.ProbeDisplayAhead();
+            FontLocator.BeginFindSystemFont();
+        }
         // Taken from the start, so a signal during start-up also ends the run through the normal quit.
         using var signals = new QuitSignals();
         // A script that can't run is refused before anything starts.
@@ -52,6 +56,8 @@ internal static class GameRunner
         // look at the serializer). The game never runs on half-read tuning: nothing runs before they are in, and a
         // bad file stops start-up there.
         var configs = Task.Run(ReadConfigs);
+        // And the search of the game's assemblies for systems that register themselves, which the first scene's load takes.
+        Vantora.Core.ECS.Systems.FindAutomaticSystemsAhead();
         // Likewise the network interfaces, which the network manager asks about as the main scene starts.
         using var network = BackgroundNetworkStatus.OpenSystem();
         using var host = new SceneHost(new SceneHostOptions

@@ -73,7 +73,7 @@ public sealed class DevPanelOptionsTests : GameFixture
     }
 
     [Fact]
-    public void Win_round_ends_a_running_round_once_and_does_nothing_after_a_level_switch()
+    public void Win_round_after_a_level_switch_ends_the_round_once_on_the_level_switched_to()
     {
         StartRound();
         var finishes = new List<bool>();
@@ -81,11 +81,15 @@ public sealed class DevPanelOptionsTests : GameFixture
 
         Data.Level.Value = 1;
         Host.RunUntilComplete(Game.SwitchLevel());
+        Assert.Equal((true, 1), (Game.RoundRunning, Data.LevelIndicator.Value));
         Options.WinRound();
-        RunFrames(120);
-        Assert.Empty(finishes);
-        Assert.IsType<UIWGameplay>(CurrentWindow);
-        Assert.Equal(1, Data.Level.Value);
+        Options.WinRound();
+        RunUntilShown<UIWRoundEnd>();
+        RunFrames(30);
+
+        Assert.Equal(new[] { true }, finishes);
+        Assert.Equal(2, Data.Level.Value);
+        Assert.Empty(Errors);
     }
 
     [Fact]

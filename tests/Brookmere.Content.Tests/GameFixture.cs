@@ -1,4 +1,6 @@
 using Brookmere.AppManagers;
+using Brookmere.Gameplay;
+using Brookmere.Systems;
 using Brookmere.UI;
 using Microsoft.Extensions.Time.Testing;
 using Platform.Hosting;
@@ -118,6 +120,37 @@ public abstract class GameFixture : IDisposable
         Data.TutorialState.Value = TutorialState.Completed;
         Click("Content/PlayButton");
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+    }
+
+    /// <summary>
+    /// Builds the current level again from what is saved, as a level switch inside the gameplay screen does (which
+    /// also stops listening for the round's win and loss), and runs until its riders are spawned.
+    /// </summary>
+    protected void RebuildLevel()
+    {
+        var started = 0;
+        using var round = Events.RoundStarted.Subscribe(() => started++);
+        _ = Game.SwitchLevel();
+        RunUntil(() => started > 0, "the level built again");
+    }
+
+    /// <summary>Saves just enough first-level riders on the current level for a merge; they come in at the next round start.</summary>
+    protected void SaveRidersToMerge() =>
+        Data.SetCurrentLevelUnits(Enumerable.Repeat(0, Managers.Resolve<MConfig>()!.Core.UnitsMergeAmount).ToList());
+
+    /// <summary>Runs until no rider waits to enter the track and a merge is on offer.</summary>
+    protected void RunUntilMergeOffered()
+    {
+        var gameplay = Host.FindFirst<SGameplay>()!;
+        RunUntil(() => gameplay.QueuedUnits == 0 && gameplay.IsOffered(Purchase.Merge), "the riders on the track");
+    }
+
+    /// <summary>Rebuilds the current level with just enough first-level riders to merge and runs until they can.</summary>
+    protected void RebuildReadyToMerge()
+    {
+        SaveRidersToMerge();
+        RebuildLevel();
+        RunUntilMergeOffered();
     }
 
     /// <summary>Runs until a window of class <typeparamref name="T"/> is current and the last to finish its show (its buttons bound).</summary>

@@ -83,12 +83,14 @@ public sealed class GameFlowTests : GameFixture
         Click(PlayButton);
         RunUntil(() => Game.RoundRunning, "the round");
 
+        // A reward past a thousand reads as every amount does.
+        Game.AdditionalRoundReward.Value = 4_950;
         Events.LoseConditionReached.Execute();
         var roundEnd = RunUntilShown<UIWRoundEnd>();
         // The round is over: the riders earn no more, and a loss adds nothing.
         var money = Data.Money.Value;
         Assert.Equal((false, true), (roundEnd.WinVariant!.ActiveSelf, roundEnd.LoseVariant!.ActiveSelf));
-        Assert.Equal(("+50", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText2!.Text));
+        Assert.Equal(("+5,000", "LEVEL 1"), (roundEnd.RewardText!.Text, roundEnd.LevelText2!.Text));
         Assert.Equal(0, roundEnd.WinParticles!.ParticleCount);
 
         Click("Content/LoseVariant/RestartButton");

@@ -165,11 +165,8 @@ public sealed class UIBatchTests
         // Warm past the runtime's first tier-ups of the loop, which may allocate once on this thread.
         for (var f = 0; f < 5; f++)
             Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        for (var f = 0; f < 50; f++)
-            Frame();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Equal(0, SteadyAllocation.Measure(Frame, 50));
     }
 
     private sealed class Recorder : IUIBatchSink

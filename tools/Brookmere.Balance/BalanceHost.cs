@@ -18,7 +18,8 @@ namespace Brookmere.Balance;
 
 /// <summary>
 /// A headless host playing one level of the game with its own content and tuning: the managers the gameplay
-/// system needs, the system itself and a fresh player, at the game's fixed step. Belongs to the thread that made it.
+/// system needs, the system itself and a fresh player kept in memory, at the game's fixed step. Belongs to the thread
+/// that made it.
 /// </summary>
 internal sealed class BalanceHost : IDisposable
 {
@@ -27,12 +28,9 @@ internal sealed class BalanceHost : IDisposable
 
     private const int KeptErrors = 20;
 
-    private readonly string _dataDirectory;
-
-    private BalanceHost(SceneHost host, string dataDirectory, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, FirstErrorsLogSink log)
+    private BalanceHost(SceneHost host, MData data, MWorld world, SGameplay gameplay, PointerEventTrigger surface, FirstErrorsLogSink log)
     {
         Host = host;
-        _dataDirectory = dataDirectory;
         Data = data;
         World = world;
         Gameplay = gameplay;
@@ -63,14 +61,15 @@ internal sealed class BalanceHost : IDisposable
     /// <exception cref="BalanceException">The level does not exist or can't be played.</exception>
     public static BalanceHost Start(string? configs, int level, Action<string>? warn = null, bool presentation = false)
     {
-        var dataDirectory = Path.Combine(Path.GetTempPath(), "brookmere-balance-" + Guid.NewGuid().ToString("N"));
         // The first few errors explain a failed start; hours of play hold no growing log.
         var log = new FirstErrorsLogSink(KeptErrors);
         var host = new SceneHost(new SceneHostOptions
         {
             FixedFrameTime = FrameTime,
             Headless = true,
-            DataDirectory = dataDirectory,
+            // No data folder: the scratch player lives in memory, so no prefs file is written every second beside
+            // the play, and no log or analytics file grows over hours of it.
+            DataDirectory = null,
             RandomSeed = 1,
             // Nothing is drawn: the render lists would only cost time.
             CollectRendering = false,
@@ -84,7 +83,7 @@ internal sealed class BalanceHost : IDisposable
             GameContent.Register(host, presentation: presentation);
             StandInContent.FillGaps(host, configs, warn);
             GameContent.VerifyConfigs(host);
-            var balance = Build(host, dataDirectory, log);
+            var balance = Build(host, log);
             // Without bodies nobody sees where a rider stands: the play needs its distance and rotation only.
             balance.Gameplay.PlacesRiders = presentation;
             balance.StartRound(level);
@@ -93,12 +92,11 @@ internal sealed class BalanceHost : IDisposable
         catch
         {
             host.Dispose();
-            TryDelete(dataDirectory);
             throw;
         }
     }
 
-    private static BalanceHost Build(SceneHost host, string dataDirectory, FirstErrorsLogSink log)
+    private static BalanceHost Build(SceneHost host, FirstErrorsLogSink log)
     {
         SGameplay gameplay;
         PointerEventTrigger surface;
@@ -130,7 +128,7 @@ internal sealed class BalanceHost : IDisposable
         if (!host.RunUntil(static () => Managers.Resolve<MData>() is not null && Managers.Resolve<MWorld>() is not null
                 && Managers.Resolve<MInput>() is not null && Managers.Resolve<MPool>() is not null && Managers.Resolve<MVibrations>() is not null, 200))
             throw new BalanceException("The game's managers did not start: " + Errors(log));
-        return new BalanceHost(host, dataDirectory, Managers.Resolve<MData>()!, Managers.Resolve<MWorld>()!, gameplay, surface, log);
+        return new BalanceHost(host, Managers.Resolve<MData>()!, Managers.Resolve<MWorld>()!, gameplay, surface, log);
     }
 
     private void StartRound(int level)
@@ -153,25 +151,5 @@ internal sealed class BalanceHost : IDisposable
         return log.Errors.Count == 0 ? "no error was logged." : string.Join(" | ", log.Errors);
     }
 
-    public void Dispose()
-    {
-        Host.Dispose();
-        TryDelete(_dataDirectory);
-    }
-
-    private static void TryDelete(string directory)
-    {
-        try
-        {
-            if (Directory.Exists(directory))
-                Directory.Delete(directory, recursive: true);
-        }
-        catch (IOException)
-        {
-            // A scratch player's folder left behind in the temp folder is harmless.
-        }
-        catch (UnauthorizedAccessException)
-        {
-        }
-    }
+    public void Dispose() => Host.Dispose();
 }

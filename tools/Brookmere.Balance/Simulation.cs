@@ -1,6 +1,7 @@
 using Brookmere.AppManagers;
 using Brookmere.Gameplay;
 using Brookmere.Systems;
+using Platform.Reactive;
 using Platform.UI;
 
 namespace Brookmere.Balance;
@@ -18,10 +19,14 @@ internal sealed class Simulation : IShop
     private readonly SGameplay _gameplay;
     private readonly Strategy _strategy;
     private readonly PointerEventData _press = new();
-    private readonly Dictionary<Purchase, int> _bought = new();
+    // By purchase: the signals are the host's for its life, so a purchase looks no current host up.
+    private readonly Signal[] _signals;
+    private readonly int[] _bought;
     private readonly List<double> _stageTimes = new() { 0 };
     private readonly List<(int Level, int Price, double? Seconds)> _unlocks = new();
     private long _frame;
+    // The lowest price of a level not yet affordable: until the money reaches it, no frame looks at the levels.
+    private long _nextUnlockPrice = long.MaxValue;
     private long _tapsDone;
 
     public Simulation(BalanceHost balance, Strategy strategy)
@@ -31,12 +36,16 @@ internal sealed class Simulation : IShop
         _gameplay = balance.Gameplay;
         _strategy = strategy;
         _press.Position = new System.Numerics.Vector2(balance.Host.Screen.Width / 2f, balance.Host.Screen.Height / 2f);
-        foreach (var purchase in Enum.GetValues<Purchase>())
-            _bought[purchase] = 0;
+        var purchases = Enum.GetValues<Purchase>();
+        _signals = new Signal[purchases.Length];
+        _bought = new int[purchases.Length];
+        foreach (var purchase in purchases)
+            _signals[(int)purchase] = SignalOf(purchase);
         var levels = _data.UnitPrices.Count;
         var prices = Brookmere.Configs.ConfigAssets.FindFirst<Brookmere.Configs.LevelsConfig>()!;
         for (var level = _data.Level.Value + 1; level < levels; level++)
             _unlocks.Add((level, prices.Levels[level].Prototype?.Price ?? 0, null));
+        _nextUnlockPrice = NextUnlockPrice();
     }
 
     /// <summary>Called after each simulated minute with the minutes done.</summary>
@@ -71,7 +80,7 @@ internal sealed class Simulation : IShop
             MinuteDone?.Invoke(minute);
         }
 
-        return new RunResult(label, samples, _stageTimes, _unlocks, new Dictionary<Purchase, int>(_bought), UnitLevels, _balance.Log.Count,
+        return new RunResult(label, samples, _stageTimes, _unlocks, Enum.GetValues<Purchase>().ToDictionary(p => p, p => _bought[(int)p]), UnitLevels, _balance.Log.Count,
             Clock.GetElapsedTime(start).TotalSeconds);
     }
 
@@ -92,32 +101,24 @@ internal sealed class Simulation : IShop
         if (_strategy.Choose(this) is not { } purchase)
             return null;
         var stage = _data.GetCurrentLevelStage();
-        Raise(purchase);
-        _bought[purchase]++;
+        _signals[(int)purchase].Execute();
+        _bought[(int)purchase]++;
         if (_data.GetCurrentLevelStage() != stage)
             _stageTimes.Add(Seconds);
         return purchase;
     }
 
     /// <summary>Raises the signal of <paramref name="purchase"/>, as its button does.</summary>
-    public static void Raise(Purchase purchase)
+    public static void Raise(Purchase purchase) => SignalOf(purchase).Execute();
+
+    // The current host's signal that the button of the purchase raises.
+    private static Signal SignalOf(Purchase purchase) => purchase switch
     {
-        switch (purchase)
-        {
-            case Purchase.Unit:
-                Events.AddUnit.Execute();
-                break;
-            case Purchase.Merge:
-                Events.MergeUnits.Execute();
-                break;
-            case Purchase.Generator:
-                Events.AddIncome.Execute();
-                break;
-            default:
-                Events.AddStage.Execute();
-                break;
-        }
-    }
+        Purchase.Unit => Events.AddUnit,
+        Purchase.Merge => Events.MergeUnits,
+        Purchase.Generator => Events.AddIncome,
+        _ => Events.AddStage,
+    };
 
     // K taps a second land on the frames where the count of taps due so far goes up.
     private bool Tap()
@@ -144,12 +145,28 @@ internal sealed class Simulation : IShop
     private void Observe()
     {
         var money = _data.Money.Value;
+        if (money < _nextUnlockPrice)
+            return;
         for (var i = 0; i < _unlocks.Count; i++)
         {
             var (level, price, seconds) = _unlocks[i];
             if (seconds is null && money >= price)
                 _unlocks[i] = (level, price, Seconds);
         }
+
+        _nextUnlockPrice = NextUnlockPrice();
+    }
+
+    private long NextUnlockPrice()
+    {
+        var lowest = long.MaxValue;
+        foreach (var (_, price, seconds) in _unlocks)
+        {
+            if (seconds is null && price < lowest)
+                lowest = price;
+        }
+
+        return lowest;
     }
 
     private Sample TakeSample(int minute)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using Brookmere.Components;
 using Platform.Mathematics;
 using Platform.Rendering;
@@ -17,6 +18,10 @@ public sealed class LevelAmbience : SceneBehaviour
     /// <summary>Where a level's fog is whole.</summary>
     public const float FogEnd = 70f;
 
+    // One sky per colour pair for the run: a level without its own (the arena) is built anew on every visit, and
+    // its sky need not be.
+    private static readonly ConcurrentDictionary<(Color Sky, Color Horizon), Material> Skies = new();
+
     public LevelLook? Look { get; set; }
 
     /// <summary>The level's own sky and fog colour, which the colour schemes give back to.</summary>
@@ -27,7 +32,7 @@ public sealed class LevelAmbience : SceneBehaviour
         if (Look is not { } look)
             return;
         var e = Host.Rendering.Environment;
-        e.SkyMaterial = Colors?.Sky ?? RenderEnvironment.CreateGradientSky(look.Sky, look.Horizon, look.Horizon);
+        e.SkyMaterial = Colors?.Sky ?? SkyOf(look);
         e.FogEnabled = true;
         e.FogColor = Colors?.FogColor ?? look.Horizon;
         e.FogStart = FogStart;
@@ -40,6 +45,9 @@ public sealed class LevelAmbience : SceneBehaviour
         if (Host.Rendering.MainCamera is { } camera)
             camera.Background = look.Horizon;
     }
+
+    private static Material SkyOf(LevelLook look) =>
+        Skies.GetOrAdd((look.Sky, look.Horizon), static k => RenderEnvironment.CreateGradientSky(k.Sky, k.Horizon, k.Horizon));
 
     private static Color Blend(Color c, float k, float floor) => new(floor + c.R * k, floor + c.G * k, floor + c.B * k);
 }

@@ -26,7 +26,7 @@ public sealed partial class MGame
 
     /// <summary>
     /// True while a round's win and loss are listened to: from its launch until its first win or loss. A level
-    /// switch inside the gameplay screen stops the listening, and with it the round.
+    /// switch inside the gameplay screen stops the listening while the new level loads and takes it up again there.
     /// </summary>
     public bool RoundRunning { get; private set; }
 

@@ -24,15 +24,22 @@ public sealed partial class MGame : Manager<MGame>
     public void SetReferences(Canvas? worldCanvas) => _worldCanvas = worldCanvas;
 
     /// <summary>
-    /// Builds the level for the already changed <see cref="MData.Level"/> without leaving the round: the round's
-    /// win and loss are no longer listened to, and <see cref="Events.RoundStarted"/> is raised once the level is in.
+    /// Builds the level for the already changed <see cref="MData.Level"/> without leaving the round: the caption
+    /// follows the level, and once the level is in the round goes on there (its first win or loss ends it) and
+    /// <see cref="Events.RoundStarted"/> is raised.
     /// </summary>
     /// <exception cref="InvalidOperationException">The manager is not initialised.</exception>
     public async Task SwitchLevel()
     {
         var world = RequireWorld("switch the level");
         ClearRound();
+        _mData!.LevelIndicator.Value = _mData.Level.Value;
         await world.LoadLevel();
+        // The arrows are the only way onto the arena, so its finish must still end the round; cleared first, as
+        // a second switch may have bound while this one loaded.
+        ClearRound();
+        BindWin();
+        BindLose();
         Events.RoundStarted.Execute();
         world.LevelLoaded.Value = false;
     }

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using Platform.Splines;
 
 namespace Brookmere.Gameplay;
 
@@ -35,15 +37,42 @@ public sealed class RotationLanes
     }
 
     /// <summary>Holds <paramref name="rotation"/> at <paramref name="index"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public void Set(int index, Quaternion rotation)
     {
         if ((uint)index >= (uint)Count)
-            throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+            ThrowNoRoom(index);
         _w[index] = rotation.W;
         _x[index] = rotation.X;
         _y[index] = rotation.Y;
         _z[index] = rotation.Z;
         _lengthsSquared[index] = rotation.LengthSquared();
+    }
+
+    /// <summary>
+    /// Holds the rotations <paramref name="table"/> reads at <paramref name="distances"/>, one an index from 0, in place
+    /// of what it held (<see cref="Count"/> becomes theirs).
+    /// </summary>
+    public void Sample(SplinePlacementTable table, ReadOnlySpan<float> distances)
+    {
+        ArgumentNullException.ThrowIfNull(table);
+        Resize(distances.Length);
+        table.SampleRotations(distances, _x, _y, _z, _w, _lengthsSquared);
+    }
+
+    /// <summary>Holds the rotation <paramref name="source"/> holds at <paramref name="from"/> at <paramref name="index"/>.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    public void Copy(int index, RotationLanes source, int from)
+    {
+        if ((uint)index >= (uint)Count)
+            ThrowNoRoom(index);
+        if ((uint)from >= (uint)source.Count)
+            source.ThrowNoRoom(from);
+        _w[index] = source._w[from];
+        _x[index] = source._x[from];
+        _y[index] = source._y[from];
+        _z[index] = source._z[from];
+        _lengthsSquared[index] = source._lengthsSquared[from];
     }
 
     /// <summary>Whether <paramref name="rotation"/> is held at <paramref name="index"/> to the bit (a −0 is not a 0).</summary>
@@ -55,10 +84,19 @@ public sealed class RotationLanes
         && BitConverter.SingleToInt32Bits(_z[index]) == BitConverter.SingleToInt32Bits(rotation.Z);
 
     /// <summary>The rotation held at <paramref name="index"/>.</summary>
-    public Quaternion this[int index] =>
-        (uint)index < (uint)Count
-            ? new Quaternion(_x[index], _y[index], _z[index], _w[index])
-            : throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
+    public Quaternion this[int index]
+    {
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        get
+        {
+            if ((uint)index >= (uint)Count)
+                ThrowNoRoom(index);
+            return new Quaternion(_x[index], _y[index], _z[index], _w[index]);
+        }
+    }
+
+    private void ThrowNoRoom(int index) =>
+        throw new ArgumentOutOfRangeException(nameof(index), index, $"There is room for {Count} rotations.");
 
     internal ReadOnlySpan<float> W => _w.AsSpan(0, Count);
 

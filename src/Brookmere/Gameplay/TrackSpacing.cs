@@ -105,7 +105,28 @@ public sealed class TrackSpacing
     /// reach <paramref name="candidate"/>; <paramref name="step"/> becomes the distance moved whenever a rider stops it.
     /// Riders within a unit size of either end of the loop are no obstacles.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     public float Resolve(int mover, float position, float candidate, ref float step)
+    {
+        // Most movers have neither neighbour in track order within a unit size: the search would end at once.
+        if ((uint)mover < (uint)_count)
+        {
+            var rank = _rank[mover];
+            if (rank >= 0)
+            {
+                var order = _order;
+                var positions = _positions;
+                var clearBelow = rank == 0 || !(candidate < positions[order[rank - 1]] + _size);
+                var clearAbove = rank + 1 >= _placed || !(positions[order[rank + 1]] - _size < candidate);
+                if (clearBelow & clearAbove)
+                    return candidate;
+            }
+        }
+
+        return Search(mover, position, candidate, ref step);
+    }
+
+    private float Search(int mover, float position, float candidate, ref float step)
     {
         var size = _size;
         // Riders this close to either end are no obstacles.

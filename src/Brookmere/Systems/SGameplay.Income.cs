@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using System.Numerics;
 using Brookmere.Gameplay;
@@ -52,33 +53,33 @@ public sealed partial class SGameplay
         return amount >= int.MaxValue ? int.MaxValue : (int)amount;
     }
 
-    // The riders' distances and steps come from the frame's arrays, which the moves left as the riders hold them.
-    private void PayIncome(ReadOnlySpan<Unit> units)
+    // The riders' distances and steps come from the frame's records, which the moves left as the riders hold them.
+    private void PayIncome()
     {
         var waterEnd = _levelStage!.WaterEndLength;
         var generators = _incomeGenerators;
         var distances = CollectionsMarshal.AsSpan(_generatorDistances);
         var inverseStep = 1f / _core.IncomeGeneratorSpawnStep;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        for (var i = 0; i < count; i++)
+        var riders = _riders.AsSpan(0, _rotations.Count);
+        for (var i = 0; i < riders.Length; i++)
         {
-            var u = riders.Distances[i];
-            if (u >= waterEnd && units[i].LastTouchedIncomeGenerator is not null)
-                units[i].LastTouchedIncomeGenerator = null;
+            ref var rider = ref riders[i];
+            var u = rider.Distance;
+            if (u >= waterEnd && rider.Unit.LastTouchedIncomeGenerator is not null)
+                rider.Unit.LastTouchedIncomeGenerator = null;
 
             // Generators stand in placement order, which is ascending distance, and u − g falls as g rises: the passed
-            // ones (0 ≤ u − g ≤ step) are one run of the list, found by bisection and paid in list order.
-            var delta = riders.Deltas[i];
-            // Before the first generator or more than a step past the last: nothing passed.
-            if (distances.Length == 0 || u - distances[0] < 0f || u - distances[^1] > delta)
+            // ones (0 ≤ u − g ≤ step) are one run of the list ending at the last one not ahead of the rider, and there
+            // is none when even that one is more than a step behind.
+            var passed = LastNotAhead(distances, u, rider.Passed);
+            rider.Passed = passed;
+            var delta = rider.Delta;
+            if (passed < 0 || !(u - distances[passed] <= delta))
                 continue;
-            for (var k = FirstWithin(distances, u, delta, inverseStep); k < distances.Length; k++)
+            for (var k = FirstWithin(distances, u, delta, inverseStep); k <= passed; k++)
             {
-                if (u - distances[k] < 0f)
-                    break;
                 var generator = generators[k];
-                var unit = units[i];
+                var unit = rider.Unit;
                 if (ReferenceEquals(generator, unit.LastTouchedIncomeGenerator))
                     continue;
                 Pay(unit, generator);
@@ -86,8 +87,45 @@ public sealed partial class SGameplay
         }
     }
 
+    // The last generator not ahead of u (!(u − g < 0)), or −1. A rider moves on a little a frame, so last frame's
+    // answer, or the one after it, mostly still holds; anything else (a lap, a move from outside, new generators)
+    // is searched for.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static int LastNotAhead(ReadOnlySpan<float> distances, float u, int last)
+    {
+        var count = distances.Length;
+        if ((uint)(last + 1) <= (uint)count && (last < 0 || !(u - distances[last] < 0f)))
+        {
+            if (last + 1 == count || u - distances[last + 1] < 0f)
+                return last;
+            if (last + 2 == count || u - distances[last + 2] < 0f)
+                return last + 1;
+        }
+
+        return SearchLastNotAhead(distances, u);
+    }
+
+    private static int SearchLastNotAhead(ReadOnlySpan<float> distances, float u)
+    {
+        var count = distances.Length;
+        // The test turns from false to true once along the list: a bisection finds where.
+        var low = 0;
+        var high = count;
+        while (low < high)
+        {
+            var middle = (low + high) >>> 1;
+            if (u - distances[middle] < 0f)
+                high = middle;
+            else
+                low = middle + 1;
+        }
+
+        return low - 1;
+    }
+
     // The first generator g with u − g ≤ delta. The generators stand about a spawn step apart, so the guess lands on or
     // next to it; the walk from there ends where a bisection would, as the test only turns from false to true.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private static int FirstWithin(ReadOnlySpan<float> distances, float u, float delta, float inverseStep)
     {
         var guess = (u - delta - distances[0]) * inverseStep;

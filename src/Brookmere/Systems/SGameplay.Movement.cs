@@ -132,110 +132,153 @@ public sealed partial class SGameplay
         // riders before, and the placements and slopes, apart from them, overlap from rider to rider. The slopes are
         // those of the rotations placed, for the next frame's moves.
         var slopes = _slopes.AsSpan(0, count);
-        Move(units, slopes, stage, length, f, Host.Time.DeltaTime, p);
-        Place(units, stage, p);
+        Move(slopes, stage, length, f, Host.Time.DeltaTime, p);
+        Place(stage, p);
         TrackSlope.OfAll(_rotations, slopes);
 
-        PayIncome(units);
+        PayIncome();
         UpdateIncomeSpeed();
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
     }
 
     // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved.
-    private void Move(ReadOnlySpan<Unit> units, ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
+    private void Move(ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
     {
         var core = _core;
         var waterStart = stage.WaterStartLength;
         var waterEnd = stage.WaterEndLength;
         var gravity = core.GravityUnitSpeedMultiplier;
         var maxGravity = core.MaxAccumulatedUnitGravitySpeed;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        slopes = slopes[..count];
-        for (var i = 0; i < count; i++)
+        var waterSpeed = core.UnitWaterSpeed;
+        var liftSpeed = core.UnitLiftSpeed;
+        var baseSpeed = core.BaseUnitSpeed;
+        var spacing = _spacing;
+        var riders = _riders.AsSpan(0, slopes.Length);
+        for (var i = 0; i < riders.Length; i++)
         {
-            if (!riders.Live[i])
+            ref var rider = ref riders[i];
+            if (!rider.Live)
                 continue;
-            var unit = units[i];
-            var g = Math.Clamp(riders.Gravities[i] + slopes[i] * gravity, 0f, maxGravity);
-            var d = riders.Distances[i];
-            if (riders.Shown[i])
-                unit.ShowTrail(d < waterStart && p > 0f);
+            var g = Math.Clamp(rider.Gravity + slopes[i] * gravity, 0f, maxGravity);
+            var d = rider.Distance;
+            if (rider.Shown)
+                rider.Unit.ShowTrail(d < waterStart && p > 0f);
             float v;
             if (d >= waterStart && d < waterEnd)
             {
-                v = core.UnitWaterSpeed;
+                v = waterSpeed;
                 g = 0f;
             }
             else
             {
-                v = d >= waterEnd && d < length ? core.UnitLiftSpeed : core.BaseUnitSpeed + g;
+                v = d >= waterEnd && d < length ? liftSpeed : baseSpeed + g;
             }
 
             var s = f * v * dt;
-            var n = _spacing.Resolve(i, d, d + s, ref s);
+            var n = spacing.Resolve(i, d, d + s, ref s);
             if (n >= length)
             {
-                riders.Splashed[i] = false;
-                unit.SetSplashed(false);
+                rider.Splashed = false;
+                rider.Unit.SetSplashed(false);
                 g = 0f;
                 n -= length;
             }
 
-            riders.Distances[i] = n;
-            riders.Deltas[i] = s;
-            riders.Gravities[i] = g;
-            unit.SetMotion(n, s, g);
-            _spacing.Move(i, n);
+            rider.Distance = n;
+            rider.Delta = s;
+            rider.Gravity = g;
+            rider.Unit.SetMotion(n, s, g);
+            spacing.Move(i, n);
         }
     }
 
-    // Puts every rider where its distance says, with its splash and wake. Unplaced riders get their rotation alone:
-    // the slope is read off it, nothing reads where they stand.
-    private void Place(ReadOnlySpan<Unit> units, LevelStage stage, float p)
+    // Puts every rider where its distance says, with its splash and wake.
+    private void Place(LevelStage stage, float p)
     {
         var core = _core;
-        var placement = _placement;
+        var rotations = _rotations;
         var waterEnd = stage.WaterEndLength;
-        var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
-        var offset = core.UnitOffset;
-        var placesRiders = PlacesRiders;
-        var count = units.Length;
-        var riders = new RiderSpans(this, count);
-        for (var i = 0; i < count; i++)
+        var riders = _riders.AsSpan(0, rotations.Count);
+        if (PlacesRiders)
         {
-            if (!riders.Live[i])
+            var offset = core.UnitOffset;
+            for (var i = 0; i < riders.Length; i++)
+            {
+                ref var rider = ref riders[i];
+                if (!rider.Live)
+                    continue;
+                rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
+                rider.SampledAt = float.NaN;
+            }
+        }
+        else
+        {
+            ReadTurns(riders, waterEnd);
+        }
+
+        // The rotations read for the slide's riders are taken in list order, one each, as the riders come.
+        var turned = _turned;
+        var next = 0;
+        var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
+        for (var i = 0; i < riders.Length; i++)
+        {
+            ref var rider = ref riders[i];
+            if (rider.Turning)
+            {
+                rider.Turning = false;
+                rider.Transform.SetUnitLocalRotation(turned[next]);
+                rotations.Copy(i, turned, next);
+                next++;
+            }
+
+            if (!rider.Live)
                 continue;
-            var n = riders.Distances[i];
-            var transform = riders.Transforms[i];
-            if (placesRiders)
-            {
-                _rotations.Set(i, PlaceRider(transform, n, waterEnd, offset));
-                riders.SampledAt[i] = float.NaN;
-            }
-            else if (n != riders.SampledAt[i])
-            {
-                // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
-                var rotation = n >= waterEnd ? LiftRotation : placement.SampleRotation(n);
-                transform.SetUnitLocalRotation(rotation);
-                _rotations.Set(i, rotation);
-                riders.SampledAt[i] = n;
-            }
+            var n = rider.Distance;
+            if (rider.Shown)
+                rider.Unit.SetSpeed(p);
 
-            if (riders.Shown[i])
-                units[i].SetSpeed(p);
-
-            if (n > splashAt && !riders.Splashed[i])
+            if (n > splashAt && !rider.Splashed)
             {
-                riders.Splashed[i] = true;
-                units[i].SetSplashed(true);
-                placement.SampleLocation(n, out var location);
+                rider.Splashed = true;
+                rider.Unit.SetSplashed(true);
+                _placement.SampleLocation(n, out var location);
                 SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
             }
 
-            if (riders.Shown[i])
-                units[i].WaterTrailEnabled = n > splashAt && n < waterEnd;
+            if (rider.Shown)
+                rider.Unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
         }
+    }
+
+    // Unplaced riders get their rotation alone: the slope is read off it, nothing reads where they stand. The table
+    // reads the slide's riders all at once; each is marked to take its own.
+    private void ReadTurns(Span<Rider> riders, float waterEnd)
+    {
+        var rotations = _rotations;
+        var distances = _turningAt.AsSpan(0, riders.Length);
+        var turning = 0;
+        for (var i = 0; i < riders.Length; i++)
+        {
+            ref var rider = ref riders[i];
+            var n = rider.Distance;
+            // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
+            if (!rider.Live || n == rider.SampledAt)
+                continue;
+            rider.SampledAt = n;
+            if (n >= waterEnd)
+            {
+                rider.Transform.SetUnitLocalRotation(LiftRotation);
+                rotations.Set(i, LiftRotation);
+            }
+            else if ((uint)turning < (uint)distances.Length)
+            {
+                rider.Turning = true;
+                distances[turning] = n;
+                turning++;
+            }
+        }
+
+        _turned.Sample(_placement, distances[..turning]);
     }
 
     // A rider's place from the baked table; in the lift every rider faces one way, so only the location is sampled.

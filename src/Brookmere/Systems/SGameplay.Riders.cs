@@ -6,24 +6,18 @@ namespace Brookmere.Systems;
 
 public sealed partial class SGameplay
 {
-    // The riders' state for a frame, one array per field by list index: read off the riders once, then every pass
-    // reads it from memory that stays close, and writes back to the riders only what changes. Grown, never shrunk.
+    // The riders' state for a frame by list index: read off the riders once, then every pass reads it from one array
+    // of records that stays close (one bounds check and one base a rider), and writes back to the riders only what
+    // changes. Grown, never shrunk.
+    private Rider[] _riders = Array.Empty<Rider>();
     private readonly RotationLanes _rotations = new();
     // The slope of each rider's rotation in _rotations, kept beside it.
     private float[] _slopes = Array.Empty<float>();
-    // The revision of each rider when the arrays last read it.
-    private int[] _revisions = Array.Empty<int>();
-    private float[] _distances = Array.Empty<float>();
-    private float[] _gravities = Array.Empty<float>();
-    private float[] _deltas = Array.Empty<float>();
-    // The distance each unplaced rider's rotation in _rotations was sampled at on this stage's table; NaN when it
-    // came from elsewhere. A rider still there needs no new sample: the table would answer the same.
-    private float[] _sampledAt = Array.Empty<float>();
-    private bool[] _live = Array.Empty<bool>();
-    private bool[] _shown = Array.Empty<bool>();
-    private bool[] _splashed = Array.Empty<bool>();
-    // The riders' transforms, kept while the same riders stand in the same order (a rider's transform is its own for life).
-    private Transform[] _transforms = Array.Empty<Transform>();
+    // The list revision the records were last gathered for.
+    private int _gatheredRevision = -1;
+    // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
+    private float[] _turningAt = Array.Empty<float>();
+    private readonly RotationLanes _turned = new();
 
     // One pass over the riders: the state the frame's arrays keep for them, found by identity when riders joined or
     // left the list (the rest keep their order), read again only from a rider new to the list or written from outside
@@ -39,14 +33,16 @@ public sealed partial class SGameplay
         GrowRiderArrays(room);
         _rotations.Resize(room);
         var holds = _spacing.Count == count && spaced.Length == count && _spacing.IsFor(length, unitSize);
-        var riders = new RiderSpans(this, count);
-        var revisions = _revisions.AsSpan(0, count);
+        var riders = _riders.AsSpan(0, count);
         var slopes = _slopes.AsSpan(0, count);
+        // The same list as last frame's: every rider stands where it stood in it.
+        var same = _gatheredRevision == _unitsRevision && spaced.Length == count;
+        _gatheredRevision = _unitsRevision;
         var next = 0;
-        for (var i = 0; i < count; i++)
+        for (var i = 0; i < units.Length; i++)
         {
             var unit = units[i];
-            var was = Find(spaced, unit, next);
+            var was = same ? i : Find(spaced, unit, next);
             if (was >= 0)
             {
                 next = was + 1;
@@ -55,43 +51,45 @@ public sealed partial class SGameplay
                     CarryRider(was, i);
             }
 
-            var fresh = was != i || unit.Revision != revisions[i];
-            if (fresh)
+            ref var rider = ref riders[i];
+            if (was != i || unit.Revision != rider.Revision)
             {
-                riders.Transforms[i] = unit.Transform;
-                revisions[i] = unit.Revision;
-                riders.Distances[i] = unit.SplinePosition;
-                riders.Gravities[i] = unit.AccumulatedGravitySpeed;
-                riders.Deltas[i] = unit.SplineDelta;
-                riders.Splashed[i] = unit.SplashFXSpawned;
+                rider.Unit = unit;
+                rider.Transform = unit.Transform;
+                rider.Revision = unit.Revision;
+                rider.Distance = unit.SplinePosition;
+                rider.Gravity = unit.AccumulatedGravitySpeed;
+                rider.Delta = unit.SplineDelta;
+                rider.Splashed = unit.SplashFXSpawned;
                 // A rider without its animation, trail and wake has nothing to show: its presentation calls do nothing.
-                riders.Shown[i] = unit.Animator is not null || unit.Trail is not null || unit.WaterTrail is not null;
-                holds = holds && was == i && _spacing.Holds(i, riders.Distances[i]);
+                rider.Shown = unit.Animator is not null || unit.Trail is not null || unit.WaterTrail is not null;
+                holds = holds && was == i && _spacing.Holds(i, rider.Distance);
             }
 
             var alive = !unit.IsDestroyed;
-            riders.Live[i] = alive;
+            rider.Live = alive;
             // None for a rider taken off the track, which is not moved anyway. Others may have turned a rider since.
-            var rotation = alive ? riders.Transforms[i].LocalRotation : default;
+            var rotation = alive ? rider.Transform.LocalRotation : default;
             if (was < 0 || !_rotations.HoldsExactly(i, rotation))
             {
                 _rotations.Set(i, rotation);
                 slopes[i] = TrackSlope.Of(rotation);
-                riders.SampledAt[i] = float.NaN;
+                rider.SampledAt = float.NaN;
             }
         }
 
         _rotations.Resize(count);
-        // Slots past the riders held last frame's: a gone rider's transform kept there kept its whole object alive.
-        Array.Clear(_transforms, count, room - count);
+        // Slots past the riders held last frame's: a gone rider kept there kept its whole object alive.
+        Array.Clear(_riders, count, room - count);
         return holds;
     }
 
-    // The riders left (level unload, round end): their transforms must not outlive them here.
+    // The riders left (level unload, round end): they must not outlive them here.
     private void ForgetRiders()
     {
+        _gatheredRevision = -1;
         _spacedUnits.Clear();
-        Array.Clear(_transforms);
+        Array.Clear(_riders);
     }
 
     // The index of the rider in last frame's list, from where the search starts: riders keep their order.
@@ -106,18 +104,20 @@ public sealed partial class SGameplay
         return -1;
     }
 
-    // What only the arrays know of a rider, moved to its new index: its rotation and slope, its transform and revision.
+    // What only the arrays know of a rider, moved to its new index: its rotation and slope with its record.
     private void CarryRider(int from, int to)
     {
         _rotations.Set(to, _rotations[from]);
         _slopes[to] = _slopes[from];
-        _transforms[to] = _transforms[from];
-        _revisions[to] = _revisions[from];
-        _sampledAt[to] = _sampledAt[from];
+        _riders[to] = _riders[from];
     }
 
     // A new table answers differently at the same distance.
-    private void ForgetSampledRotations() => Array.Fill(_sampledAt, float.NaN);
+    private void ForgetSampledRotations()
+    {
+        for (var i = 0; i < _riders.Length; i++)
+            _riders[i].SampledAt = float.NaN;
+    }
 
     private void GrowRiderArrays(int count)
     {
@@ -126,27 +126,29 @@ public sealed partial class SGameplay
         // The riders' state is found again by identity after the list changed: grown arrays keep what they held.
         var capacity = Math.Max(count, _slopes.Length * 2);
         Array.Resize(ref _slopes, capacity);
-        Array.Resize(ref _revisions, capacity);
-        Array.Resize(ref _distances, capacity);
-        Array.Resize(ref _gravities, capacity);
-        Array.Resize(ref _deltas, capacity);
-        Array.Resize(ref _sampledAt, capacity);
-        Array.Resize(ref _live, capacity);
-        Array.Resize(ref _shown, capacity);
-        Array.Resize(ref _splashed, capacity);
-        Array.Resize(ref _transforms, capacity);
+        Array.Resize(ref _riders, capacity);
+        _turningAt = new float[capacity];
     }
 
-    // The frame's arrays cut to the riders' count, for one pass.
-    private readonly ref struct RiderSpans(SGameplay gameplay, int count)
+    // One rider's state for the frame. Its unit and transform are its own for life.
+    private struct Rider
     {
-        public readonly Span<float> Distances = gameplay._distances.AsSpan(0, count);
-        public readonly Span<float> Gravities = gameplay._gravities.AsSpan(0, count);
-        public readonly Span<float> Deltas = gameplay._deltas.AsSpan(0, count);
-        public readonly Span<float> SampledAt = gameplay._sampledAt.AsSpan(0, count);
-        public readonly Span<bool> Live = gameplay._live.AsSpan(0, count);
-        public readonly Span<bool> Shown = gameplay._shown.AsSpan(0, count);
-        public readonly Span<bool> Splashed = gameplay._splashed.AsSpan(0, count);
-        public readonly Span<Transform> Transforms = gameplay._transforms.AsSpan(0, count);
+        public Unit Unit;
+        public Transform Transform;
+        public float Distance;
+        public float Gravity;
+        public float Delta;
+        // The distance an unplaced rider's rotation in _rotations was sampled at on this stage's table; NaN when it
+        // came from elsewhere. A rider still there needs no new sample: the table would answer the same.
+        public float SampledAt;
+        // The last generator not ahead of the rider as of the last payments; a guess, checked before use.
+        public int Passed;
+        // The rider's revision when this record last read it.
+        public int Revision;
+        public bool Live;
+        public bool Shown;
+        public bool Splashed;
+        // Whether the frame read a new rotation for the rider that it has not taken yet.
+        public bool Turning;
     }
 }

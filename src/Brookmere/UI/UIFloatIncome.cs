@@ -37,12 +37,15 @@ public sealed class UIFloatIncome : SceneBehaviour
     // Every payment shows a label; the common small amounts reuse their text so steady play allocates nothing.
     private static readonly string?[] SmallTexts = new string?[4096];
 
-    private static string TextFor(int income)
+    /// <summary>"+" and the amount as every amount of the game reads (+3,750, +12.3K).</summary>
+    public static string TextFor(int income)
     {
         if ((uint)income >= (uint)SmallTexts.Length)
-            return string.Format(CultureInfo.InvariantCulture, "+{0}", income);
-        return SmallTexts[income] ??= string.Format(CultureInfo.InvariantCulture, "+{0}", income);
+            return Compose(income);
+        return SmallTexts[income] ??= Compose(income);
     }
+
+    private static string Compose(int income) => string.Format(CultureInfo.InvariantCulture, "+{0}", NumberText.Format(income));
 
     /// <summary>The text colour with its alpha replaced by <paramref name="alpha"/>.</summary>
     public void SetAlpha(float alpha)

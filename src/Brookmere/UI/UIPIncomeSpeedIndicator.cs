@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Platform.Reactive;
 using Platform.Scene;
 using Platform.Tasks;
@@ -49,10 +50,20 @@ public sealed class UIPIncomeSpeedIndicator : UIWindowDependentPanel
         _mConfig = await Managers.ResolveAsync<MConfig>();
         var data = await Managers.ResolveAsync<MData>();
         var input = await Managers.ResolveAsync<MInput>();
-        if (_mConfig is null || data is null || input is null || show != _shows)
+        var world = await Managers.ResolveAsync<MWorld>();
+        if (_mConfig is null || data is null || input is null || world is null || show != _shows)
             return;
         data.IncomeSpeed.AsObservable().Subscribe(this, static (speed, panel) => panel.Show(speed)).AddTo(ShowtimeDisposables);
         input.OnTap.Subscribe(Punch).AddTo(ShowtimeDisposables);
+        world.CurrentLevel.AsObservable().Subscribe(this, static (level, panel) => panel.ShowForLevel(level)).AddTo(ShowtimeDisposables);
+    }
+
+    // The rate is the slide's: a level without one earns nothing per second, so the last slide's rate would read
+    // wrong there. Between levels the line stays as it was.
+    private void ShowForLevel(CLevelData? level)
+    {
+        if (level is not null)
+            IncomeSpeedText?.SceneObject.SetActive(level.Stages.Count > 0);
     }
 
     private void Show(float speed)

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Brookmere.Components;
+using Brookmere.Gameplay;
+using Brookmere.Systems;
 using Platform.UI;
 
 namespace Brookmere.UI;
@@ -9,22 +11,23 @@ public sealed partial class UIWGameplay
     // The amount each label shows (-1 for "MAX"), so an unchanged price builds no new text.
     private readonly Dictionary<TextLabel, long> _shownPrices = new();
 
-    /// <summary>Refreshes the price labels, the purchase buttons' state and the next level's lock, then fires <see cref="StateChanged"/>.</summary>
+    /// <summary>
+    /// Refreshes the price labels, the purchase buttons' state, the merge control and the next level's lock from the
+    /// gameplay system's own purchase rules, then fires <see cref="StateChanged"/>. Runs in the phase of the change.
+    /// </summary>
     private void UpdatePrices()
     {
         if (_mData is not { } data || _mConfig is null)
             return;
-        var level = data.Level.Value;
-        var money = data.Money.Value;
-        var units = data.TotalLevelUnits.Value < data.MaxUnits.Value;
-        var stages = data.GetCurrentLevelStage() < data.MaxStages.Value - 1;
-        var generators = data.GetCurrentLevelIncomeGenerators() < data.MaxIncomeGenerators.Value;
-        Purchase(AddUnitButton, UnitPriceText, PriceAt(data.UnitPrices, level), units, money);
-        Purchase(AddStageButton, StagePriceText, PriceAt(data.StagePrices, level), stages, money);
-        Purchase(AddIncomeButton, IncomePriceText, PriceAt(data.IncomeGeneratorPrices, level), generators, money);
-        Purchase(MergeButton, MergePriceText, PriceAt(data.MergePrices, level), open: true, money);
+        ShowPurchase(AddUnitButton, UnitPriceText, Purchase.Unit);
+        ShowPurchase(AddStageButton, StagePriceText, Purchase.Stage);
+        ShowPurchase(AddIncomeButton, IncomePriceText, Purchase.Generator);
+        ShowPurchase(MergeButton, MergePriceText, Purchase.Merge);
+        var merge = _gameplay?.IsOffered(Purchase.Merge) ?? false;
+        SetFader(_mergeFader, merge ? 1f : 0f, merge);
 
-        var next = level + 1;
+        var money = data.Money.Value;
+        var next = data.Level.Value + 1;
         var levels = _mConfig.Levels.Levels;
         var locked = data.UnlockedLevel.Value < next && next < levels.Count;
         LevelPriceText?.SceneObject.SetActive(locked);
@@ -45,16 +48,14 @@ public sealed partial class UIWGameplay
         StateChanged.Execute();
     }
 
-    private static int PriceAt(IReadOnlyList<int> prices, int level) =>
-        level >= 0 && level < prices.Count ? prices[level] : int.MaxValue;
-
-    private void Purchase(UIButton? button, TextLabel? label, int price, bool open, int money)
+    // A capped purchase off offer has reached its cap and reads "MAX"; a merge off offer is hidden by its fader and
+    // keeps its price.
+    private void ShowPurchase(UIButton? button, TextLabel? label, Purchase purchase)
     {
-        if (open)
-            ShowPrice(label, price);
-        else
-            ShowPrice(label, -1);
-        button?.Interactable = open && money >= price;
+        var gameplay = _gameplay;
+        var shown = purchase == Purchase.Merge || (gameplay?.IsOffered(purchase) ?? false);
+        ShowPrice(label, shown ? gameplay?.PriceOf(purchase) ?? int.MaxValue : -1);
+        button?.Interactable = gameplay?.CanBuy(purchase) ?? false;
     }
 
     private void ShowPrice(TextLabel? label, long price)

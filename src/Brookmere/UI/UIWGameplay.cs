@@ -1,5 +1,6 @@
 using Brookmere.AppManagers;
 using Brookmere.Components;
+using Brookmere.Systems;
 using Platform.Reactive;
 using Platform.Scene;
 using Platform.Tasks;
@@ -29,6 +30,8 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     private MData? _mData;
     private MGame? _mGame;
     private MWorld? _mWorld;
+    // The purchases' own rules: the buttons offer, price and open exactly what a press would buy.
+    private SGameplay? _gameplay;
     private GroupFader? _mergeFader;
     private GroupFader? _prevFader;
     private GroupFader? _nextFader;
@@ -80,7 +83,7 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     /// <summary>The lock once the player can afford the next level.</summary>
     public string? UnlockedSprite { get; set; }
 
-    /// <summary>Fired at the end of every price refresh and whenever the merge control shows or hides.</summary>
+    /// <summary>Fired at the end of every refresh of the prices and the merge control.</summary>
     public Signal StateChanged { get; } = new();
 
     UIButton? ITutorialWindow.BuyUnitButton => AddUnitButton;
@@ -100,6 +103,7 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         _mergeFader = MergeButton?.SceneObject.GetScript<GroupFader>();
         _prevFader = PrevLevelButton?.SceneObject.GetScript<GroupFader>();
         _nextFader = NextLevelButton?.SceneObject.GetScript<GroupFader>();
+        _gameplay = Host.FindFirst<SGameplay>(includeInactive: true);
         _mConfig = await Managers.ResolveAsync<MConfig>();
         _mData = await Managers.ResolveAsync<MData>();
         _mGame = await Managers.ResolveAsync<MGame>();
@@ -124,12 +128,9 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         data.Level.AsObservable().Subscribe(this, static (level, w) => w.ShowLevelSwitches(level)).AddTo(group);
         _mWorld?.CurrentLevel.AsObservable().Subscribe(this, static (level, w) => w.ShowPurchases(level)).AddTo(group);
         data.Money.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
-        data.CanMerge.AsObservable().Subscribe(this, static (_, w) => w.ShowMerge()).AddTo(group);
-        data.IsMerging.AsObservable().Subscribe(this, static (_, w) =>
-        {
-            w.UpdatePrices();
-            w.ShowMerge();
-        }).AddTo(group);
+        // A merge's start and end and a rider reaching the track change what a merge offers, money aside.
+        data.CanMerge.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
+        data.IsMerging.AsObservable().Subscribe(this, static (_, w) => w.UpdatePrices()).AddTo(group);
         TapToSpeedUpText?.Enabled = !data.TutorialTapCompleted.Value;
         data.TutorialState.AsObservable()
             .Subscribe(this, static (state, w) => w.TapToSpeedUpText?.Enabled = state == TutorialState.Tap)
@@ -165,7 +166,9 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     {
         var count = LevelCount;
         SetFader(_prevFader, level != 0 ? 1f : 0f, level != 0);
-        SetFader(_nextFader, level + 1 == count ? 0f : 1f, level != count - 1);
+        // A round won on the last level plays on past the list, where no level follows either.
+        var last = level >= count - 1;
+        SetFader(_nextFader, last ? 0f : 1f, !last);
     }
 
     // Riders, stages, income and merges belong to the slide, the joystick to a level without one (on the slide a
@@ -179,19 +182,10 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
         Managers.Resolve<UIManager>()?.ResolveUIEntity<UIPJoystick>()?.JoystickElement?.SceneObject.SetActive(!slide);
     }
 
-    private void ShowMerge()
-    {
-        if (_mData is null)
-            return;
-        var shown = _mData.CanMerge.Value && !_mData.IsMerging.Value;
-        SetFader(_mergeFader, shown ? 1f : 0f, shown);
-        // The merge button's interactability follows its fader.
-        StateChanged.Execute();
-    }
-
+    // Unchanged state is left alone: every change rebuilds the UI list, and the prices refresh with each payment.
     private static void SetFader(GroupFader? fader, float alpha, bool live)
     {
-        if (fader is null)
+        if (fader is null || (fader.Alpha == alpha && fader.Interactable == live && fader.BlocksTouches == live))
             return;
         fader.Alpha = alpha;
         fader.Interactable = live;

@@ -91,7 +91,7 @@ public sealed class UIWRoundEnd : UIWindow
     {
         WinVariant?.SetActive(_victory);
         LoseVariant?.SetActive(!_victory);
-        RewardText?.Text = string.Format(CultureInfo.InvariantCulture, RewardFormat, _reward);
+        RewardText?.Text = string.Format(CultureInfo.InvariantCulture, RewardFormat, NumberText.Format(_reward));
         var level = string.Format(CultureInfo.InvariantCulture, LevelFormat, (_mData?.LevelIndicator.Value ?? 0) + 1);
         LevelText1?.Text = level;
         LevelText2?.Text = level;

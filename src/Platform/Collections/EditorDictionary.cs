@@ -9,7 +9,7 @@ namespace Platform.Collections;
 /// as a JSON object (keys: strings, enum names or whole numbers); a key given twice is an error, not a silent overwrite.
 /// </summary>
 [JsonConverter(typeof(EditorDictionaryJsonConverterFactory))]
-public sealed class EditorDictionary<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>
+public sealed class EditorDictionary<TKey, TValue> : IReadOnlyDictionary<TKey, TValue>, IEntryTable
     where TKey : notnull
 {
     private readonly Dictionary<TKey, int> _index;
@@ -103,6 +103,15 @@ public sealed class EditorDictionary<TKey, TValue> : IReadOnlyDictionary<TKey, T
     IEnumerator<KeyValuePair<TKey, TValue>> IEnumerable<KeyValuePair<TKey, TValue>>.GetEnumerator() => GetEnumerator();
 
     IEnumerator IEnumerable.GetEnumerator() => GetEnumerator();
+
+    IEnumerable<(object Key, object? Value)> IEntryTable.UntypedEntries
+    {
+        get
+        {
+            foreach (var (key, value) in _entries)
+                yield return (key, value);
+        }
+    }
 
     private sealed class KeyList(List<KeyValuePair<TKey, TValue>> entries) : IReadOnlyList<TKey>
     {

@@ -19,4 +19,8 @@ public sealed class EditorDictionaryJsonConverterFactory : JsonConverterFactory
         var converterType = typeof(EditorDictionaryJsonConverter<,>).MakeGenericType(args);
         return (JsonConverter)Activator.CreateInstance(converterType)!;
     }
+
+    /// <summary>The converter of one dictionary type, made without reflection (for code compiled ahead of time).</summary>
+    public static JsonConverter For<TKey, TValue>()
+        where TKey : notnull => new EditorDictionaryJsonConverter<TKey, TValue>();
 }

@@ -106,9 +106,10 @@ internal sealed class DevOptionSet : IDisposable
     private static string CategoryOf(MemberInfo member, string classCategory) =>
         member.GetCustomAttribute<CategoryAttribute>(inherit: true)?.Category ?? classCategory;
 
-    // Reflection promises no order; base class members first, each class's in source order.
+    // Reflection promises no order; base class members first, each class's in source order. Code compiled ahead of
+    // time has no metadata tokens; its reflection lists members in source order already, which the stable sort keeps.
     private static IEnumerable<T> InDeclarationOrder<T>(T[] members) where T : MemberInfo =>
-        members.OrderBy(m => Depth(m.DeclaringType)).ThenBy(m => m.MetadataToken);
+        members.OrderBy(m => Depth(m.DeclaringType)).ThenBy(m => m.HasMetadataToken() ? m.MetadataToken : 0);
 
     private static int Depth(Type? type)
     {

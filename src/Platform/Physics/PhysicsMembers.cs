@@ -61,6 +61,9 @@ internal sealed class PhysicsMembers<T>
     /// <summary>Brings in what waited and drops what left.</summary>
     public void Settle()
     {
+        // Twice a fixed step, mostly with nothing to do.
+        if (Pending.Count == 0 && !_holes)
+            return;
         foreach (var item in Pending)
             InsertBySerial(item);
 

@@ -20,6 +20,13 @@ public sealed partial class PhysicsWorld
     internal void Step(float dt)
     {
         Settle();
+        // A world with no body and no overlap left to end has nothing to move, touch or report.
+        if (Bodies.Count == 0 && _previousOverlaps.Count == 0 && _triggerPairs.Count == 0 && _contactPairs.Count == 0)
+        {
+            _pushedAny = false;
+            return;
+        }
+
         _stepping = true;
         try
         {

@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Logging;
 
 namespace Platform.Prefs;
@@ -31,6 +33,8 @@ public sealed class PrefsStore : IDisposable
     private PrefsWriter? _writer;
     private bool _closing;
     private long _lastHandedOver;
+    // False once the writer was seen idle with nothing failed or waiting; only a hand-over gives it news again.
+    private bool _writesOutstanding;
 
     /// <summary>Loads the store from <paramref name="filePath"/> (a missing file is an empty store); null keeps it in memory only.</summary>
     public PrefsStore(string? filePath, PlatformLog log, TimeProvider clock)
@@ -155,6 +159,7 @@ public sealed class PrefsStore : IDisposable
         foreach (var (key, value) in _entries)
             snapshot.Add(key, value);
         _lastHandedOver = _writer.HandOver(snapshot);
+        _writesOutstanding = true;
         IsDirty = false;
     }
 
@@ -202,13 +207,17 @@ public sealed class PrefsStore : IDisposable
 
     private void ReportFailedWrites()
     {
-        if (_writer is null)
+        if (_writer is null || !_writesOutstanding)
             return;
         if (_writer.TakeFailure(out var idle) is not { } error)
         {
             // Everything handed over is on disk: the next failure starts the back-off afresh.
             if (idle && !IsDirty)
+            {
                 _retryDelay = AutoFlushDelay;
+                _writesOutstanding = false;
+            }
+
             return;
         }
 
@@ -233,12 +242,21 @@ public sealed class PrefsStore : IDisposable
     private void Set(string key, in PrefsValue value)
     {
         ArgumentNullException.ThrowIfNull(key);
-        RequireWellFormed(key, nameof(key));
         ObjectDisposedException.ThrowIf(_disposed, this);
-        // Games set the same value every frame; only a real change should lead to a write.
-        if (_entries.TryGetValue(key, out var old) && old.SameAs(value))
+        // A key already held was checked when it came in: the value bound to it changes every frame in play.
+        ref var held = ref CollectionsMarshal.GetValueRefOrNullRef(_entries, key);
+        if (!Unsafe.IsNullRef(ref held))
+        {
+            // Games set the same value every frame; only a real change should lead to a write.
+            if (held.SameAs(value))
+                return;
+            held = value;
+            MarkDirty();
             return;
-        _entries[key] = value;
+        }
+
+        RequireWellFormed(key, nameof(key));
+        _entries.Add(key, value);
         MarkDirty();
     }
 

@@ -18,6 +18,8 @@ internal sealed class PrefsWriter : IDisposable
     private long _handedOver;
     private long _finished;
     private Exception? _failure;
+    // Whether _failure is set, written under the gate before _finished: the game's thread looks every frame without the lock.
+    private volatile bool _hasFailure;
     private long _failureNumber;
     private bool _stopping;
 
@@ -84,11 +86,21 @@ internal sealed class PrefsWriter : IDisposable
     /// </summary>
     public Exception? TakeFailure(out bool idle)
     {
+        // The end of a write is published after its failure: a write seen finished is seen with its failure.
+        var finished = Volatile.Read(ref _finished);
+        if (!_hasFailure)
+        {
+            // Only the game's thread hands over.
+            idle = finished >= _handedOver;
+            return null;
+        }
+
         lock (_gate)
         {
             idle = _finished >= _handedOver;
             var taken = _failure;
             _failure = null;
+            _hasFailure = false;
             return taken;
         }
     }
@@ -134,7 +146,8 @@ internal sealed class PrefsWriter : IDisposable
                 _waiting = null;
                 _failure = ex;
                 _failureNumber = _handedOver;
-                _finished = _handedOver;
+                _hasFailure = true;
+                Volatile.Write(ref _finished, _handedOver);
                 Monitor.PulseAll(_gate);
             }
         }
@@ -174,7 +187,6 @@ internal sealed class PrefsWriter : IDisposable
             lock (_gate)
             {
                 _spare ??= snapshot;
-                _finished = number;
                 if (failure is not null)
                 {
                     _failure = failure;
@@ -186,6 +198,8 @@ internal sealed class PrefsWriter : IDisposable
                     _failure = null;
                 }
 
+                _hasFailure = _failure is not null;
+                Volatile.Write(ref _finished, number);
                 Monitor.PulseAll(_gate);
             }
         }

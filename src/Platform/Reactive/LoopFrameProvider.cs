@@ -17,6 +17,9 @@ public sealed class LoopFrameProvider : FrameProvider
     private long _frameCount;
     private bool _advancing;
 
+    // Set under the lock when something is registered: a phase with nothing new takes no lock.
+    private volatile bool _hasPending;
+
     /// <summary>Creates a provider that reports work items' exceptions to <paramref name="onError"/>.</summary>
     public LoopFrameProvider(Action<Exception> onError)
     {
@@ -32,7 +35,10 @@ public sealed class LoopFrameProvider : FrameProvider
     {
         ArgumentNullException.ThrowIfNull(callback);
         lock (_pendingLock)
+        {
             _pending.Add(callback);
+            _hasPending = true;
+        }
     }
 
     /// <summary>
@@ -43,19 +49,14 @@ public sealed class LoopFrameProvider : FrameProvider
     {
         if (_advancing)
             throw new InvalidOperationException("Advance was called from inside a work item of the same provider.");
-        _advancing = true;
-        Interlocked.Exchange(ref _frameCount, frameCount);
-
-        lock (_pendingLock)
-        {
-            if (_pending.Count > 0)
-            {
-                _running.AddRange(_pending);
-                _pending.Clear();
-            }
-        }
-
+        // Read from other threads: a 64-bit write that can't tear on any platform.
+        Volatile.Write(ref _frameCount, frameCount);
+        if (_hasPending)
+            TakePending();
         var count = _running.Count;
+        if (count == 0)
+            return;
+        _advancing = true;
         var next = 0;
         var kept = 0;
         try
@@ -74,6 +75,17 @@ public sealed class LoopFrameProvider : FrameProvider
                 _running[kept++] = _running[next++];
             _running.RemoveRange(kept, count - kept);
             _advancing = false;
+        }
+    }
+
+    private void TakePending()
+    {
+        lock (_pendingLock)
+        {
+            for (var i = 0; i < _pending.Count; i++)
+                _running.Add(_pending[i]);
+            _pending.Clear();
+            _hasPending = false;
         }
     }
 

@@ -1,4 +1,6 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
+using System.Runtime.Intrinsics.X86;
 
 namespace Platform.Splines;
 
@@ -104,13 +106,76 @@ public sealed class SplinePlacementTable
 
     /// <summary>The rotation of <see cref="Sample"/> alone, for things whose location nobody reads.</summary>
     /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
-    public Quaternion SampleRotation(float distance)
+    public Quaternion SampleRotation(float distance) => Renormalised(Mixed(distance));
+
+    /// <summary>
+    /// <see cref="SampleRotation"/> at every distance, into one lane per component with each rotation's squared length
+    /// (as <see cref="Quaternion.LengthSquared"/> gives it) beside them: the same floats to the bit, the renormalising
+    /// done a vector of distances at a time. Allocates nothing.
+    /// </summary>
+    /// <exception cref="ArgumentException">A lane is shorter than <paramref name="distances"/>.</exception>
+    /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
+    public void SampleRotations(ReadOnlySpan<float> distances, Span<float> x, Span<float> y, Span<float> z, Span<float> w, Span<float> lengthsSquared)
     {
-        var i = Cell(ref distance);
-        ref readonly var a = ref _entries[i];
-        ref readonly var b = ref _entries[i + 1];
-        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
-        return Blend(a.Rotation, b.Rotation, u);
+        var count = distances.Length;
+        if (x.Length < count || y.Length < count || z.Length < count || w.Length < count || lengthsSquared.Length < count)
+            throw new ArgumentException($"There are {count} distances but a lane is shorter.", nameof(distances));
+        var width = Vector<float>.Count;
+        var k = 0;
+        // The vector length sums as the dot product does where it is one instruction: (x² + y²) + (z² + w²).
+        if (Vector.IsHardwareAccelerated && Sse41.IsSupported)
+        {
+            for (; k + width <= count; k += width)
+            {
+                // The blends one by one, as the single read makes them; only what follows is the same for all.
+                for (var j = k; j < k + width; j++)
+                {
+                    var q = Mixed(distances[j]);
+                    x[j] = q.X;
+                    y[j] = q.Y;
+                    z[j] = q.Z;
+                    w[j] = q.W;
+                }
+
+                Renormalise(x.Slice(k, width), y.Slice(k, width), z.Slice(k, width), w.Slice(k, width), lengthsSquared.Slice(k, width));
+            }
+        }
+
+        for (; k < count; k++)
+        {
+            var rotation = SampleRotation(distances[k]);
+            x[k] = rotation.X;
+            y[k] = rotation.Y;
+            z[k] = rotation.Z;
+            w[k] = rotation.W;
+            lengthsSquared[k] = rotation.LengthSquared();
+        }
+    }
+
+    // Blend's renormalising, lane by lane: each step is the scalar step in every lane, and both ways are taken, the
+    // lane keeping the one its blend's length picks.
+    private static void Renormalise(Span<float> xs, Span<float> ys, Span<float> zs, Span<float> ws, Span<float> lengthsSquared)
+    {
+        var x = new Vector<float>(xs);
+        var y = new Vector<float>(ys);
+        var z = new Vector<float>(zs);
+        var w = new Vector<float>(ws);
+        var s = x * x + y * y + (z * z + w * w);
+        var half = new Vector<float>(0.5f) * s;
+        var threeHalves = new Vector<float>(1.5f);
+        var r = threeHalves - half;
+        r *= threeHalves - half * r * r;
+        var length = Vector.SquareRoot(s);
+        var near = Vector.GreaterThanOrEqual(s, new Vector<float>(NearUnit));
+        x = Vector.ConditionalSelect(near, x * r, x / length);
+        y = Vector.ConditionalSelect(near, y * r, y / length);
+        z = Vector.ConditionalSelect(near, z * r, z / length);
+        w = Vector.ConditionalSelect(near, w * r, w / length);
+        x.CopyTo(xs);
+        y.CopyTo(ys);
+        z.CopyTo(zs);
+        w.CopyTo(ws);
+        (x * x + y * y + (z * z + w * w)).CopyTo(lengthsSquared);
     }
 
     /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>
@@ -121,11 +186,12 @@ public sealed class SplinePlacementTable
         Locate(_entries[i], _entries[i + 1], distance, out location);
     }
 
-    // The entry starting the cell of the distance, brought into range first.
+    // The entry starting the cell of the distance, brought into range first. Inlined: the read is a frame's hot loop.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
     private int Cell(ref float distance)
     {
         if (_count == 0)
-            throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
+            ThrowEmpty();
         if (!(distance >= 0f && distance < Length))
             distance = OutOfRange(distance);
         var bucket = (int)(distance * _inverseStep);
@@ -145,11 +211,25 @@ public sealed class SplinePlacementTable
     // 1e-7 of it. Cells turning less than about 0.6 rad stay above it; the few sharper ones normalise in full.
     private const float NearUnit = 0.975f;
 
-    // The normalised blend of two unit rotations a cell apart. Two Newton steps from 1 are multiplies alone, where a
-    // square root and a division would hold the read up; the same on every machine, unlike the hardware's estimate.
-    private static Quaternion Blend(in Quaternion a, in Quaternion b, float u)
+    // The blend of the two rotations around the distance, before it is brought back to unit length.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private Quaternion Mixed(float distance)
     {
-        var q = a + (b - a) * u;
+        var i = Cell(ref distance);
+        ref readonly var a = ref _entries[i];
+        ref readonly var b = ref _entries[i + 1];
+        var u = Math.Clamp((distance - a.Distance) * a.InverseLength, 0f, 1f);
+        return a.Rotation + (b.Rotation - a.Rotation) * u;
+    }
+
+    // The normalised blend of two unit rotations a cell apart.
+    private static Quaternion Blend(in Quaternion a, in Quaternion b, float u) => Renormalised(a + (b - a) * u);
+
+    // A blend of two unit rotations made unit again. Two Newton steps from 1 are multiplies alone, where a square root
+    // and a division would hold the read up; the same on every machine, unlike the hardware's estimate.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static Quaternion Renormalised(Quaternion q)
+    {
         var s = q.LengthSquared();
         if (!(s >= NearUnit))
             return Quaternion.Normalize(q);
@@ -170,6 +250,9 @@ public sealed class SplinePlacementTable
         location = a.Location + (b.Location - a.Location) * h01 + a.Slope * h10 + b.Slope * h11;
         return u;
     }
+
+    private static void ThrowEmpty() =>
+        throw new InvalidOperationException("The placement table is empty: bake it from a spline with curves first.");
 
     private static int Cells(CubicBezierCurve curve, float maxStep) =>
         (int)Math.Clamp(MathF.Ceiling(curve.Length / maxStep), 1f, 1 << 20);

@@ -11,6 +11,9 @@ public sealed class FrameLoopSynchronizationContext : SynchronizationContext
     private List<(SendOrPostCallback Callback, object? State)> _queue = new();
     private List<(SendOrPostCallback Callback, object? State)> _running = new();
 
+    // Posts waiting, written under the gate: a frame with nothing posted takes no lock.
+    private volatile int _queued;
+
     public FrameLoopSynchronizationContext(Action<Exception> onError)
     {
         _onError = onError;
@@ -32,7 +35,10 @@ public sealed class FrameLoopSynchronizationContext : SynchronizationContext
     public override void Post(SendOrPostCallback d, object? state)
     {
         lock (_gate)
+        {
             _queue.Add((d, state));
+            _queued = _queue.Count;
+        }
     }
 
     public override void Send(SendOrPostCallback d, object? state)
@@ -51,8 +57,13 @@ public sealed class FrameLoopSynchronizationContext : SynchronizationContext
     /// <summary>Runs what was queued before this call; a failing callback is reported and the rest still run.</summary>
     public void Pump()
     {
+        if (_queued == 0)
+            return;
         lock (_gate)
+        {
             (_queue, _running) = (_running, _queue);
+            _queued = 0;
+        }
 
         for (var i = 0; i < _running.Count; i++)
         {

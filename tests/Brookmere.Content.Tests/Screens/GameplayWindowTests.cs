@@ -16,89 +16,27 @@ public sealed class GameplayWindowTests : GameFixture
         return (UIWGameplay)CurrentWindow!;
     }
 
-    // Room for every purchase, then the money set last so one refresh sees it all.
-    private void Open(int money)
-    {
-        Data.MaxUnits.Value = 5;
-        Data.MaxStages.Value = 3;
-        Data.MaxIncomeGenerators.Value = 4;
-        Data.Money.SetValueAndForceNotify(money);
-    }
-
-    public static TheoryData<string, int> Purchases => new()
-    {
-        { "unit", 0 }, { "stage", 1 }, { "income", 2 }, { "merge", 3 },
-    };
-
-    private (UIButton Button, TextLabel Price, int Amount) Row(UIWGameplay w, int row) => row switch
-    {
-        0 => (w.AddUnitButton!, w.UnitPriceText!, Data.UnitPrices[0]),
-        1 => (w.AddStageButton!, w.StagePriceText!, Data.StagePrices[0]),
-        2 => (w.AddIncomeButton!, w.IncomePriceText!, Data.IncomeGeneratorPrices[0]),
-        _ => (w.MergeButton!, w.MergePriceText!, Data.MergePrices[0]),
-    };
-
-    [Theory]
-    [MemberData(nameof(Purchases))]
-    public void A_purchase_button_shows_its_price_and_takes_presses_from_exactly_its_price_on(string what, int row)
-    {
-        var window = StartRound();
-        Open(0);
-        var (button, price, amount) = Row(window, row);
-        Assert.True(amount > 0, what);
-        Assert.Equal("$ " + NumberText.Format(amount), price.Text);
-
-        Data.Money.Value = amount - 1;
-        Assert.False(button.Interactable, what);
-        Data.Money.Value = amount;
-        Assert.True(button.Interactable, what);
-    }
-
-    [Theory]
-    [InlineData(0)]
-    [InlineData(1)]
-    [InlineData(2)]
-    public void At_its_limit_a_purchase_reads_MAX_and_is_inert_with_any_money(int row)
-    {
-        var window = StartRound();
-        Open(0);
-        if (row == 0)
-            Data.TotalLevelUnits.Value = Data.MaxUnits.Value;
-        else if (row == 1)
-            Data.MaxStages.Value = Data.GetCurrentLevelStage() + 1;
-        else
-            Data.MaxIncomeGenerators.Value = Data.GetCurrentLevelIncomeGenerators();
-        Data.Money.Value = int.MaxValue;
-
-        var (button, price, _) = Row(window, row);
-        Assert.Equal(UIWGameplay.MaxText, price.Text);
-        Assert.False(button.Interactable);
-        Assert.True(window.MergeButton!.Interactable);
-    }
-
     [Fact]
     public void Pressing_a_purchase_only_asks_and_the_merge_control_shows_only_while_a_merge_can_start()
     {
         var window = StartRound();
-        // The window only asks; with the gameplay off nothing else can move the money.
+        RebuildReadyToMerge();
+        var fader = window.MergeButton!.SceneObject.GetScript<GroupFader>()!;
+        Data.Money.Value = 1_000_000;
+        Assert.Equal((1f, true), (fader.Alpha, window.MergeButton.IsInteractable()));
+        Data.IsMerging.Value = true;
+        Assert.Equal((0f, false), (fader.Alpha, window.MergeButton.IsInteractable()));
+        Data.IsMerging.Value = false;
+        Assert.Equal((1f, true), (fader.Alpha, window.MergeButton.IsInteractable()));
+
+        // The window only asks; with the gameplay off (after the buttons' last refresh) nothing else can move the money.
         foreach (var gameplay in Host.FindAll<Brookmere.Systems.SGameplay>())
             gameplay.Enabled = false;
-        Open(1_000_000);
         var asked = new List<string>();
         using var unit = Events.AddUnit.Subscribe(() => asked.Add("unit"));
         using var stage = Events.AddStage.Subscribe(() => asked.Add("stage"));
         using var income = Events.AddIncome.Subscribe(() => asked.Add("income"));
         using var merge = Events.MergeUnits.Subscribe(() => asked.Add("merge"));
-        var fader = window.MergeButton!.SceneObject.GetScript<GroupFader>()!;
-
-        Data.CanMerge.Value = false;
-        Assert.Equal((0f, false), (fader.Alpha, window.MergeButton.IsInteractable()));
-        Data.CanMerge.Value = true;
-        Assert.Equal((1f, true), (fader.Alpha, window.MergeButton.IsInteractable()));
-        Data.IsMerging.Value = true;
-        Assert.Equal(0f, fader.Alpha);
-        Data.IsMerging.Value = false;
-
         foreach (var name in new[] { "AddUnitButton", "AddStageButton", "AddIncomeButton", "MergeButton" })
             Click("Content/PurchaseRow/" + name);
         Assert.Equal(["unit", "stage", "income", "merge"], asked);
@@ -140,6 +78,10 @@ public sealed class GameplayWindowTests : GameFixture
         Data.UnlockedLevel.Value = 3;
         Data.Level.Value = 3;
         Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
+        // Past the list (a round won on the last level): no level follows either, so the arrow stays away.
+        Data.Level.Value = 4;
+        Assert.Equal((0f, false), (next.Alpha, window.NextLevelButton.IsInteractable()));
+        Assert.Equal((1f, true), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
         Assert.Empty(Errors);
     }
 

@@ -57,6 +57,27 @@ public sealed class HudLayoutTests : GameFixture
         Assert.Empty(Errors);
     }
 
+    [Theory]
+    [InlineData(540, 960)]
+    [InlineData(1280, 720)]
+    public void The_welcome_back_window_lays_out_in_the_portrait_column_the_menu_uses(int width, int height)
+    {
+        Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
+        RunToMainMenu();
+        var column = Box(CurrentWindow!.SceneObject.Find("Content")!);
+        Data.IncomeSpeed.Value = 10f;
+        Data.IncomeSpeed.Value = 0f;
+        DevPanelOptions.Current.TimeAwayMinutes = 120f;
+        var window = RunUntilShown<UIWWelcomeBack>();
+        RunFrames(30);
+
+        var content = window.SceneObject.Find("Content")!;
+        Assert.Equal(column, Box(content));
+        foreach (var part in content.Children)
+            Assert.True(Inside(Box(part), column), $"{width}x{height}: {part.Name} {Box(part)} leaves the column {column}");
+        Assert.Empty(Errors);
+    }
+
     // In screen pixels, y down.
     private static Rect Box(SceneObject o)
     {

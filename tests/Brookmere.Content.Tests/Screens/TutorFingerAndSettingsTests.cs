@@ -20,12 +20,11 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
             RunToMainMenu();
         }
 
+        // Every purchase on offer, the merge included, then the money set last so one refresh sees it all.
+        SaveRidersToMerge();
         Click("Content/PlayButton");
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
-        Data.MaxUnits.Value = 5;
-        Data.MaxStages.Value = 3;
-        Data.MaxIncomeGenerators.Value = 4;
-        Data.CanMerge.Value = true;
+        RunUntilMergeOffered();
         Data.Money.SetValueAndForceNotify(1_000_000);
         return (UIWGameplay)CurrentWindow!;
     }
@@ -79,12 +78,13 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         Assert.Equal(1f, DrawnAlpha(Finger.FingerImage1!));
         AssertOn(window.MergeButton);
 
-        // The control hides while no merge can start, and the finger with it; back, the pulse starts over.
-        Data.CanMerge.Value = false;
+        // The control hides while no merge can start (one is in flight), and the finger with it; back, the pulse
+        // starts over.
+        Data.IsMerging.Value = true;
         Step();
         Assert.False(Finger.IsFingerShown);
         Assert.Equal(0f, DrawnAlpha(Finger.FingerImage1!));
-        Data.CanMerge.Value = true;
+        Data.IsMerging.Value = false;
         Assert.Equal(Vector3.One, Finger.FingerRT.LocalScale);
         Step();
         Assert.Equal(1f, DrawnAlpha(Finger.FingerImage1!));

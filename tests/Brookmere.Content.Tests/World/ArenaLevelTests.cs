@@ -17,10 +17,15 @@ public sealed class ArenaLevelTests : GameFixture
         ([Key.W, Key.D], 1.4f), ([Key.W], 2.4f), ([Key.A], 2.1f), ([Key.W], 2.8f), ([Key.W, Key.D], 1.2f), ([Key.W], 3f),
     ];
 
-    [Fact]
-    public void The_runner_steered_by_the_keys_reaches_the_finish_collecting_coins_and_wins_the_round_with_its_reward()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_runner_steered_by_the_keys_reaches_the_finish_collecting_coins_and_wins_the_round_with_its_reward(bool byArrows)
     {
-        StartArena();
+        if (byArrows)
+            StartArenaByArrows();
+        else
+            StartArena();
         var window = (UIWGameplay)CurrentWindow!;
         Assert.Equal(ArenaLevelTemplate.Name, World.CurrentLevel.Value!.Name);
         Assert.Equal(RunnerTemplate.Name, World.Player.Value!.Name);
@@ -41,6 +46,8 @@ public sealed class ArenaLevelTests : GameFixture
         Hold([]);
         var roundEnd = RunUntilShown<UIWRoundEnd>();
         Assert.True(roundEnd.WinVariant!.ActiveSelf);
+        // The caption named the arena, however it was reached.
+        Assert.Equal((4, 3), (Data.Level.Value, Data.LevelIndicator.Value));
         Assert.Contains(zone.MoneyFountainsPS, f => f.ParticleCount > 0);
         var coins = Host.FindFirst<PickUpTally>()!.Picked.Value;
         Assert.InRange(coins, 5, ArenaLayout.Coins.Length);
@@ -93,6 +100,9 @@ public sealed class ArenaLevelTests : GameFixture
         Assert.True(Host.Rendering.Environment.FogStart > fog);
         var stick = UI.ResolveUIEntity<UIPJoystick>()!.JoystickElement!.SceneObject;
         Assert.True(stick.ActiveSelf);
+        // Nothing earns per second here: the slide's last rate is not shown.
+        var income = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject;
+        Assert.False(income.ActiveInHierarchy);
 
         Click("Content/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
@@ -101,6 +111,7 @@ public sealed class ArenaLevelTests : GameFixture
         var window = (UIWGameplay)CurrentWindow!;
         Assert.True(window.PurchaseRow!.ActiveSelf);
         Assert.False(stick.ActiveSelf);
+        Assert.True(income.ActiveInHierarchy);
         Assert.Null(World.Player.Value);
         // The slide level has its own fog back: the arena's pushed-back fog went with it.
         Assert.Equal((size, LevelAmbience.FogStart), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
@@ -117,9 +128,25 @@ public sealed class ArenaLevelTests : GameFixture
             RunToMainMenu();
         }
 
-        Data.Level.Value = 3;
+        // As a saved player on the arena starts: the caption set from the level at launch.
+        (Data.Level.Value, Data.LevelIndicator.Value) = (3, 3);
         Click("Content/PlayButton");
         RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round on the arena");
+        RunFrames(5);
+    }
+
+    // The player's way there: a round on the first level, then the next-level arrow, buying each lock.
+    private void StartArenaByArrows()
+    {
+        StartRoundPastTutorial();
+        Data.Money.Value = 100_000;
+        for (var level = 1; level <= 3; level++)
+        {
+            Click("Content/NextLevelButton");
+            var next = level;
+            RunUntil(() => Data.Level.Value == next && Game.RoundRunning && World.CurrentLevel.Value is not null, $"level {next + 1}");
+        }
+
         RunFrames(5);
     }
 

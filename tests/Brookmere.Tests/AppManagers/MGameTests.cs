@@ -27,6 +27,8 @@ public sealed class MGameTests : LevelsFixture
 
         Assert.Equal(new (string?, bool)[] { ("L2", true) }, starts);
         Assert.Equal(("L2", false), (world.CurrentLevel.Value!.Name, world.LevelLoaded.Value));
+        // The round goes on on the new level, under its caption.
+        Assert.Equal((true, 2), (game.RoundRunning, Data.LevelIndicator.Value));
         Assert.Empty(LiveRoots("L0"));
         Assert.Same(canvas, game.WorldCanvas);
         Assert.Equal(0, game.AdditionalRoundReward.Value);

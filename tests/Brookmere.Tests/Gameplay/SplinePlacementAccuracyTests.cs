@@ -71,6 +71,65 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
         Assert.True(typicalAngle < TypicalAngleBound, $"99.9 % rotation error {typicalAngle:E2} rad");
     }
 
+    // The frame reads the slide's riders at once: what it holds must be what each rider's own read gives, to the bit,
+    // sharp hooks (renormalised in full), distances off the loop and counts that leave a part vector included.
+    [Theory]
+    [InlineData(0)]
+    [InlineData(7)]
+    [InlineData(8)]
+    [InlineData(20_003)]
+    public void Rotations_read_at_once_are_each_distances_own_read_to_the_bit(int count)
+    {
+        var stage = TrackBlocks.Author(new SceneObject("Stage"), 40);
+        stage.BuildSpline();
+        var spline = stage.Spline;
+        var table = new SplinePlacementTable();
+        table.Bake(spline, 0.05f);
+        var random = new Random(count);
+        var distances = new float[count];
+        for (var i = 0; i < count; i++)
+        {
+            distances[i] = (i % 11) switch
+            {
+                0 => spline.Curves[random.Next(spline.Curves.Count)].StartDistance,
+                1 => (float)(random.NextDouble() * 3.0 - 1.0) * spline.Length,
+                _ => (float)(random.NextDouble() * spline.Length),
+            };
+        }
+
+        var lanes = new RotationLanes();
+        lanes.Resize(count + 5);
+        lanes.Sample(table, distances);
+        var one = new RotationLanes();
+        one.Resize(count);
+        for (var i = 0; i < count; i++)
+            one.Set(i, table.SampleRotation(distances[i]));
+
+        Assert.Equal(count, lanes.Count);
+        for (var i = 0; i < count; i++)
+            Assert.True(one.HoldsExactly(i, lanes[i]), $"at {distances[i]:R}: {lanes[i]} at once, {one[i]} alone");
+        // The lengths held beside them are the ones the slopes divide by: the same slopes, to the bit.
+        var slopes = new float[count];
+        var expected = new float[count];
+        TrackSlope.OfAll(lanes, slopes);
+        TrackSlope.OfAll(one, expected);
+        Assert.Equal(expected.Select(BitConverter.SingleToInt32Bits), slopes.Select(BitConverter.SingleToInt32Bits));
+
+        // Copied rider by rider into other lanes, each keeps its length as held.
+        var copied = new RotationLanes();
+        copied.Resize(count);
+        for (var i = 0; i < count; i++)
+            copied.Copy(count - 1 - i, lanes, i);
+        var copiedSlopes = new float[count];
+        TrackSlope.OfAll(copied, copiedSlopes);
+        for (var i = 0; i < count; i++)
+            Assert.Equal(BitConverter.SingleToInt32Bits(slopes[i]), BitConverter.SingleToInt32Bits(copiedSlopes[count - 1 - i]));
+        Assert.Throws<ArgumentOutOfRangeException>(() => copied.Copy(count, lanes, 0));
+        Assert.Throws<ArgumentOutOfRangeException>(() => copied.Copy(0, lanes, count));
+        if (count > 0)
+            Assert.Throws<ArgumentException>(() => table.SampleRotations(distances, new float[count], new float[count], new float[count], new float[count], new float[count - 1]));
+    }
+
     [Fact]
     public void The_slope_is_within_5e_7_of_the_sine_of_the_read_back_pitch_on_every_rotation()
     {

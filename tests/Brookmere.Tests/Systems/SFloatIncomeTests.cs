@@ -20,6 +20,14 @@ public sealed class SFloatIncomeTests : PresentationFixture
     public void A_float_time_not_past_the_alpha_time_cuts_the_label_out_instead_of_dividing_by_zero() =>
         Assert.Equal(0f, SFloatIncome.FadeAlpha(1f, 1f, 1f));
 
+    [Theory]
+    [InlineData(5, "+5")]
+    [InlineData(3750, "+3,750")]
+    [InlineData(4096, "+4,096")]
+    [InlineData(12_345, "+12.3K")]
+    public void A_label_writes_its_amount_as_every_amount_of_the_game(int income, string expected) =>
+        Assert.Equal(expected, Brookmere.UI.UIFloatIncome.TextFor(income));
+
     [Fact]
     public void A_payment_shows_plus_its_amount_above_the_generator_rising_fading_and_gone_after_two_seconds()
     {

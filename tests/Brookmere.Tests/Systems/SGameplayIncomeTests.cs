@@ -36,6 +36,25 @@ public sealed class SGameplayIncomeTests : SlideFixture
     }
 
     [Fact]
+    public void A_unit_moved_back_from_outside_is_paid_again_only_when_it_passes_the_generator_anew()
+    {
+        Start();
+        StartRound(1);
+        Host.RunFrames(8);
+        Assert.Equal(1, IncomePayments);
+
+        var rider = Riders[0];
+        rider.SplinePosition = 0.1f;
+        rider.LastTouchedIncomeGenerator = null;
+        Host.RunFrames(1);
+        Assert.Equal(1, IncomePayments);
+        Host.RunUntil(() => rider.SplinePosition >= 0.25f, 100);
+        Assert.Equal(2, IncomePayments);
+        Host.RunFrames(3);
+        Assert.Equal(2, IncomePayments);
+    }
+
+    [Fact]
     public void A_generator_bought_where_a_unit_stands_pays_when_the_step_ends_exactly_the_step_past_it()
     {
         var gameplay = Start();

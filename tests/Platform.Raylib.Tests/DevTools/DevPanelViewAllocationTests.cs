@@ -35,12 +35,9 @@ public sealed class DevPanelViewAllocationTests
 
         for (var i = 0; i < 300; i++)
             Frame();
-        var before = GC.GetAllocatedBytesForCurrentThread();
-        // Long enough for the values to be read again.
-        for (var i = 0; i < 40; i++)
-            Frame();
 
-        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+        // Long enough for the values to be read again.
+        Assert.Equal(0, SteadyAllocation.Measure(Frame, 40));
     }
 
     public enum Mode

@@ -191,11 +191,39 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         store.FlushInBackground();
 
         // Frames go on without anyone waiting for the disk; the writer's real time is all that passes.
+        TickUntilAnError(store);
+
+        Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
+        Assert.True(store.IsDirty);
+        store.Dispose();
+    }
+
+    [Fact]
+    public void Tick_still_hears_a_failed_save_after_the_writer_had_gone_quiet()
+    {
+        var folder = _folder.File("data");
+        Directory.CreateDirectory(folder);
+        var path = Path.Combine(folder, "prefs.json");
+        var store = Open(path);
+        store.SetInt("a", 1);
+        store.FlushInBackground();
         Assert.True(SpinWait.SpinUntil(() =>
         {
             store.Tick();
-            return Errors.Any();
+            return File.Exists(path);
         }, TimeSpan.FromSeconds(60)));
+        // Quiet frames: everything is on disk and nothing changed.
+        for (var i = 0; i < 100; i++)
+        {
+            store.Tick();
+            Thread.Sleep(1);
+        }
+
+        Directory.Delete(folder, recursive: true);
+        File.WriteAllText(folder, "");
+        store.SetInt("a", 2);
+        store.FlushInBackground();
+        TickUntilAnError(store);
 
         Assert.Equal(1, RetryDelay(Assert.Single(Errors)));
         Assert.True(store.IsDirty);
@@ -219,6 +247,12 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         Assert.Null(writer.TakeFailure(out var idle));
         Assert.True(idle);
     }
+
+    private void TickUntilAnError(PrefsStore store) => Assert.True(SpinWait.SpinUntil(() =>
+    {
+        store.Tick();
+        return Errors.Any();
+    }, TimeSpan.FromSeconds(60)));
 
     // A file standing where the folder should be blocks every write, even for root.
     private string Blocker()

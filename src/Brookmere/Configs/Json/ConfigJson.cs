@@ -2,6 +2,7 @@ using System.Reflection;
 using System.Text.Json;
 using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
+using Platform.Collections;
 
 namespace Brookmere.Configs.Json;
 
@@ -65,6 +66,17 @@ internal static class ConfigJson
         options.Converters.Add(new Vector3JsonConverter());
         options.Converters.Add(new IntPairJsonConverter());
         options.Converters.Add(new ColorJsonConverter());
+        // The closed converters of the types the configs hold come before the factories that would make them
+        // through reflection, which code compiled ahead of time can't do for every type.
+        options.Converters.Add(TemplateRefJsonConverterFactory.For<TemplateRef>());
+        options.Converters.Add(TemplateRefJsonConverterFactory.For<TemplateRef<Brookmere.Components.CLevelData>>());
+        options.Converters.Add(TemplateRefJsonConverterFactory.For<TemplateRef<Brookmere.Components.CPlayer>>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<MusicTypes, AudioClipParameters>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<SoundTypes, AudioClipParameters>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<NotificationsConfig.NotificationChannel, NotificationsConfig.NotificationChannelData>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<UpgradeType, UpgradeCostData>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<VibrationsTypes, VibrationParameters>());
+        options.Converters.Add(EditorDictionaryJsonConverterFactory.For<Brookmere.Utilities.AnimationCurves.CurveType, Brookmere.Utilities.AnimationCurves.KeyframeCurve>());
         options.Converters.Add(new TemplateRefJsonConverterFactory());
         options.MakeReadOnly(populateMissingResolver: false);
         return options;

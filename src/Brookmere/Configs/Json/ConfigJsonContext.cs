@@ -27,5 +27,13 @@ namespace Brookmere.Configs.Json;
 [JsonSerializable(typeof(VibrationParameters))]
 [JsonSerializable(typeof(NotificationsConfig.NotificationChannelData))]
 [JsonSerializable(typeof(UpgradeCostData))]
+[JsonSerializable(typeof(KeyframeCurve))]
 [JsonSerializable(typeof(CurveKey[]))]
+[JsonSerializable(typeof(List<ColorScheme>))]
+[JsonSerializable(typeof(List<MaterialChange>))]
+[JsonSerializable(typeof(List<NotificationsConfig.NotificationData>))]
+[JsonSerializable(typeof(List<TemplateRef<Brookmere.Components.CLevelData>>))]
+[JsonSerializable(typeof(List<TemplateRef>))]
+[JsonSerializable(typeof(List<UnitConfig>))]
+[JsonSerializable(typeof(List<string>))]
 internal sealed partial class ConfigJsonContext : JsonSerializerContext;

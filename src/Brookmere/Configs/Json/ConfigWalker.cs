@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Platform.Collections;
 
 namespace Brookmere.Configs.Json;
 
@@ -33,6 +34,10 @@ internal static class ConfigWalker
             case TemplateRef reference:
                 found.References.Add((path, reference));
                 return;
+            case IEntryTable table:
+                foreach (var (key, entry) in table.UntypedEntries)
+                    WalkEntry(entry, $"{path}.{key}", found);
+                return;
             case IEnumerable items:
                 WalkItems(items, path, found);
                 return;
@@ -52,17 +57,15 @@ internal static class ConfigWalker
     {
         var index = 0;
         foreach (var item in items)
-        {
-            var (entry, entryPath) = item is not null && item.GetType() is { IsGenericType: true } t
-                && t.GetGenericTypeDefinition() == typeof(KeyValuePair<,>)
-                ? (t.GetProperty("Value")!.GetValue(item), $"{path}.{t.GetProperty("Key")!.GetValue(item)}")
-                : (item, path + "[" + index.ToString(CultureInfo.InvariantCulture) + "]");
-            if (entry is null)
-                found.Nulls.Add(entryPath);
-            else
-                Walk(entry, entryPath, found);
-            index++;
-        }
+            WalkEntry(item, path + "[" + (index++).ToString(CultureInfo.InvariantCulture) + "]", found);
+    }
+
+    private static void WalkEntry(object? entry, string entryPath, Findings found)
+    {
+        if (entry is null)
+            found.Nulls.Add(entryPath);
+        else
+            Walk(entry, entryPath, found);
     }
 
     private sealed class Findings

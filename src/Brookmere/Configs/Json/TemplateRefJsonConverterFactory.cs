@@ -13,6 +13,10 @@ internal sealed class TemplateRefJsonConverterFactory : JsonConverterFactory
     public override JsonConverter CreateConverter(Type typeToConvert, JsonSerializerOptions options) =>
         (JsonConverter)Activator.CreateInstance(typeof(Converter<>).MakeGenericType(typeToConvert))!;
 
+    /// <summary>The converter of one reference type, made without reflection (for code compiled ahead of time).</summary>
+    public static JsonConverter For<TRef>()
+        where TRef : TemplateRef => new Converter<TRef>();
+
     private sealed class Converter<TRef> : JsonConverter<TRef>
         where TRef : TemplateRef
     {

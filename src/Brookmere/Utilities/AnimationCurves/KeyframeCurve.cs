@@ -19,8 +19,9 @@ public sealed class KeyframeCurve : IEasingCurve, IJsonOnDeserialized
     }
 
     // For config files: the keys arrive in the field, so a curve that leaves them out reads as one without keys.
+    // Internal, not private, so the compiled-in config contracts can call it.
     [JsonConstructor]
-    private KeyframeCurve()
+    internal KeyframeCurve()
     {
         _keys = Array.Empty<CurveKey>();
     }

@@ -15,7 +15,7 @@ public abstract partial class BaseSystem
         var host = SceneHost.Current;
         if (host is null)
             return;
-        foreach (var systemType in FindAutomaticSystems())
+        foreach (var systemType in TakeAutomaticSystems())
         {
             if (EcsWorld.Alive is not { } world)
                 return;
@@ -47,11 +47,38 @@ public abstract partial class BaseSystem
         }
     }
 
-    private static List<Type> FindAutomaticSystems()
+    private static Task<(int Assemblies, List<Type> Systems)>? _ahead;
+
+    /// <summary>
+    /// Starts the search of the loaded assemblies for self-registering systems on a worker, so that the first scene's
+    /// load finds it done (reading every type of every assembly is slow). Only one is kept; calling again does nothing.
+    /// </summary>
+    internal static void FindAutomaticSystemsAhead()
+    {
+        var search = new Task<(int, List<Type>)>(static () =>
+        {
+            var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+            return (assemblies.Length, FindAutomaticSystems(assemblies));
+        });
+        if (Interlocked.CompareExchange(ref _ahead, search, null) is null)
+            search.Start(TaskScheduler.Default);
+    }
+
+    // The early search's answer while no assembly has loaded since (assemblies only ever add up), else a fresh one.
+    private static List<Type> TakeAutomaticSystems()
+    {
+        var assemblies = AppDomain.CurrentDomain.GetAssemblies();
+        if (Interlocked.Exchange(ref _ahead, null) is { } ahead && ahead.GetAwaiter().GetResult() is var (count, systems)
+            && count == assemblies.Length)
+            return systems;
+        return FindAutomaticSystems(assemblies);
+    }
+
+    private static List<Type> FindAutomaticSystems(Assembly[] assemblies)
     {
         var found = new List<Type>();
         var ecsAssembly = typeof(BaseSystem).Assembly;
-        foreach (var assembly in AppDomain.CurrentDomain.GetAssemblies())
+        foreach (var assembly in assemblies)
         {
             // Only the framework and assemblies built on it can hold systems.
             if (assembly != ecsAssembly && !References(assembly, ecsAssembly))
@@ -71,7 +98,18 @@ public abstract partial class BaseSystem
     private static bool References(Assembly assembly, Assembly target)
     {
         var name = target.GetName().Name;
-        foreach (var reference in assembly.GetReferencedAssemblies())
+        AssemblyName[] references;
+        try
+        {
+            references = assembly.GetReferencedAssemblies();
+        }
+        catch (PlatformNotSupportedException)
+        {
+            // Code compiled ahead of time keeps no reference lists: only the runtime's own libraries are known not to.
+            return !IsRuntimeLibrary(assembly);
+        }
+
+        foreach (var reference in references)
         {
             if (reference.Name == name)
                 return true;
@@ -79,6 +117,10 @@ public abstract partial class BaseSystem
 
         return false;
     }
+
+    private static bool IsRuntimeLibrary(Assembly assembly) =>
+        assembly == typeof(object).Assembly
+        || assembly.GetName().Name is { } name && (name.StartsWith("System.", StringComparison.Ordinal) || name.StartsWith("Microsoft.", StringComparison.Ordinal));
 
     private static Type[] TypesOf(Assembly assembly)
     {

@@ -39,11 +39,16 @@ public sealed partial class EcsWorld
     // AddSystemToActive), so a change ahead of it neither skips nor repeats the others.
     private void Walk(SystemPhase phase)
     {
+        var hook = 1 << (int)phase;
+        if ((_activeHooks & hook) == 0)
+            return;
         try
         {
             for (_walkIndex = 0; _walkIndex < _activeSystems.Count; _walkIndex++)
             {
                 var system = _activeSystems[_walkIndex];
+                if ((system.FrameHooks & hook) == 0)
+                    continue;
                 try
                 {
                     Run(system, phase);
@@ -78,6 +83,7 @@ public sealed partial class EcsWorld
         }
     }
 
+    // In the order of the hook bits of BaseSystem.FrameHooks.
     private enum SystemPhase
     {
         PreUpdate,

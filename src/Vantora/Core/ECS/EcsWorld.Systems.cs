@@ -3,6 +3,8 @@ namespace Vantora.Core.ECS;
 public sealed partial class EcsWorld
 {
     private List<BaseSystem> _activeSystems = null!;
+    // The per-frame hooks any active system overrides: a walk nobody takes part in is skipped whole.
+    private int _activeHooks;
     private Dictionary<Type, BaseSystem> _systemsCatalog = null!;
     // Slot of the system a phase walk is calling now, -1 between walks.
     private int _walkIndex = -1;
@@ -63,6 +65,7 @@ public sealed partial class EcsWorld
         while (index > 0 && _activeSystems[index - 1].ExecutionOrder > system.ExecutionOrder)
             index--;
         _activeSystems.Insert(index, system);
+        _activeHooks |= system.FrameHooks;
         // Landed at or before the system being called: the walk goes on from that system's new slot.
         if (_walkIndex >= 0 && index <= _walkIndex)
             _walkIndex++;
@@ -75,6 +78,9 @@ public sealed partial class EcsWorld
         if (index < 0)
             return;
         _activeSystems.RemoveAt(index);
+        _activeHooks = 0;
+        foreach (var active in _activeSystems)
+            _activeHooks |= active.FrameHooks;
         // Left at or before the system being called: the next step is the one that followed it.
         if (_walkIndex >= 0 && index <= _walkIndex)
             _walkIndex--;
@@ -167,6 +173,7 @@ public sealed partial class EcsWorld
     private void CreateSystemContainers()
     {
         _activeSystems = new List<BaseSystem>(64);
+        _activeHooks = 0;
         _systemsCatalog = new Dictionary<Type, BaseSystem>();
     }
 }

@@ -13,4 +13,10 @@ public static class Systems
     /// scene load, once per host; call it before loading the first scene. The world does the same when it is created.
     /// </summary>
     public static void RegisterAutomaticallyAfterSceneLoad(SceneHost host) => AutomaticRegistration.Arm(host);
+
+    /// <summary>
+    /// Begins, on a worker, the search for the systems that register themselves, which the first scene's load then
+    /// takes instead of searching on the loop thread; a search from before an assembly loaded is made again.
+    /// </summary>
+    public static void FindAutomaticSystemsAhead() => BaseSystem.FindAutomaticSystemsAhead();
 }

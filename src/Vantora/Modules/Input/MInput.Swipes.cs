@@ -7,9 +7,6 @@ namespace Vantora.Modules.Input;
 
 public sealed partial class MInput
 {
-    private readonly SubscriptionGroup _horizontalPauseTest = new();
-    private readonly SubscriptionGroup _verticalPauseTest = new();
-    private readonly SubscriptionGroup _directionalPauseTest = new();
     private readonly Queue<(double Due, Vector2 Position)> _delayedPositions = new();
 
     private int _horizontalSwipesCount;
@@ -23,6 +20,8 @@ public sealed partial class MInput
     private Vector2 _directionalSwipeDir;
     private Vector2 _pointerPositionTimeAgo;
     private Vector2 _previousDragPosition;
+    // From a press to its release the pause tests run every frame; a tap (3 a second in play) subscribes nothing.
+    private bool _pauseTesting;
 
     private void BindSwipes(float k)
     {
@@ -30,8 +29,8 @@ public sealed partial class MInput
         _surfaceDown.Subscribe(OnSwipePointerDown).AddTo(LifetimeDisposables);
         _surfaceDrag.Subscribe(OnSwipeDrag).AddTo(LifetimeDisposables);
         _surfaceUp.Subscribe(OnSwipePointerUp).AddTo(LifetimeDisposables);
-        // Drag positions come back into the look-back slot once their time is up.
-        Observable.EveryUpdate(Host.UpdateFrames).Subscribe(this, static (_, m) => m.DeliverDelayedPositions()).AddTo(LifetimeDisposables);
+        // Drag positions come back into the look-back slot once their time is up; the pause tests read it after.
+        Observable.EveryUpdate(Host.UpdateFrames).Subscribe(this, static (_, m) => m.OnSwipeFrame()).AddTo(LifetimeDisposables);
     }
 
     private void OnSwipePointerDown(PointerEventData e)
@@ -46,11 +45,17 @@ public sealed partial class MInput
         _swipeStartPositionY = p.Y;
         _directionalSwipeStartPosition = p;
 
-        StopPauseTests();
-        var frames = Observable.EveryUpdate(Host.UpdateFrames);
-        frames.Subscribe(this, static (_, m) => m.HorizontalPauseTest()).AddTo(_horizontalPauseTest);
-        frames.Subscribe(this, static (_, m) => m.VerticalPauseTest()).AddTo(_verticalPauseTest);
-        frames.Subscribe(this, static (_, m) => m.DirectionalPauseTest()).AddTo(_directionalPauseTest);
+        _pauseTesting = true;
+    }
+
+    private void OnSwipeFrame()
+    {
+        DeliverDelayedPositions();
+        if (!_pauseTesting)
+            return;
+        HorizontalPauseTest();
+        VerticalPauseTest();
+        DirectionalPauseTest();
     }
 
     private void OnSwipeDrag(PointerEventData e)
@@ -169,12 +174,7 @@ public sealed partial class MInput
             _pointerPositionTimeAgo = _delayedPositions.Dequeue().Position;
     }
 
-    private void StopPauseTests()
-    {
-        _horizontalPauseTest.Clear();
-        _verticalPauseTest.Clear();
-        _directionalPauseTest.Clear();
-    }
+    private void StopPauseTests() => _pauseTesting = false;
 
     private void StopPendingChecks()
     {

@@ -13,9 +13,13 @@ public sealed class AutomaticRegistrationTests : EcsFixture
         Host.Scenes.Register(new SceneDefinition("Second", _ => new SceneObject("second scene")));
     }
 
-    [Fact]
-    public void Marked_systems_are_added_to_the_world_once_after_the_first_scene_load()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Marked_systems_are_added_to_the_world_once_after_the_first_scene_load(bool searchedAhead)
     {
+        if (searchedAhead)
+            Systems.FindAutomaticSystemsAhead();
         Systems.RegisterAutomaticallyAfterSceneLoad(Host);
         Assert.Empty(Host.FindAll<SysAutomatic>());
 
