@@ -13,8 +13,9 @@ target=${2:-UIWMain}
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 
-dotnet publish -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
-dotnet publish -c Release -r linux-x64 --self-contained -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
+# No build server: one started here would stay pinned to the cores this script runs on.
+dotnet publish --disable-build-servers -c Release -v q -nologo -o "$work/bare" bench/LaunchCompare.Bare >/dev/null
+dotnet publish --disable-build-servers -c Release -r linux-x64 --self-contained -v q -nologo -o "$work/game" src/Brookmere.Desktop >/dev/null
 
 # No sound card, so the game's audio opens on a device that fails at once and it runs silent, as the bare program
 # does. ALSA's null sink is no stand-in for a player's card: it has no clock, so the game's mixing thread would spin

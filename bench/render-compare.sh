@@ -33,8 +33,9 @@ cleanup() {
 }
 trap cleanup EXIT
 
-dotnet build -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
-dotnet build -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
+# No build server: one started here would stay pinned to the cores this script runs on.
+dotnet build --disable-build-servers -c Release -v q -nologo bench/RenderCompare.Bare >/dev/null
+dotnet build --disable-build-servers -c Release -v q -nologo src/Brookmere.Desktop >/dev/null
 
 # -noreset: the server stays up between clients, so the next program of a run can always connect.
 Xvfb -displayfd 3 -screen 0 1280x1024x24 -nolisten tcp -noreset 3>"$work/display" 2>/dev/null &

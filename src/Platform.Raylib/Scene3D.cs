@@ -26,11 +26,15 @@ public sealed unsafe class Scene3D : IDisposable
     private const int FogExp = 2;
     private const int FogExp2 = 3;
     private const int OrthographicBit = 4;
+    // Per batch, not per scene: a two-sided batch lights both faces.
+    private const int TwoSidedBit = 8;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceBuffer _instanceBuffer = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
+    // One cache per sidedness, so a material drawn both ways finds each variant without building its key again.
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterialTwoSided = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
     // Asked every frame, so looked up by the bare name: a missing texture or sky costs nothing after its warning.
     private readonly HashSet<string> _missingTextures = new(StringComparer.Ordinal);
@@ -40,6 +44,8 @@ public sealed unsafe class Scene3D : IDisposable
     private Matrix4x4[] _instances = new Matrix4x4[64];
     private List<ShadingDump.Batch>? _dumped;
     private Texture2D _defaultTexture;
+    // Raylib's default shader when ours did not compile.
+    private Shader _skyShader;
     private int _scene;
     private bool _blending = true;
     private long _frame;
@@ -51,6 +57,7 @@ public sealed unsafe class Scene3D : IDisposable
         if (!RL.IsWindowReady())
             throw new InvalidOperationException("Open the RaylibWindow before creating a 3D scene.");
         _defaultTexture = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        _skyShader = RL.LoadShaderFromMemory(LitShaders.SkyVertex, LitShaders.SkyFragment);
     }
 
     /// <summary>Custom and built-in meshes held on the GPU now.</summary>
@@ -129,7 +136,7 @@ public sealed unsafe class Scene3D : IDisposable
     {
         if (!_meshes.TryGet(batch.Mesh, out var parts))
             return;
-        var variant = VariantOf(batch.Material, log);
+        var variant = VariantOf(batch.Material, batch.DoubleSided, log);
         SetSceneUniforms(variant, camera, environment, time);
         SetProperties(variant, batch.Material, batch.Properties);
         if (_dumped is not null && variant.IsInstanced)
@@ -214,15 +221,17 @@ public sealed unsafe class Scene3D : IDisposable
             Rlgl.DisableColorBlend();
     }
 
-    private ShaderVariant VariantOf(Material material, PlatformLog log)
+    private ShaderVariant VariantOf(Material material, bool twoSided, PlatformLog log)
     {
-        if (_byMaterial.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == _scene)
+        var cache = twoSided ? _byMaterialTwoSided : _byMaterial;
+        var scene = _scene | (twoSided ? TwoSidedBit : 0);
+        if (cache.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == scene)
             return cached.Variant;
 
-        ShaderDefines.Collect(material, _defines, (key, message) => ReportOnce(key, log, message));
-        if ((_scene & OrthographicBit) != 0)
+        ShaderDefines.Collect(material, twoSided, _defines, (key, message) => ReportOnce(key, log, message));
+        if ((scene & OrthographicBit) != 0)
             _defines.Add(LitShaders.OrthographicDefine);
-        switch (_scene & FogBits)
+        switch (scene & FogBits)
         {
             case FogLinear: _defines.Add(LitShaders.FogLinearDefine); break;
             case FogExp: _defines.Add(LitShaders.FogExpDefine); break;
@@ -239,7 +248,7 @@ public sealed unsafe class Scene3D : IDisposable
             _variants.Add(key, variant);
         }
 
-        _byMaterial[material] = (material.Version, _scene, variant);
+        cache[material] = (material.Version, scene, variant);
         return variant;
     }
 
@@ -325,10 +334,12 @@ public sealed unsafe class Scene3D : IDisposable
         var horizon = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.HorizonColorName)));
         var ground = ColorConversion.ToRaylib(Rgba(sky.GetColor(RenderEnvironment.GroundColorName)));
         var line = (int)MathF.Round(HorizonRow(camera) * height);
+        RL.BeginShaderMode(_skyShader);
         if (line > 0)
             RL.DrawRectangleGradientV(0, 0, width, Math.Min(line, height), top, horizon);
         if (line < height)
             RL.DrawRectangleGradientV(0, Math.Max(line, 0), width, height - Math.Max(line, 0), horizon, ground);
+        RL.EndShaderMode();
     }
 
     // Where the horizon crosses the screen, 0 at the top to 1 at the bottom; an orthographic view sees it at the bottom.
@@ -375,6 +386,8 @@ public sealed unsafe class Scene3D : IDisposable
             return;
         _meshes.Dispose();
         _instanceBuffer.Dispose();
+        if (_skyShader.Id != Rlgl.GetShaderIdDefault())
+            RL.UnloadShader(_skyShader);
         foreach (var v in _variants.Values)
         {
             // The default material's texture is Raylib's own; the shader is ours.

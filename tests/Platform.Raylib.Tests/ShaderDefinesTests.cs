@@ -5,14 +5,16 @@ namespace Platform.Raylib.Tests;
 public class ShaderDefinesTests
 {
     [Theory]
-    [InlineData("Lit", new string[0], false, "", null)]
-    [InlineData("Unlit", new[] { "_EMISSION" }, false, "UNLIT|_EMISSION", null)]
-    [InlineData("Lit", new[] { "_FOG_OFF", "_EMISSION" }, true, "MAIN_TEXTURE|_EMISSION|_FOG_OFF", null)]
-    [InlineData("Toon", new string[0], false, "", "shader:Toon")]
-    [InlineData("Lit", new[] { "BAD-NAME" }, false, "", "keyword:BAD-NAME")]
-    [InlineData("Lit", new[] { "__RESERVED" }, false, "", "keyword:__RESERVED")]
+    [InlineData("Lit", new string[0], false, false, "", null)]
+    [InlineData("Unlit", new[] { "_EMISSION" }, false, false, "UNLIT|_EMISSION", null)]
+    [InlineData("Lit", new[] { "_FOG_OFF", "_EMISSION" }, true, false, "MAIN_TEXTURE|_EMISSION|_FOG_OFF", null)]
+    [InlineData("Lit", new[] { "_EMISSION" }, false, true, "TWO_SIDED|_EMISSION", null)]
+    [InlineData("Unlit", new[] { "_BLOB" }, false, true, "UNLIT|_BLOB", null)]
+    [InlineData("Toon", new string[0], false, true, "TWO_SIDED", "shader:Toon")]
+    [InlineData("Lit", new[] { "BAD-NAME" }, false, false, "", "keyword:BAD-NAME")]
+    [InlineData("Lit", new[] { "__RESERVED" }, false, false, "", "keyword:__RESERVED")]
     public void A_material_picks_its_variant_and_what_cannot_be_drawn_as_asked_is_reported(
-        string shader, string[] keywords, bool textured, string expected, string? reported)
+        string shader, string[] keywords, bool textured, bool twoSided, string expected, string? reported)
     {
         var material = new Material(shader);
         foreach (var k in keywords)
@@ -22,7 +24,7 @@ public class ShaderDefinesTests
         var defines = new List<string> { "stale" };
         var reports = new List<string>();
 
-        ShaderDefines.Collect(material, defines, (key, _) => reports.Add(key));
+        ShaderDefines.Collect(material, twoSided, defines, (key, _) => reports.Add(key));
 
         Assert.Equal(expected, string.Join('|', defines));
         Assert.Equal(reported is null ? [] : [reported], reports);
