@@ -226,7 +226,7 @@ public sealed partial class SGameplay
             if (rider.Turning)
             {
                 rider.Turning = false;
-                rider.Transform.SetUnitLocalRotation(turned[next]);
+                rider.Transform.SetUnitLocalRotation(turned[next], _turns);
                 rotations.Copy(i, turned, next);
                 next++;
             }
@@ -267,7 +267,7 @@ public sealed partial class SGameplay
             rider.SampledAt = n;
             if (n >= waterEnd)
             {
-                rider.Transform.SetUnitLocalRotation(LiftRotation);
+                rider.Transform.SetUnitLocalRotation(LiftRotation, _turns);
                 rotations.Set(i, LiftRotation);
             }
             else if ((uint)turning < (uint)distances.Length)
@@ -300,7 +300,7 @@ public sealed partial class SGameplay
         // A write marks the rider's subtree stale; a rider held in place by the spacing rule keeps it fresh.
         var localPosition = location + offset;
         if (transform.LocalPosition != localPosition || transform.LocalRotation != rotation)
-            transform.SetLocalPlacement(localPosition, rotation);
+            transform.SetLocalPlacement(localPosition, rotation, _turns);
         return transform.LocalRotation;
     }
 

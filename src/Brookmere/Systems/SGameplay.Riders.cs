@@ -17,6 +17,9 @@ public sealed partial class SGameplay
     private int _gatheredRevision = -1;
     // The host's destroy count when the records' live flags were last read: while it stands, they still hold.
     private int _gatheredDestroys = -1;
+    // Raised by every rotation write to a rider's transform but the frame's own: while it stays down, the rotations the
+    // arrays hold are the transforms' own.
+    private readonly RotationWatch _turns = new();
     // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
     private float[] _turningAt = Array.Empty<float>();
     private readonly RotationLanes _turned = new();
@@ -43,6 +46,8 @@ public sealed partial class SGameplay
         var destroys = Host.Destroys;
         var destroyed = destroys != _gatheredDestroys;
         _gatheredDestroys = destroys;
+        var turned = _turns.Written;
+        _turns.Written = false;
         var next = 0;
         for (var i = 0; i < units.Length; i++)
         {
@@ -74,7 +79,12 @@ public sealed partial class SGameplay
             // A rider carried over keeps its flag from last frame unless something was destroyed since.
             if (was < 0 || destroyed)
                 rider.Live = !unit.IsDestroyed;
-            // None for a rider taken off the track, which is not moved anyway. Others may have turned a rider since.
+            if (was < 0)
+                rider.Transform.Watch = _turns;
+            // Kept from last frame unless others turned a rider, or took one off the track, since.
+            else if (!turned && !destroyed)
+                continue;
+            // None for a rider taken off the track, which is not moved anyway.
             var rotation = rider.Live ? rider.Transform.LocalRotation : default;
             if (was < 0 || !_rotations.HoldsExactly(i, rotation))
             {

@@ -15,6 +15,7 @@ public class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private int _changes;
+    private RotationWatch? _watch;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -27,6 +28,17 @@ public class Transform
     internal int Changes => _changes;
 
     public Transform? Parent => SceneObject.Parent?.Transform;
+
+    /// <summary>
+    /// Raised at every write of the local rotation but its own (<paramref name="by"/> in the writes that take one): set
+    /// directly, through the world rotation or by a reparenting that keeps the world placement. One watch a
+    /// transform; none by default.
+    /// </summary>
+    public RotationWatch? Watch
+    {
+        get => _watch;
+        set => _watch = value;
+    }
 
     public Vector3 LocalPosition
     {
@@ -44,6 +56,8 @@ public class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
+            if (_watch is { } watch)
+                watch.Written = true;
             MarkWorldDirty();
         }
     }
@@ -52,17 +66,21 @@ public class Transform
     /// Sets the local position and rotation with one staleness mark; the rotation is stored as given, so pass one of
     /// unit length (a per-frame placer whose rotations are normalised already saves normalising them again).
     /// </summary>
-    public void SetLocalPlacement(Vector3 localPosition, Quaternion unitRotation)
+    public void SetLocalPlacement(Vector3 localPosition, Quaternion unitRotation, RotationWatch? by = null)
     {
         _localPosition = localPosition;
         _localRotation = unitRotation;
+        if (_watch is { } watch && watch != by)
+            watch.Written = true;
         MarkWorldDirty();
     }
 
     /// <summary>Sets the local rotation as given, without normalising it: pass one of unit length.</summary>
-    public void SetUnitLocalRotation(Quaternion unitRotation)
+    public void SetUnitLocalRotation(Quaternion unitRotation, RotationWatch? by = null)
     {
         _localRotation = unitRotation;
+        if (_watch is { } watch && watch != by)
+            watch.Written = true;
         MarkWorldDirty();
     }
 
