@@ -2,7 +2,6 @@ using BenchmarkDotNet.Attributes;
 using BenchmarkDotNet.Configs;
 using BenchmarkDotNet.Jobs;
 using Brookmere.Balance;
-using Brookmere.Gameplay;
 
 namespace Brookmere.Benchmarks.Balance;
 
@@ -24,7 +23,8 @@ public class BalanceFixedMinuteBenchmarks
     [Params(1, 5)]
     public int Stage { get; set; }
 
-    // A full stage's riders are all on the track well within a simulated minute (the rest wait in the queue for good).
+    // A full stage's queue drains slowly (a rider enters only where the start of the track is clear): a bounded
+    // lead-in, so every iteration starts from the same state.
     private const int LeadInFrames = 3_600;
 
     [IterationSetup]
@@ -32,17 +32,9 @@ public class BalanceFixedMinuteBenchmarks
     {
         _balance?.Dispose();
         _balance = BalanceHost.Start(null, 0);
-        var data = _balance.Data;
-        var gameplay = _balance.Gameplay;
-        data.Money.Value = int.MaxValue / 2;
-        for (var s = 1; s < Stage; s++)
-            Simulation.Raise(Purchase.Stage);
-        while (gameplay.IncomeGenerators.Count < data.MaxIncomeGenerators.Value)
-            Simulation.Raise(Purchase.Generator);
-        while (gameplay.Units.Count + gameplay.QueuedUnits < data.MaxUnits.Value)
-            Simulation.Raise(Purchase.Unit);
+        FullStage.Fill(_balance, Stage);
         _balance.Host.RunFrames(LeadInFrames);
-        data.Money.Value = 0;
+        _balance.Data.Money.Value = 0;
         _simulation = new Simulation(_balance, Strategy.Parse("cheapest+taps=3"));
         // The last host's garbage is collected now, not in the middle of the measured minute.
         GC.Collect();

@@ -1,6 +1,5 @@
 using BenchmarkDotNet.Attributes;
 using Brookmere.Balance;
-using Brookmere.Gameplay;
 
 namespace Brookmere.Benchmarks.Balance;
 
@@ -28,15 +27,9 @@ public class BalanceMinuteBenchmarks
     public void Setup()
     {
         _balance = BalanceHost.Start(null, 0, presentation: Presentation);
-        var data = _balance.Data;
+        FullStage.Fill(_balance, Stage);
         var gameplay = _balance.Gameplay;
-        data.Money.Value = int.MaxValue / 2;
-        for (var s = 1; s < Stage; s++)
-            Simulation.Raise(Purchase.Stage);
-        while (gameplay.IncomeGenerators.Count < data.MaxIncomeGenerators.Value)
-            Simulation.Raise(Purchase.Generator);
-        while (gameplay.Units.Count + gameplay.QueuedUnits < data.MaxUnits.Value)
-            Simulation.Raise(Purchase.Unit);
+        var data = _balance.Data;
         _balance.Host.RunUntil(() => gameplay.QueuedUnits == 0, 1_000_000);
         data.Money.Value = 0;
         _simulation = new Simulation(_balance, Strategy.Parse("cheapest+taps=3"));
