@@ -1,5 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
 namespace Platform.Splines;
@@ -120,24 +122,39 @@ public sealed class SplinePlacementTable
         var count = distances.Length;
         if (x.Length < count || y.Length < count || z.Length < count || w.Length < count || lengthsSquared.Length < count)
             throw new ArgumentException($"There are {count} distances but a lane is shorter.", nameof(distances));
-        var width = Vector<float>.Count;
         var k = 0;
         // The vector length sums as the dot product does where it is one instruction: (x² + y²) + (z² + w²).
-        if (Vector.IsHardwareAccelerated && Sse41.IsSupported)
+        if (Avx2.IsSupported && count >= 8)
+            k = Gathered(distances, x, y, z, w, lengthsSquared);
+        if (Sse41.IsSupported && count - k >= 4)
         {
-            for (; k + width <= count; k += width)
+            ref var xs = ref MemoryMarshal.GetReference(x);
+            ref var ys = ref MemoryMarshal.GetReference(y);
+            ref var zs = ref MemoryMarshal.GetReference(z);
+            ref var ws = ref MemoryMarshal.GetReference(w);
+            ref var ss = ref MemoryMarshal.GetReference(lengthsSquared);
+            for (; k + 4 <= count; k += 4)
             {
-                // The blends one by one, as the single read makes them; only what follows is the same for all.
-                for (var j = k; j < k + width; j++)
-                {
-                    var q = Mixed(distances[j]);
-                    x[j] = q.X;
-                    y[j] = q.Y;
-                    z[j] = q.Z;
-                    w[j] = q.W;
-                }
-
-                Renormalise(x.Slice(k, width), y.Slice(k, width), z.Slice(k, width), w.Slice(k, width), lengthsSquared.Slice(k, width));
+                // The blends one by one, as the single read makes them, turned into lanes in registers: written and
+                // read back as a vector, they would wait on the store.
+                var q0 = Mixed(distances[k]).AsVector128();
+                var q1 = Mixed(distances[k + 1]).AsVector128();
+                var q2 = Mixed(distances[k + 2]).AsVector128();
+                var q3 = Mixed(distances[k + 3]).AsVector128();
+                var t0 = Sse.UnpackLow(q0, q1);
+                var t1 = Sse.UnpackLow(q2, q3);
+                var t2 = Sse.UnpackHigh(q0, q1);
+                var t3 = Sse.UnpackHigh(q2, q3);
+                var qx = Sse.MoveLowToHigh(t0, t1);
+                var qy = Sse.MoveHighToLow(t1, t0);
+                var qz = Sse.MoveLowToHigh(t2, t3);
+                var qw = Sse.MoveHighToLow(t3, t2);
+                Renormalise(ref qx, ref qy, ref qz, ref qw, out var s);
+                qx.StoreUnsafe(ref xs, (nuint)k);
+                qy.StoreUnsafe(ref ys, (nuint)k);
+                qz.StoreUnsafe(ref zs, (nuint)k);
+                qw.StoreUnsafe(ref ws, (nuint)k);
+                s.StoreUnsafe(ref ss, (nuint)k);
             }
         }
 
@@ -152,30 +169,124 @@ public sealed class SplinePlacementTable
         }
     }
 
-    // Blend's renormalising, lane by lane: each step is the scalar step in every lane, and both ways are taken, the
-    // lane keeping the one its blend's length picks.
-    private static void Renormalise(Span<float> xs, Span<float> ys, Span<float> zs, Span<float> ws, Span<float> lengthsSquared)
+    // Eight reads at a time, each step the single read's in every lane, the table's entries gathered by cell. A group
+    // with a distance out of range or a cell further than two entries past its bucket's first is read one by one.
+    // Returns how many distances were read.
+    private unsafe int Gathered(ReadOnlySpan<float> distances, Span<float> x, Span<float> y, Span<float> z, Span<float> w, Span<float> lengthsSquared)
     {
-        var x = new Vector<float>(xs);
-        var y = new Vector<float>(ys);
-        var z = new Vector<float>(zs);
-        var w = new Vector<float>(ws);
+        if (_count == 0)
+            ThrowEmpty();
+        const int stride = 12;
+        var count = distances.Length;
+        var zero = Vector256<float>.Zero;
+        var one = Vector256.Create(1f);
+        var length = Vector256.Create(Length);
+        var inverseStep = Vector256.Create(_inverseStep);
+        var lastBucket = Vector256.Create(_buckets - 1);
+        var last = Vector256.Create(_count - 2);
+        var strides = Vector256.Create(stride);
+        var next = Vector256.Create(stride);
+        var k = 0;
+        fixed (Entry* entries = _entries)
+        fixed (int* firstEntry = _firstEntry)
+        {
+            var e = (float*)entries;
+            for (; k + 8 <= count; k += 8)
+            {
+                var d = Vector256.Create(distances.Slice(k, 8));
+                var inRange = Avx.And(Avx.CompareGreaterThanOrEqual(d, zero), Avx.CompareLessThan(d, length));
+                var bucket = Avx2.Min(Avx.ConvertToVector256Int32WithTruncation(Avx.Multiply(d, inverseStep)), lastBucket);
+                var i = Avx2.GatherVector256(firstEntry, Avx2.And(bucket, inRange.AsInt32()), 4);
+                var at = Avx2.MultiplyLow(i, strides);
+                var step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                i = Avx2.Subtract(i, step);
+                at = Avx2.Subtract(at, Avx2.And(step, Avx2.Subtract(Vector256<int>.Zero, strides)));
+                step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                i = Avx2.Subtract(i, step);
+                at = Avx2.Subtract(at, Avx2.And(step, Avx2.Subtract(Vector256<int>.Zero, strides)));
+                var further = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                if (Avx.MoveMask(inRange) != 0xFF || Avx2.MoveMask(further.AsByte()) != 0)
+                {
+                    for (var j = k; j < k + 8; j++)
+                    {
+                        var rotation = SampleRotation(distances[j]);
+                        x[j] = rotation.X;
+                        y[j] = rotation.Y;
+                        z[j] = rotation.Z;
+                        w[j] = rotation.W;
+                        lengthsSquared[j] = rotation.LengthSquared();
+                    }
+
+                    continue;
+                }
+
+                var start = Avx2.GatherVector256(e, at, 4);
+                var inverse = Avx2.GatherVector256(e + 1, at, 4);
+                // Math.Clamp's choices to the sign of a zero: below 0 gives 0, above 1 gives 1, else the share itself.
+                var u = Avx.Max(zero, Avx.Min(Avx.Multiply(Avx.Subtract(d, start), inverse), one));
+                var qx = Blend(e + 8, at, next, u);
+                var qy = Blend(e + 9, at, next, u);
+                var qz = Blend(e + 10, at, next, u);
+                var qw = Blend(e + 11, at, next, u);
+                var s = qx * qx + qy * qy + (qz * qz + qw * qw);
+                var half = Vector256.Create(0.5f) * s;
+                var threeHalves = Vector256.Create(1.5f);
+                var r = threeHalves - half;
+                r *= threeHalves - half * r * r;
+                var near = Vector256.GreaterThanOrEqual(s, Vector256.Create(NearUnit));
+                var root = Vector256.Sqrt(s);
+                qx = Vector256.ConditionalSelect(near, qx * r, qx / root);
+                qy = Vector256.ConditionalSelect(near, qy * r, qy / root);
+                qz = Vector256.ConditionalSelect(near, qz * r, qz / root);
+                qw = Vector256.ConditionalSelect(near, qw * r, qw / root);
+                qx.CopyTo(x.Slice(k, 8));
+                qy.CopyTo(y.Slice(k, 8));
+                qz.CopyTo(z.Slice(k, 8));
+                qw.CopyTo(w.Slice(k, 8));
+                (qx * qx + qy * qy + (qz * qz + qw * qw)).CopyTo(lengthsSquared.Slice(k, 8));
+            }
+        }
+
+        return k;
+    }
+
+    // One component of the blend between the rotations of the entries at and after each lane's cell.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe Vector256<float> Blend(float* component, Vector256<int> at, Vector256<int> next, Vector256<float> u)
+    {
+        var a = Avx2.GatherVector256(component, at, 4);
+        var b = Avx2.GatherVector256(component, Avx2.Add(at, next), 4);
+        return Avx.Add(a, Avx.Multiply(Avx.Subtract(b, a), u));
+    }
+
+    // Blend's renormalising, lane by lane: each step is the scalar step in every lane, and both ways are taken, the
+    // lane keeping the one its blend's length picks. Gives the squared lengths after.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static void Renormalise(ref Vector128<float> x, ref Vector128<float> y, ref Vector128<float> z, ref Vector128<float> w, out Vector128<float> lengthsSquared)
+    {
         var s = x * x + y * y + (z * z + w * w);
-        var half = new Vector<float>(0.5f) * s;
-        var threeHalves = new Vector<float>(1.5f);
+        var half = Vector128.Create(0.5f) * s;
+        var threeHalves = Vector128.Create(1.5f);
         var r = threeHalves - half;
         r *= threeHalves - half * r * r;
-        var length = Vector.SquareRoot(s);
-        var near = Vector.GreaterThanOrEqual(s, new Vector<float>(NearUnit));
-        x = Vector.ConditionalSelect(near, x * r, x / length);
-        y = Vector.ConditionalSelect(near, y * r, y / length);
-        z = Vector.ConditionalSelect(near, z * r, z / length);
-        w = Vector.ConditionalSelect(near, w * r, w / length);
-        x.CopyTo(xs);
-        y.CopyTo(ys);
-        z.CopyTo(zs);
-        w.CopyTo(ws);
-        (x * x + y * y + (z * z + w * w)).CopyTo(lengthsSquared);
+        var near = Vector128.GreaterThanOrEqual(s, Vector128.Create(NearUnit));
+        if (near.AsInt32() == Vector128<int>.AllBitsSet)
+        {
+            x *= r;
+            y *= r;
+            z *= r;
+            w *= r;
+        }
+        else
+        {
+            var length = Vector128.Sqrt(s);
+            x = Vector128.ConditionalSelect(near, x * r, x / length);
+            y = Vector128.ConditionalSelect(near, y * r, y / length);
+            z = Vector128.ConditionalSelect(near, z * r, z / length);
+            w = Vector128.ConditionalSelect(near, w * r, w / length);
+        }
+
+        lengthsSquared = x * x + y * y + (z * z + w * w);
     }
 
     /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>

@@ -72,13 +72,15 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
     }
 
     // The frame reads the slide's riders at once: what it holds must be what each rider's own read gives, to the bit,
-    // sharp hooks (renormalised in full), distances off the loop and counts that leave a part vector included.
+    // sharp hooks (renormalised in full), distances off the loop and counts that leave a part vector included. With
+    // none off the loop, every group of eight is read by the gathered way.
     [Theory]
-    [InlineData(0)]
-    [InlineData(7)]
-    [InlineData(8)]
-    [InlineData(20_003)]
-    public void Rotations_read_at_once_are_each_distances_own_read_to_the_bit(int count)
+    [InlineData(0, true)]
+    [InlineData(7, true)]
+    [InlineData(8, true)]
+    [InlineData(20_003, true)]
+    [InlineData(20_003, false)]
+    public void Rotations_read_at_once_are_each_distances_own_read_to_the_bit(int count, bool offTheLoop)
     {
         var stage = TrackBlocks.Author(new SceneObject("Stage"), 40);
         stage.BuildSpline();
@@ -92,7 +94,7 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
             distances[i] = (i % 11) switch
             {
                 0 => spline.Curves[random.Next(spline.Curves.Count)].StartDistance,
-                1 => (float)(random.NextDouble() * 3.0 - 1.0) * spline.Length,
+                1 when offTheLoop => (float)(random.NextDouble() * 3.0 - 1.0) * spline.Length,
                 _ => (float)(random.NextDouble() * spline.Length),
             };
         }
