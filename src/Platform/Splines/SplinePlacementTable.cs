@@ -1,6 +1,5 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
-using System.Runtime.InteropServices;
 using System.Runtime.Intrinsics;
 using System.Runtime.Intrinsics.X86;
 
@@ -112,8 +111,8 @@ public sealed class SplinePlacementTable
 
     /// <summary>
     /// <see cref="SampleRotation"/> at every distance, into one lane per component with each rotation's squared length
-    /// (as <see cref="Quaternion.LengthSquared"/> gives it) beside them: the same floats to the bit, the renormalising
-    /// done a vector of distances at a time. Allocates nothing.
+    /// (as <see cref="Quaternion.LengthSquared"/> gives it) beside them: the same floats to the bit, read eight
+    /// distances at a time where the processor gathers. Allocates nothing.
     /// </summary>
     /// <exception cref="ArgumentException">A lane is shorter than <paramref name="distances"/>.</exception>
     /// <exception cref="InvalidOperationException">The table has not been baked from a spline with curves.</exception>
@@ -123,42 +122,15 @@ public sealed class SplinePlacementTable
         if (x.Length < count || y.Length < count || z.Length < count || w.Length < count || lengthsSquared.Length < count)
             throw new ArgumentException($"There are {count} distances but a lane is shorter.", nameof(distances));
         var k = 0;
-        // The vector length sums as the dot product does where it is one instruction: (x² + y²) + (z² + w²).
         if (Avx2.IsSupported && count >= 8)
             k = Gathered(distances, x, y, z, w, lengthsSquared);
-        if (Sse41.IsSupported && count - k >= 4)
-        {
-            ref var xs = ref MemoryMarshal.GetReference(x);
-            ref var ys = ref MemoryMarshal.GetReference(y);
-            ref var zs = ref MemoryMarshal.GetReference(z);
-            ref var ws = ref MemoryMarshal.GetReference(w);
-            ref var ss = ref MemoryMarshal.GetReference(lengthsSquared);
-            for (; k + 4 <= count; k += 4)
-            {
-                // The blends one by one, as the single read makes them, turned into lanes in registers: written and
-                // read back as a vector, they would wait on the store.
-                var q0 = Mixed(distances[k]).AsVector128();
-                var q1 = Mixed(distances[k + 1]).AsVector128();
-                var q2 = Mixed(distances[k + 2]).AsVector128();
-                var q3 = Mixed(distances[k + 3]).AsVector128();
-                var t0 = Sse.UnpackLow(q0, q1);
-                var t1 = Sse.UnpackLow(q2, q3);
-                var t2 = Sse.UnpackHigh(q0, q1);
-                var t3 = Sse.UnpackHigh(q2, q3);
-                var qx = Sse.MoveLowToHigh(t0, t1);
-                var qy = Sse.MoveHighToLow(t1, t0);
-                var qz = Sse.MoveLowToHigh(t2, t3);
-                var qw = Sse.MoveHighToLow(t3, t2);
-                Renormalise(ref qx, ref qy, ref qz, ref qw, out var s);
-                qx.StoreUnsafe(ref xs, (nuint)k);
-                qy.StoreUnsafe(ref ys, (nuint)k);
-                qz.StoreUnsafe(ref zs, (nuint)k);
-                qw.StoreUnsafe(ref ws, (nuint)k);
-                s.StoreUnsafe(ref ss, (nuint)k);
-            }
-        }
+        OneByOne(distances, k, count, x, y, z, w, lengthsSquared);
+    }
 
-        for (; k < count; k++)
+    // The single read's way, for a part group and wherever the gathered way does not go.
+    private void OneByOne(ReadOnlySpan<float> distances, int from, int to, Span<float> x, Span<float> y, Span<float> z, Span<float> w, Span<float> lengthsSquared)
+    {
+        for (var k = from; k < to; k++)
         {
             var rotation = SampleRotation(distances[k]);
             x[k] = rotation.X;
@@ -176,7 +148,8 @@ public sealed class SplinePlacementTable
     {
         if (_count == 0)
             ThrowEmpty();
-        const int stride = 12;
+        // An entry in floats: distance 0, inverse length 1, location 2-4, slope 5-7, rotation 8-11.
+        var stride = sizeof(Entry) / sizeof(float);
         var count = distances.Length;
         var zero = Vector256<float>.Zero;
         var one = Vector256.Create(1f);
@@ -184,8 +157,8 @@ public sealed class SplinePlacementTable
         var inverseStep = Vector256.Create(_inverseStep);
         var lastBucket = Vector256.Create(_buckets - 1);
         var last = Vector256.Create(_count - 2);
-        var strides = Vector256.Create(stride);
         var next = Vector256.Create(stride);
+        var back = Vector256.Create(-stride);
         var k = 0;
         fixed (Entry* entries = _entries)
         fixed (int* firstEntry = _firstEntry)
@@ -197,26 +170,17 @@ public sealed class SplinePlacementTable
                 var inRange = Avx.And(Avx.CompareGreaterThanOrEqual(d, zero), Avx.CompareLessThan(d, length));
                 var bucket = Avx2.Min(Avx.ConvertToVector256Int32WithTruncation(Avx.Multiply(d, inverseStep)), lastBucket);
                 var i = Avx2.GatherVector256(firstEntry, Avx2.And(bucket, inRange.AsInt32()), 4);
-                var at = Avx2.MultiplyLow(i, strides);
+                var at = Avx2.MultiplyLow(i, next);
                 var step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
                 i = Avx2.Subtract(i, step);
-                at = Avx2.Subtract(at, Avx2.And(step, Avx2.Subtract(Vector256<int>.Zero, strides)));
+                at = Avx2.Subtract(at, Avx2.And(step, back));
                 step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
                 i = Avx2.Subtract(i, step);
-                at = Avx2.Subtract(at, Avx2.And(step, Avx2.Subtract(Vector256<int>.Zero, strides)));
+                at = Avx2.Subtract(at, Avx2.And(step, back));
                 var further = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
                 if (Avx.MoveMask(inRange) != 0xFF || Avx2.MoveMask(further.AsByte()) != 0)
                 {
-                    for (var j = k; j < k + 8; j++)
-                    {
-                        var rotation = SampleRotation(distances[j]);
-                        x[j] = rotation.X;
-                        y[j] = rotation.Y;
-                        z[j] = rotation.Z;
-                        w[j] = rotation.W;
-                        lengthsSquared[j] = rotation.LengthSquared();
-                    }
-
+                    OneByOne(distances, k, k + 8, x, y, z, w, lengthsSquared);
                     continue;
                 }
 
@@ -228,6 +192,8 @@ public sealed class SplinePlacementTable
                 var qy = Blend(e + 9, at, next, u);
                 var qz = Blend(e + 10, at, next, u);
                 var qw = Blend(e + 11, at, next, u);
+                // Renormalised as the single read does it, both ways taken and each lane keeping the one its length
+                // picks; the length sums as the dot product does where it is one instruction: (x² + y²) + (z² + w²).
                 var s = qx * qx + qy * qy + (qz * qz + qw * qw);
                 var half = Vector256.Create(0.5f) * s;
                 var threeHalves = Vector256.Create(1.5f);
@@ -257,36 +223,6 @@ public sealed class SplinePlacementTable
         var a = Avx2.GatherVector256(component, at, 4);
         var b = Avx2.GatherVector256(component, Avx2.Add(at, next), 4);
         return Avx.Add(a, Avx.Multiply(Avx.Subtract(b, a), u));
-    }
-
-    // Blend's renormalising, lane by lane: each step is the scalar step in every lane, and both ways are taken, the
-    // lane keeping the one its blend's length picks. Gives the squared lengths after.
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static void Renormalise(ref Vector128<float> x, ref Vector128<float> y, ref Vector128<float> z, ref Vector128<float> w, out Vector128<float> lengthsSquared)
-    {
-        var s = x * x + y * y + (z * z + w * w);
-        var half = Vector128.Create(0.5f) * s;
-        var threeHalves = Vector128.Create(1.5f);
-        var r = threeHalves - half;
-        r *= threeHalves - half * r * r;
-        var near = Vector128.GreaterThanOrEqual(s, Vector128.Create(NearUnit));
-        if (near.AsInt32() == Vector128<int>.AllBitsSet)
-        {
-            x *= r;
-            y *= r;
-            z *= r;
-            w *= r;
-        }
-        else
-        {
-            var length = Vector128.Sqrt(s);
-            x = Vector128.ConditionalSelect(near, x * r, x / length);
-            y = Vector128.ConditionalSelect(near, y * r, y / length);
-            z = Vector128.ConditionalSelect(near, z * r, z / length);
-            w = Vector128.ConditionalSelect(near, w * r, w / length);
-        }
-
-        lengthsSquared = x * x + y * y + (z * z + w * w);
     }
 
     /// <summary>The location of <see cref="Sample"/> alone, for things whose rotation is set otherwise.</summary>
