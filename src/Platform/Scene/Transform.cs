@@ -15,7 +15,6 @@ public class Transform
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
     private bool _worldDirty = true;
     private int _changes;
-    private RotationWatch? _watch;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
 
@@ -34,11 +33,7 @@ public class Transform
     /// directly, through the world rotation or by a reparenting that keeps the world placement. One watch a
     /// transform; none by default.
     /// </summary>
-    public RotationWatch? Watch
-    {
-        get => _watch;
-        set => _watch = value;
-    }
+    public RotationWatch? Watch { get; set; }
 
     public Vector3 LocalPosition
     {
@@ -56,7 +51,7 @@ public class Transform
         set
         {
             _localRotation = Quaternion.Normalize(value);
-            if (_watch is { } watch)
+            if (Watch is { } watch)
                 watch.Written = true;
             MarkWorldDirty();
         }
@@ -70,7 +65,7 @@ public class Transform
     {
         _localPosition = localPosition;
         _localRotation = unitRotation;
-        if (_watch is { } watch && watch != by)
+        if (Watch is { } watch && watch != by)
             watch.Written = true;
         MarkWorldDirty();
     }
@@ -79,7 +74,7 @@ public class Transform
     public void SetUnitLocalRotation(Quaternion unitRotation, RotationWatch? by = null)
     {
         _localRotation = unitRotation;
-        if (_watch is { } watch && watch != by)
+        if (Watch is { } watch && watch != by)
             watch.Written = true;
         MarkWorldDirty();
     }

@@ -171,13 +171,14 @@ public sealed class SplinePlacementTable
                 var bucket = Avx2.Min(Avx.ConvertToVector256Int32WithTruncation(Avx.Multiply(d, inverseStep)), lastBucket);
                 var i = Avx2.GatherVector256(firstEntry, Avx2.And(bucket, inRange.AsInt32()), 4);
                 var at = Avx2.MultiplyLow(i, next);
-                var step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                // The single read's two steps on from the bucket's first entry; a lane that needs a third goes the single way.
+                var step = Onward(e, i, at, last, next, d);
                 i = Avx2.Subtract(i, step);
                 at = Avx2.Subtract(at, Avx2.And(step, back));
-                step = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                step = Onward(e, i, at, last, next, d);
                 i = Avx2.Subtract(i, step);
                 at = Avx2.Subtract(at, Avx2.And(step, back));
-                var further = Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(e, Avx2.Add(at, next), 4), d).AsInt32());
+                var further = Onward(e, i, at, last, next, d);
                 if (Avx.MoveMask(inRange) != 0xFF || Avx2.MoveMask(further.AsByte()) != 0)
                 {
                     OneByOne(distances, k, k + 8, x, y, z, w, lengthsSquared);
@@ -215,6 +216,12 @@ public sealed class SplinePlacementTable
 
         return k;
     }
+
+    // All ones in the lanes whose cell is not the table's last and whose next entry starts at or before the distance:
+    // the lanes that move on one cell.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private static unsafe Vector256<int> Onward(float* entries, Vector256<int> i, Vector256<int> at, Vector256<int> last, Vector256<int> next, Vector256<float> d) =>
+        Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(entries, Avx2.Add(at, next), 4), d).AsInt32());
 
     // One component of the blend between the rotations of the entries at and after each lane's cell.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
