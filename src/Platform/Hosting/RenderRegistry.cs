@@ -12,8 +12,8 @@ namespace Platform.Hosting;
 public sealed class RenderRegistry
 {
     private readonly List<SceneCamera> _cameras = new();
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<TextLabel> _labels = new();
+    private readonly EnabledList<Renderer> _renderers = new();
+    private readonly EnabledList<TextLabel> _labels = new();
     private readonly List<Canvas> _canvases = new();
     private readonly UIDrawList _ui = new();
     private readonly Dictionary<string, Material> _spriteMaterials = new(StringComparer.Ordinal);
