@@ -4,6 +4,8 @@
 # (anti-aliased) edges and the page title for crisp text (tools/edge-levels.py), with 200 % crops saved beside.
 # Usage: tools/ui-demo-shots.sh [OUTPUT_DIR]   (needs a display, or run it under tools/with-display.sh -s 1280x2048)
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 out="${1:-$(mktemp -d)}"
 mkdir -p -- "$out"
