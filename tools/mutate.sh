@@ -19,7 +19,7 @@ case $area in
   configs)  tests=tests/Brookmere.Tests; project=Brookmere.csproj; glob='**/Configs/**/*.cs' ;;
   ecs)      tests=tests/Vantora.Tests;   project=Vantora.csproj;   glob='**/Core/ECS/*.cs' ;;
   managers) tests=tests/Vantora.Tests;   project=Vantora.csproj;   glob='**/Core/ManagersCore/*.cs' ;;
-  *) echo "unknown area '$area'"; exit 2 ;;
+  *) echo "unknown area '$area' (prefs, mdata, configs, ecs, managers or host)" >&2; exit 2 ;;
 esac
 
 # A clone at this commit (so --since has history and a local main) with the working copy's tracked files on top.
