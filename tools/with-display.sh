@@ -5,9 +5,11 @@
 # own, so Ctrl+C (or `timeout`) reaches the command, which quits cleanly, and not the display it is still drawing on.
 # Usage: tools/with-display.sh [-s WxH] COMMAND [ARGS...]
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 size=1280x1024
 if [ "${1:-}" = "-s" ]; then size="$2"; shift 2; fi
-[ $# -gt 0 ] || { echo "usage: $0 [-s WxH] COMMAND [ARGS...]" >&2; exit 2; }
+[ $# -gt 0 ] || { usage >&2; exit 2; }
 
 fifo=$(mktemp -u)
 mkfifo "$fifo"
