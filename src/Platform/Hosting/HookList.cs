@@ -41,9 +41,11 @@ internal sealed class HookList
         _holes++;
     }
 
+    /// <summary>Squeezes out the holes once they are an eighth of the list (or it is full): iteration skips them till then.</summary>
     public void Compact()
     {
-        if (_holes == 0)
+        // A few holes cost a null check each pass; squeezing walks the whole list, so it waits until it pays.
+        if (_holes == 0 || (_holes * 8 < Count && Count < _items.Length))
             return;
         var write = 0;
         for (var read = 0; read < Count; read++)

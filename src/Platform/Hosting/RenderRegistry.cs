@@ -54,7 +54,8 @@ public sealed class RenderRegistry
     /// <summary>Refills the 3D list from every enabled renderer and rebuilds the UI list; the frame's collect phase.</summary>
     internal void Collect(Logging.PlatformLog log)
     {
-        List.Clear();
+        // Refilled in place: writing over last frame's items is cheaper than clearing them all first.
+        List.BeginRefill();
         for (var i = 0; i < _renderers.Count; i++)
         {
             try
@@ -68,6 +69,7 @@ public sealed class RenderRegistry
             }
         }
 
+        List.EndRefill();
         BuildUI();
     }
 

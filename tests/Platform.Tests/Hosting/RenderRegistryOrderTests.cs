@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Hosting;
 using Platform.Rendering;
 using Platform.Scene;
@@ -66,5 +67,32 @@ public sealed class RenderRegistryOrderTests : IDisposable
         for (var i = 0; i < _host.Rendering.List.Count; i++)
             collected.Add(_host.Rendering.List[i].Source!.Name);
         Assert.Equal(expected, string.Join(' ', collected));
+    }
+
+    // The frame's list is refilled in place: the slots past a shorter fill must not keep a gone object alive.
+    [Fact]
+    public void A_destroyed_renderer_is_not_kept_alive_by_the_frames_list()
+    {
+        for (var i = 0; i < 3; i++)
+            new SceneObject("stays").AddScript<MeshRenderer>();
+        var gone = MakeAndDestroyAfterOneFrame();
+        _host.Step();
+        _host.Step();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.Equal(3, _host.Rendering.List.Count);
+        Assert.False(gone.TryGetTarget(out _));
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private WeakReference<object> MakeAndDestroyAfterOneFrame()
+    {
+        var o = new SceneObject("gone");
+        o.AddScript<MeshRenderer>();
+        _host.Step();
+        o.Destroy();
+        return new WeakReference<object>(o);
     }
 }
