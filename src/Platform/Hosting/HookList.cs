@@ -3,8 +3,9 @@ using Platform.Scene;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Scripts that take one per-frame hook, in enabling order. Removal leaves a hole so iteration in progress stays
-/// valid; holes are squeezed out between phases. Nothing here allocates once the array has grown.
+/// Scripts in enabling order, each knowing its place (one per-frame hook's scripts, or one kind of the render
+/// registry's). Removal leaves a hole instead of a search, so iteration in progress stays valid; holes are squeezed
+/// out between phases. Nothing here allocates once the array has grown.
 /// </summary>
 internal sealed class HookList
 {
@@ -19,6 +20,9 @@ internal sealed class HookList
     public int Count { get; private set; }
 
     public SceneBehaviour? this[int index] => _items[index];
+
+    /// <summary>True when the next add grows the array.</summary>
+    public bool IsFull => Count == _items.Length;
 
     public void Add(SceneBehaviour script)
     {
@@ -45,7 +49,15 @@ internal sealed class HookList
     public void Compact()
     {
         // A few holes cost a null check each pass; squeezing walks the whole list, so it waits until it pays.
-        if (_holes == 0 || (_holes * 8 < Count && Count < _items.Length))
+        if (_holes * 8 < Count && Count < _items.Length)
+            return;
+        SqueezeOut();
+    }
+
+    /// <summary>Squeezes out every hole now, keeping the order.</summary>
+    public void SqueezeOut()
+    {
+        if (_holes == 0)
             return;
         var write = 0;
         for (var read = 0; read < Count; read++)

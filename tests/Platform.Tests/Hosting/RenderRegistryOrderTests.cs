@@ -6,6 +6,7 @@ using Platform.UI;
 
 namespace Platform.Tests.Hosting;
 
+[Collection(AllocationChecks.Name)]
 public sealed class RenderRegistryOrderTests : IDisposable
 {
     private readonly SceneHost _host = HeadlessHost.Create(out _);
@@ -94,5 +95,27 @@ public sealed class RenderRegistryOrderTests : IDisposable
         _host.Step();
         o.Destroy();
         return new WeakReference<object>(o);
+    }
+
+    // Nothing reads the label list in play: its holes must be reused, not grown past.
+    [Fact]
+    public void Labels_switched_on_and_off_over_and_over_take_no_more_room()
+    {
+        var label = new SceneObject("label").AddScript<TextLabel>();
+        void Toggle(int times)
+        {
+            for (var i = 0; i < times; i++)
+            {
+                label.Enabled = false;
+                label.Enabled = true;
+            }
+        }
+
+        Toggle(200);
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        Toggle(10_000);
+
+        Assert.Equal(0L, GC.GetAllocatedBytesForCurrentThread() - before);
+        Assert.Single(_host.Rendering.Labels);
     }
 }
