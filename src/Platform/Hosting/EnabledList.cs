@@ -31,6 +31,13 @@ internal sealed class EnabledList<T> : IReadOnlyList<T> where T : SceneBehaviour
         }
     }
 
+    /// <summary>The scripts squeezed together, for a pass that must not pay a check per read; a script switched off during the pass shows as null.</summary>
+    public ReadOnlySpan<SceneBehaviour?> Squeezed()
+    {
+        _list.SqueezeOut();
+        return _list.Slots;
+    }
+
     public void Add(T script)
     {
         // A list nobody reads would otherwise grow with its holes.

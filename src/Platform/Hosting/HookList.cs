@@ -21,6 +21,9 @@ internal sealed class HookList
 
     public SceneBehaviour? this[int index] => _items[index];
 
+    /// <summary>The slots in order, holes (null) included.</summary>
+    public ReadOnlySpan<SceneBehaviour?> Slots => _items.AsSpan(0, Count);
+
     /// <summary>True when the next add grows the array.</summary>
     public bool IsFull => Count == _items.Length;
 

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -56,16 +57,21 @@ public sealed class RenderRegistry
     {
         // Refilled in place: writing over last frame's items is cheaper than clearing them all first.
         List.BeginRefill();
-        for (var i = 0; i < _renderers.Count; i++)
+        // A renderer switched on during the pass waits for the next frame; one switched off is skipped.
+        var renderers = _renderers.Squeezed();
+        for (var i = 0; i < renderers.Length; i++)
         {
+            if (renderers[i] is not { } script)
+                continue;
+            var renderer = Unsafe.As<Renderer>(script);
             try
             {
-                _renderers[i].Collect(List);
+                renderer.Collect(List);
             }
             catch (Exception e)
             {
                 // One broken renderer must not blank the frame.
-                log.Exception(e, _renderers[i].SceneObject);
+                log.Exception(e, renderer.SceneObject);
             }
         }
 
