@@ -175,6 +175,17 @@ public abstract class GameFixture : IDisposable
         button.Click();
     }
 
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it up the next.</summary>
+    protected void PressKey(Platform.Input.Key key)
+    {
+        var down = new bool[Platform.Input.KeyboardState.KeyCount];
+        down[(int)key] = true;
+        Host.Keys.Update(down);
+        Step();
+        Host.Keys.Update(new bool[Platform.Input.KeyboardState.KeyCount]);
+        Step();
+    }
+
     /// <summary>Opacity of the UI manager's fade image.</summary>
     protected float FadeAlpha() => UI.SceneObject.Find("FadeImage")?.GetScript<GroupFader>()?.Alpha ?? -1f;
 

@@ -222,26 +222,15 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         StartRound();
         var taps = 0;
         using var tapped = Managers.Resolve<Vantora.Modules.Input.MInput>()!.OnTap.Subscribe(() => taps++);
-        Press(DesktopKeys.TapKey);
+        PressKey(DesktopKeys.TapKey);
         Assert.Equal(1, taps);
 
         Settings.SettingsButton!.Click();
         Host.DevPanel.Initialize();
         Host.DevPanel.Visible = true;
-        Press(DesktopKeys.BackKey);
+        PressKey(DesktopKeys.BackKey);
         Assert.Equal((false, true), (Settings.IsOpened, Host.DevPanel.Visible));
-        Press(DesktopKeys.BackKey);
+        PressKey(DesktopKeys.BackKey);
         Assert.False(Host.DevPanel.Visible);
-    }
-
-    // One frame with the key down, one with it up.
-    private void Press(Platform.Input.Key key)
-    {
-        var down = new bool[Platform.Input.KeyboardState.KeyCount];
-        down[(int)key] = true;
-        Host.Keys.Update(down);
-        Step();
-        Host.Keys.Update(new bool[Platform.Input.KeyboardState.KeyCount]);
-        Step();
     }
 }
