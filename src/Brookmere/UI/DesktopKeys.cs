@@ -38,7 +38,7 @@ public sealed class DesktopKeys : SceneBehaviour
     private static void Confirm()
     {
         if (Managers.Resolve<UIManager>()?.CurrentWindow.Value is IConfirmWindow window)
-            window.ConfirmButton?.Click();
+            window.ConfirmButton()?.Click();
     }
 
     private void Tap()

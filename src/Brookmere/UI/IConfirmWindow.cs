@@ -6,5 +6,5 @@ namespace Brookmere.UI;
 public interface IConfirmWindow
 {
     /// <summary>The button Enter presses now, or none; read in the update phase.</summary>
-    UIButton? ConfirmButton { get; }
+    UIButton? ConfirmButton();
 }

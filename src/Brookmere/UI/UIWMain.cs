@@ -32,7 +32,7 @@ public sealed class UIWMain : UIWindow, IConfirmWindow
     }
 
     /// <summary>Enter plays when the play button starts the round.</summary>
-    public UIButton? ConfirmButton => _startByButton ? _playButton : null;
+    public UIButton? ConfirmButton() => _startByButton ? _playButton : null;
 
     protected override async Task OnCreation()
     {

@@ -74,7 +74,7 @@ public sealed class UIWRoundEnd : UIWindow, IConfirmWindow
     public int Reward => _reward;
 
     /// <summary>The first of the continue, restart and no-thanks buttons that can be pressed: each closes the window alike.</summary>
-    public UIButton? ConfirmButton =>
+    public UIButton? ConfirmButton() =>
         ContinueButton is { } c && c.IsInteractable() ? c
         : RestartButton is { } r && r.IsInteractable() ? r
         : NoThanksButton is { } n && n.IsInteractable() ? n

@@ -56,7 +56,7 @@ public sealed class UIWWelcomeBack : UIWindow, IConfirmWindow
     public UIButton? CollectButton { get; set; }
 
     /// <summary>Enter collects.</summary>
-    public UIButton? ConfirmButton => CollectButton;
+    public UIButton? ConfirmButton() => CollectButton;
 
     /// <summary>The amount text of <paramref name="amount"/>.</summary>
     public static string AmountTextOf(long amount) => string.Format(CultureInfo.InvariantCulture, AmountFormat, Amount(amount));
