@@ -25,6 +25,8 @@ internal static class GameplayScreen
         window.AddAccompanyingPanel<UIPTutorFinger>();
         // Its stick shows on a level without a track only, where a drag steers the character.
         window.AddAccompanyingPanel<UIPJoystick>();
+        // Points at the finish on a character level while it is out of sight.
+        window.AddAccompanyingPanel<UIPOffScreenObjectPointers>();
         // Last, so coins fly over every other panel.
         window.AddAccompanyingPanel<UIPFlyingItems>();
         return
