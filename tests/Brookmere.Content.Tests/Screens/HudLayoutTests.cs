@@ -4,6 +4,8 @@ using Brookmere.UI;
 using Platform.Mathematics;
 using Platform.Scene;
 using Platform.UI;
+using Vantora.Core.ManagersCore;
+using Vantora.Modules.Input;
 
 namespace Brookmere.Content.Tests.Screens;
 
@@ -75,6 +77,25 @@ public sealed class HudLayoutTests : GameFixture
         Assert.Equal(column, Box(content));
         foreach (var part in content.Children)
             Assert.True(Inside(Box(part), column), $"{width}x{height}: {part.Name} {Box(part)} leaves the column {column}");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_tap_punches_the_income_line_a_little_bigger_and_back_never_out_of_sight()
+    {
+        StartRoundPastTutorial();
+        var line = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.Panel!;
+        Managers.Resolve<MInput>()!.OnTap.Execute();
+        var scales = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            scales.Add(line.LocalScale.X);
+        }
+
+        Assert.All(scales, s => Assert.InRange(s, 1f, 1.3f));
+        Assert.InRange(scales.Max(), 1.05f, 1.3f);
+        Assert.Equal(1f, scales[^1]);
         Assert.Empty(Errors);
     }
 
