@@ -44,6 +44,7 @@ internal static class GameplayScreen
                     Purchase("AddUnitButton", 0, UIIcons.Plus, "RIDER", ButtonStyle.Go, b => window.AddUnitButton = b, l => window.UnitPriceText = l),
                     Purchase("AddStageButton", 1, UIIcons.Tower, "STAGE", ButtonStyle.Sea, b => window.AddStageButton = b, l => window.StagePriceText = l),
                     Purchase("AddIncomeButton", 2, UIIcons.Income, "INCOME", ButtonStyle.Go, b => window.AddIncomeButton = b, l => window.IncomePriceText = l),
+                    IdleSlot("MergeSlot", 3, UIIcons.Merge, "MERGE", o => window.MergeSlot = o, l => window.MergeSlotPriceText = l),
                     Purchase("MergeButton", 3, UIIcons.Merge, "MERGE", ButtonStyle.Coral, b => window.MergeButton = Faded(b), l => window.MergePriceText = l),
                 },
             },
@@ -79,35 +80,77 @@ internal static class GameplayScreen
 
     // A purchase button in slot `slot` of four: icon, name and price on the face.
     private static Button Purchase(string name, int slot, string icon, string caption, ButtonStyle style,
-        Action<UIEButton> bind, Action<TextLabel> bindPrice) =>
-        new(name)
+        Action<UIEButton> bind, Action<TextLabel> bindPrice)
+    {
+        var button = new Button(name)
         {
-            Anchor = new((slot + 0.5f) / 4f, 0.5f),
-            Offset = new(0f, 10f),
+            Anchor = SlotAnchor(slot),
+            Offset = SlotOffset,
             Size = UISizes.PurchaseButton,
             Style = style,
             Bind = bind,
+        };
+        button.Children.AddRange(Face(icon, caption, bindPrice));
+        return button;
+    }
+
+    // What a purchase slot shows while its button is away: the button's face greyed out and sitting on its edge, as
+    // any purchase out of reach looks, with its price; it takes the touches the button would.
+    private static Group IdleSlot(string name, int slot, string icon, string caption, Action<SceneObject> bind,
+        Action<TextLabel> bindPrice)
+    {
+        var face = new Panel("Main")
+        {
+            Size = new(0f, -UISizes.ButtonEdge),
+            Offset = new(0f, UISizes.ButtonEdge * 0.5f),
+            Color = ButtonStyle.Coral.DisabledFace,
+            Radius = UISizes.PurchaseButton.Y * UISizes.ButtonRoundness,
+            TakesTouches = true,
+        };
+        face.Children.AddRange(Face(icon, caption, bindPrice));
+        return new Group(name)
+        {
+            Anchor = SlotAnchor(slot),
+            Offset = SlotOffset,
+            Size = UISizes.PurchaseButton,
+            Bind = r => bind(r.SceneObject),
             Children =
             {
-                new Icon("Icon") { Anchor = new(0.5f, 0.74f), Size = ScreenSizes.PurchaseIcon, Sprite = icon },
-                new Label("Name")
+                new Panel("Shadow")
                 {
-                    Anchor = new(0.5f, 0.45f), Size = new(230f, 56f), Text = caption, TextSize = ScreenSizes.PurchaseNameText,
-                    ShrinkToFit = true, Shadow = new(0f, -3f),
+                    Color = ButtonStyle.Coral.DisabledEdge,
+                    Radius = UISizes.PurchaseButton.Y * UISizes.ButtonRoundness,
+                    TakesTouches = true,
                 },
-                new Panel("PriceTag")
-                {
-                    Anchor = new(0.5f, 0.18f),
-                    Size = ScreenSizes.PurchasePrice,
-                    Color = UIPalette.TagBacking,
-                    Radius = ScreenSizes.PurchasePrice.Y * 0.5f,
-                    Children =
-                    {
-                        new Label("Price") { Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Bind = bindPrice },
-                    },
-                },
+                face,
             },
         };
+    }
+
+    private static Vector2 SlotAnchor(int slot) => new((slot + 0.5f) / 4f, 0.5f);
+
+    private static readonly Vector2 SlotOffset = new(0f, 10f);
+
+    private static UINode[] Face(string icon, string caption, Action<TextLabel> bindPrice) =>
+    [
+        new Icon("Icon") { Anchor = new(0.5f, 0.74f), Size = ScreenSizes.PurchaseIcon, Sprite = icon },
+        new Label("Name")
+        {
+            Anchor = new(0.5f, 0.45f), Size = new(230f, 56f), Text = caption, TextSize = ScreenSizes.PurchaseNameText,
+            ShrinkToFit = true, Shadow = new(0f, -3f),
+        },
+        new Panel("PriceTag")
+        {
+            Anchor = new(0.5f, 0.18f),
+            Size = ScreenSizes.PurchasePrice,
+            Color = UIPalette.TagBacking,
+            Radius = ScreenSizes.PurchasePrice.Y * 0.5f,
+            Children =
+            {
+                new Label("Price") { Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Bind = bindPrice },
+            },
+        },
+    ];
 
     private static Button LevelArrow(string name, float x, string icon, Action<UIEButton> bind, params UINode[] extra)
     {
