@@ -47,34 +47,44 @@ internal static class GameplayScreen
                     IdleSlot("MergeSlot", 3, UIIcons.Merge, "MERGE", o => window.MergeSlot = o, l => window.MergeSlotPriceText = l),
                     Purchase("MergeButton", 3, UIIcons.Merge, "MERGE", ButtonStyle.Coral, b => window.MergeButton = Faded(b), l => window.MergePriceText = l),
                 },
-            },
-            LevelArrow("PrevLevelButton", 0.085f, UIIcons.ArrowLeft, b => window.PrevLevelButton = Faded(b)),
-            LevelArrow("NextLevelButton", 0.915f, UIIcons.ArrowRight, b => window.NextLevelButton = Faded(b),
-                new Icon("LevelLockImage")
-                {
-                    Anchor = new(1f, 1f),
-                    Size = ScreenSizes.Lock,
-                    Offset = new(-30f, -18f),
-                    Sprite = UIIcons.Lock,
-                    Bind = i => window.LevelLockImage = i,
-                }),
-            new Panel("LevelPriceTag")
+            }),
+            // The level arrows keep to the window's sides, so a wide window never puts them over the slide.
+            new Group("Sides")
             {
-                Anchor = new(0.915f, ScreenSizes.LevelArrowY),
-                Offset = new(-40f, -(UISizes.IconButton.Y * 0.5f + 60f)),
-                Size = ScreenSizes.LevelPrice,
-                Color = UIPalette.TagBacking,
-                Radius = ScreenSizes.LevelPrice.Y * 0.5f,
-                Bind = p => window.LevelPriceTag = p.SceneObject,
+                AnchorMin = new(0f, 0.5f),
+                AnchorMax = new(1f, 0.5f),
+                Size = new(0f, ReferenceScreen.Height),
                 Children =
                 {
-                    new Label("LevelPriceText")
+                    LevelArrow("PrevLevelButton", 0f, UIIcons.ArrowLeft, b => window.PrevLevelButton = Faded(b)),
+                    LevelArrow("NextLevelButton", 1f, UIIcons.ArrowRight, b => window.NextLevelButton = Faded(b),
+                        new Icon("LevelLockImage")
+                        {
+                            Anchor = new(1f, 1f),
+                            Size = ScreenSizes.Lock,
+                            Offset = new(-30f, -18f),
+                            Sprite = UIIcons.Lock,
+                            Bind = i => window.LevelLockImage = i,
+                        }),
+                    new Panel("LevelPriceTag")
                     {
-                        Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Shadow = UISizes.TextShadow,
-                        Bind = l => window.LevelPriceText = l,
+                        Anchor = new(1f, ScreenSizes.LevelArrowY),
+                        Offset = new(-ScreenSizes.LevelArrowInset - 40f, -(UISizes.IconButton.Y * 0.5f + 60f)),
+                        Size = ScreenSizes.LevelPrice,
+                        Color = UIPalette.TagBacking,
+                        Radius = ScreenSizes.LevelPrice.Y * 0.5f,
+                        Bind = p => window.LevelPriceTag = p.SceneObject,
+                        Children =
+                        {
+                            new Label("LevelPriceText")
+                            {
+                                Text = "$ 0", TextSize = UISizes.PriceText, ShrinkToFit = true, TabularDigits = true, Shadow = UISizes.TextShadow,
+                                Bind = l => window.LevelPriceText = l,
+                            },
+                        },
                     },
                 },
-            }),
+            },
         ];
     }
 
@@ -152,11 +162,13 @@ internal static class GameplayScreen
         },
     ];
 
-    private static Button LevelArrow(string name, float x, string icon, Action<UIEButton> bind, params UINode[] extra)
+    // A level arrow on the left (side 0) or right (side 1) of the window.
+    private static Button LevelArrow(string name, float side, string icon, Action<UIEButton> bind, params UINode[] extra)
     {
         var button = new Button(name)
         {
-            Anchor = new(x, ScreenSizes.LevelArrowY),
+            Anchor = new(side, ScreenSizes.LevelArrowY),
+            Offset = new((1f - 2f * side) * ScreenSizes.LevelArrowInset, 0f),
             Size = UISizes.IconButton,
             Style = ButtonStyle.Sea,
             Bind = bind,

@@ -72,13 +72,13 @@ public sealed class GameplayWindowTests : GameFixture
         Data.Money.Value = price;
         Assert.Equal(window.UnlockedSprite, window.LevelLockImage.Sprite);
 
-        Click("Content/NextLevelButton");
+        Click("Sides/NextLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level2", "level 2");
         Assert.Equal((1, 1, 0), (Data.Level.Value, Data.UnlockedLevel.Value, Data.Money.Value));
         Assert.Equal((1f, true), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
 
         // Back to level 1: level 2 is open now, so no price and no lock.
-        Click("Content/PrevLevelButton");
+        Click("Sides/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level1", "level 1 again");
         Assert.False(window.LevelPriceText.SceneObject.ActiveSelf);
         Assert.False(window.LevelLockImage.SceneObject.ActiveSelf);

@@ -104,7 +104,7 @@ public sealed class ArenaLevelTests : GameFixture
         var income = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject;
         Assert.False(income.ActiveInHierarchy);
 
-        Click("Content/PrevLevelButton");
+        Click("Sides/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
         RunFrames(30);
 
@@ -142,7 +142,7 @@ public sealed class ArenaLevelTests : GameFixture
         Data.Money.Value = 100_000;
         for (var level = 1; level <= 3; level++)
         {
-            Click("Content/NextLevelButton");
+            Click("Sides/NextLevelButton");
             var next = level;
             RunUntil(() => Data.Level.Value == next && Game.RoundRunning && World.CurrentLevel.Value is not null, $"level {next + 1}");
         }

@@ -23,7 +23,7 @@ public sealed class SlideFramingTests : GameFixture
     [Theory]
     [InlineData(540, 960)]
     [InlineData(1280, 720)]
-    public void Every_stage_of_every_slide_settles_between_the_hud_and_the_purchase_row_with_its_labels_fading_below_the_hud(int width, int height)
+    public void Every_stage_of_every_slide_settles_between_the_hud_and_the_purchase_row_clear_of_the_arrows_with_its_labels_fading_below_the_hud(int width, int height)
     {
         Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
         RunToMainMenu();
@@ -33,6 +33,8 @@ public sealed class SlideFramingTests : GameFixture
         var window = (UIWGameplay)CurrentWindow!;
         var hud = Box(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject).Max.Y;
         var row = Box(window.AddUnitButton!.SceneObject).Y;
+        // A window wider than the portrait column has room for the level arrows beside the slide.
+        var arrows = width > height ? new[] { Box(window.PrevLevelButton!.SceneObject), Box(window.NextLevelButton!.SceneObject) } : [];
         var gameplay = Host.FindFirst<SGameplay>()!;
         var camera = Host.Rendering.MainCamera!;
         var core = Managers.Resolve<MConfig>()!.Core;
@@ -71,6 +73,8 @@ public sealed class SlideFramingTests : GameFixture
                     problems.Add($"{at}: the slide's foot {slide.Max.Y:0} sinks behind the purchase row (from {row:0})");
                 if (slide.X < -Slack * width || slide.Max.X > width * (1f + Slack))
                     problems.Add($"{at}: the slide {slide.X:0}..{slide.Max.X:0} leaves the screen");
+                if (arrows.Any(a => a.X < slide.Max.X && slide.X < a.Max.X && a.Y < slide.Max.Y && slide.Y < a.Max.Y))
+                    problems.Add($"{at}: a level arrow covers the slide");
                 if (labels < hud)
                     problems.Add($"{at}: a label still reads at {labels:0}, over the HUD (down to {hud:0})");
             }
