@@ -6,7 +6,6 @@ using Brookmere.UI;
 using Platform.Mathematics;
 using Platform.Rendering;
 using Platform.Scene;
-using Platform.UI;
 using Vantora.Core.ManagersCore;
 
 namespace Brookmere.Content.Tests.World;
@@ -25,16 +24,12 @@ public sealed class SlideFramingTests : GameFixture
     [InlineData(1280, 720)]
     public void Every_stage_of_every_slide_settles_between_the_hud_and_the_purchase_row_clear_of_the_arrows_with_its_labels_fading_below_the_hud(int width, int height)
     {
-        Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
-        RunToMainMenu();
-        Data.TutorialState.Value = TutorialState.Completed;
-        Click("Content/PlayButton");
-        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+        StartRoundPastTutorial(width, height);
         var window = (UIWGameplay)CurrentWindow!;
-        var hud = Box(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject).Max.Y;
-        var row = Box(window.AddUnitButton!.SceneObject).Y;
+        var hud = ScreenBox(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject).Max.Y;
+        var row = ScreenBox(window.AddUnitButton!.SceneObject).Y;
         // A window wider than the portrait column has room for the level arrows beside the slide.
-        var arrows = width > height ? new[] { Box(window.PrevLevelButton!.SceneObject), Box(window.NextLevelButton!.SceneObject) } : [];
+        var arrows = width > height ? new[] { ScreenBox(window.PrevLevelButton!.SceneObject), ScreenBox(window.NextLevelButton!.SceneObject) } : [];
         var gameplay = Host.FindFirst<SGameplay>()!;
         var camera = Host.Rendering.MainCamera!;
         var core = Managers.Resolve<MConfig>()!.Core;
@@ -115,11 +110,4 @@ public sealed class SlideFramingTests : GameFixture
         return false;
     }
 
-    private static Rect Box(SceneObject o)
-    {
-        var rect = (RectTransform)o.Transform;
-        var a = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Min);
-        var b = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Max);
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
-    }
 }
