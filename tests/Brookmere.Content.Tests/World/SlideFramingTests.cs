@@ -13,8 +13,8 @@ namespace Brookmere.Content.Tests.World;
 /// <summary>The shipped camera and floating labels at every stage of every slide, as the player sees them.</summary>
 public sealed class SlideFramingTests : GameFixture
 {
-    // Half the label's 52-pixel glyphs at a hundredth of a unit a pixel.
-    private const float LabelHalfHeight = 0.26f;
+    // Half the label's 62-pixel glyphs at a hundredth of a unit a pixel.
+    private const float LabelHalfHeight = 0.31f;
 
     // Room kept free above the slide for its labels, and how far the water basin may tuck under the buttons' tops.
     private const float Slack = 0.03f;
