@@ -25,6 +25,9 @@ internal static class ScreenSizes
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
     public const float LevelArrowY = 0.3f;
 
+    /// <summary>How far the level arrows' centres stand in from the window's sides.</summary>
+    public const float LevelArrowInset = 92f;
+
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
     public static readonly Vector2 LevelPrice = new(200f, 70f);
