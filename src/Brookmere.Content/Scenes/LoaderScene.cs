@@ -50,7 +50,7 @@ public static class LoaderScene
         label.Text = "Loading";
         label.FontSize = 72f;
         label.Alignment = TextAlignment.Left;
-        label.Color = UIPalette.PaperSoft;
+        label.Color = UIPalette.Paper;
         loader.AddScript<AppLoader>().LoadingText = label;
     }
 }
