@@ -75,6 +75,39 @@ public sealed class RotationLanes
         _lengthsSquared[index] = source._lengthsSquared[from];
     }
 
+    /// <summary>
+    /// Holds the rotation <paramref name="source"/> holds at k at <paramref name="indices"/>[k], for every k, as
+    /// <see cref="Copy"/> one by one would. Allocates nothing.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">An index has no room here, or <paramref name="source"/> holds fewer rotations than there are indices.</exception>
+    public void Scatter(ReadOnlySpan<int> indices, RotationLanes source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (indices.Length > source.Count)
+            source.ThrowNoRoom(indices.Length - 1);
+        var w = _w.AsSpan(0, Count);
+        var x = _x.AsSpan(0, Count);
+        var y = _y.AsSpan(0, Count);
+        var z = _z.AsSpan(0, Count);
+        var lengthsSquared = _lengthsSquared.AsSpan(0, Count);
+        var sw = source.W;
+        var sx = source.X;
+        var sy = source.Y;
+        var sz = source.Z;
+        var sl = source.LengthsSquared;
+        for (var k = 0; k < indices.Length; k++)
+        {
+            var i = indices[k];
+            if ((uint)i >= (uint)Count)
+                ThrowNoRoom(i);
+            w[i] = sw[k];
+            x[i] = sx[k];
+            y[i] = sy[k];
+            z[i] = sz[k];
+            lengthsSquared[i] = sl[k];
+        }
+    }
+
     /// <summary>Whether <paramref name="rotation"/> is held at <paramref name="index"/> to the bit (a −0 is not a 0).</summary>
     public bool HoldsExactly(int index, Quaternion rotation) =>
         (uint)index < (uint)Count

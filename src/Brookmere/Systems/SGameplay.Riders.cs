@@ -20,8 +20,11 @@ public sealed partial class SGameplay
     // Raised by every rotation write to a rider's transform but the frame's own: while it stays down, the rotations the
     // arrays hold are the transforms' own.
     private readonly RotationWatch _turns = new();
-    // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
+    // The riders on the slide whose rotation the frame reads anew (their list indices and distances, _turning of
+    // them), and the rotations read there.
+    private int[] _turningRiders = Array.Empty<int>();
     private float[] _turningAt = Array.Empty<float>();
+    private int _turning;
     private readonly RotationLanes _turned = new();
 
     // One pass over the riders: the state the frame's arrays keep for them, found by identity when riders joined or
@@ -144,6 +147,7 @@ public sealed partial class SGameplay
         Array.Resize(ref _slopes, capacity);
         Array.Resize(ref _riders, capacity);
         _turningAt = new float[capacity];
+        _turningRiders = new int[capacity];
     }
 
     // One rider's state for the frame. Its unit and transform are its own for life.
@@ -164,7 +168,5 @@ public sealed partial class SGameplay
         public bool Live;
         public bool Shown;
         public bool Splashed;
-        // Whether the frame read a new rotation for the rider that it has not taken yet.
-        public bool Turning;
     }
 }
