@@ -20,6 +20,9 @@ public sealed partial class SGameplay
     // Raised by every rotation write to a rider's transform but the frame's own: while it stays down, the rotations the
     // arrays hold are the transforms' own.
     private readonly RotationWatch _turns = new();
+    // Raised by every write to a rider's unit from outside the moves: while it stays down, the records hold what the
+    // units do.
+    private readonly UnitWatch _writes = new();
     // The riders on the slide whose rotation the frame reads anew (their list indices and distances, _turning of
     // them), and the rotations read there.
     private int[] _turningRiders = Array.Empty<int>();
@@ -51,6 +54,11 @@ public sealed partial class SGameplay
         _gatheredDestroys = destroys;
         var turned = _turns.Written;
         _turns.Written = false;
+        var written = _writes.Written;
+        _writes.Written = false;
+        // Nothing came, went or was written since last frame: every record holds as it stands.
+        if (same && !destroyed && !turned && !written)
+            return holds;
         var next = 0;
         for (var i = 0; i < units.Length; i++)
         {
@@ -83,7 +91,10 @@ public sealed partial class SGameplay
             if (was < 0 || destroyed)
                 rider.Live = !unit.IsDestroyed;
             if (was < 0)
+            {
                 rider.Transform.Watch = _turns;
+                unit.Watch = _writes;
+            }
             // Kept from last frame unless others turned a rider, or took one off the track, since.
             else if (!turned && !destroyed)
                 continue;
