@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Splines;
 
 namespace Brookmere.Gameplay;
@@ -85,26 +86,29 @@ public sealed class RotationLanes
         ArgumentNullException.ThrowIfNull(source);
         if (indices.Length > source.Count)
             source.ThrowNoRoom(indices.Length - 1);
-        var w = _w.AsSpan(0, Count);
-        var x = _x.AsSpan(0, Count);
-        var y = _y.AsSpan(0, Count);
-        var z = _z.AsSpan(0, Count);
-        var lengthsSquared = _lengthsSquared.AsSpan(0, Count);
-        var sw = source.W;
-        var sx = source.X;
-        var sy = source.Y;
-        var sz = source.Z;
-        var sl = source.LengthsSquared;
+        // Every index is checked against the room here and every source place is below the source's count, so the
+        // copies go unchecked.
+        ref var w = ref MemoryMarshal.GetArrayDataReference(_w);
+        ref var x = ref MemoryMarshal.GetArrayDataReference(_x);
+        ref var y = ref MemoryMarshal.GetArrayDataReference(_y);
+        ref var z = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref var lengthsSquared = ref MemoryMarshal.GetArrayDataReference(_lengthsSquared);
+        ref var sw = ref MemoryMarshal.GetArrayDataReference(source._w);
+        ref var sx = ref MemoryMarshal.GetArrayDataReference(source._x);
+        ref var sy = ref MemoryMarshal.GetArrayDataReference(source._y);
+        ref var sz = ref MemoryMarshal.GetArrayDataReference(source._z);
+        ref var sl = ref MemoryMarshal.GetArrayDataReference(source._lengthsSquared);
+        var count = (uint)Count;
         for (var k = 0; k < indices.Length; k++)
         {
             var i = indices[k];
-            if ((uint)i >= (uint)Count)
+            if ((uint)i >= count)
                 ThrowNoRoom(i);
-            w[i] = sw[k];
-            x[i] = sx[k];
-            y[i] = sy[k];
-            z[i] = sz[k];
-            lengthsSquared[i] = sl[k];
+            Unsafe.Add(ref w, i) = Unsafe.Add(ref sw, k);
+            Unsafe.Add(ref x, i) = Unsafe.Add(ref sx, k);
+            Unsafe.Add(ref y, i) = Unsafe.Add(ref sy, k);
+            Unsafe.Add(ref z, i) = Unsafe.Add(ref sz, k);
+            Unsafe.Add(ref lengthsSquared, i) = Unsafe.Add(ref sl, k);
         }
     }
 

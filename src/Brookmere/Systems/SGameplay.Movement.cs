@@ -180,8 +180,11 @@ public sealed partial class SGameplay
                 v = d >= waterEnd && d < length ? liftSpeed : baseSpeed + g;
             }
 
+            // The step goes by reference only where a rider is stopped, so the frame's own step stays in a register.
             var s = f * v * dt;
-            var n = spacing.Resolve(i, d, d + s, ref s);
+            var step = s;
+            var n = spacing.Resolve(i, d, d + s, ref step);
+            s = step;
             if (n >= length)
             {
                 rider.Splashed = false;
@@ -197,21 +200,23 @@ public sealed partial class SGameplay
             spacing.Move(i, n);
             if (!reads)
                 continue;
-            // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
-            if (n != rider.SampledAt)
+            // A rider held where it stood keeps the rotation sampled there, which its transform still holds; in the
+            // lift every distance gives the one rotation, which a rider given it there still holds.
+            if (n >= waterEnd)
             {
-                rider.SampledAt = n;
-                if (n >= waterEnd)
+                if (!(rider.SampledAt >= waterEnd))
                 {
+                    rider.SampledAt = n;
                     rider.Transform.SetUnitLocalRotation(LiftRotation, _turns);
                     _rotations.Set(i, LiftRotation);
                 }
-                else
-                {
-                    _turningAt[turning] = n;
-                    _turningRiders[turning] = i;
-                    turning++;
-                }
+            }
+            else if (n != rider.SampledAt)
+            {
+                rider.SampledAt = n;
+                _turningAt[turning] = n;
+                _turningRiders[turning] = i;
+                turning++;
             }
 
             Show(ref rider, p, splashAt, waterEnd);
