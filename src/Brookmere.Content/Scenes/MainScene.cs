@@ -77,7 +77,7 @@ public static class MainScene
         operations.AddScript<Operations>();
     }
 
-    private static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
+    internal static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
     {
         // The orbit and the rise with the stages move the camera itself, so no camera brain drives it from the rigs.
         var sceneCamera = Preview.CameraRig.Build();

@@ -214,6 +214,7 @@ public sealed partial class SGameplay
             else if (n != rider.SampledAt)
             {
                 rider.SampledAt = n;
+                // One slot a rider, so the write never runs past; the index check would throw rather than drop one.
                 _turningAt[turning] = n;
                 _turningRiders[turning] = i;
                 turning++;
