@@ -30,6 +30,27 @@ public sealed class ShopTests
         }
     }
 
+    // The unlock times are watched at the prices the next-level button asks: each later level's header, which says
+    // what the level's data is built with (a stand-in level has only its data).
+    [Fact]
+    public void The_unlock_prices_watched_are_each_later_levels_own_price()
+    {
+        using var balance = BalanceHost.Start(null, 0);
+        var levels = Brookmere.Configs.ConfigAssets.FindFirst<Brookmere.Configs.LevelsConfig>()!.Levels;
+        var run = new Simulation(balance, Strategy.Parse("cheapest")).Run(0, "unlocks");
+
+        var first = balance.Data.Level.Value + 1;
+        Assert.Equal(Enumerable.Range(first, levels.Count - first), run.UnlockTimes.Select(unlock => unlock.Level));
+        foreach (var (level, price, seconds) in run.UnlockTimes)
+        {
+            Assert.Null(seconds);
+            Assert.True(price > 0);
+            Assert.Equal(levels[level].Prototype!.Price, price);
+            if (levels[level].Resolve()!.Header is Brookmere.Components.LevelHeader header)
+                Assert.Equal(header.Price, price);
+        }
+    }
+
     private static void Arrange(BalanceHost balance, string state, Purchase purchase)
     {
         var data = balance.Data;

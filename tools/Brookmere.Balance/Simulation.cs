@@ -1,4 +1,5 @@
 using Brookmere.AppManagers;
+using Brookmere.Components;
 using Brookmere.Gameplay;
 using Brookmere.Systems;
 using Platform.Reactive;
@@ -44,7 +45,7 @@ internal sealed class Simulation : IShop
         var levels = _data.UnitPrices.Count;
         var prices = Brookmere.Configs.ConfigAssets.FindFirst<Brookmere.Configs.LevelsConfig>()!;
         for (var level = _data.Level.Value + 1; level < levels; level++)
-            _unlocks.Add((level, prices.Levels[level].Prototype?.Price ?? 0, null));
+            _unlocks.Add((level, LevelHeader.Of(prices.Levels[level])?.Price ?? 0, null));
         _nextUnlockPrice = NextUnlockPrice();
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Platform.Splines;
 
 namespace Brookmere.Gameplay;
@@ -73,6 +74,42 @@ public sealed class RotationLanes
         _y[index] = source._y[from];
         _z[index] = source._z[from];
         _lengthsSquared[index] = source._lengthsSquared[from];
+    }
+
+    /// <summary>
+    /// Holds the rotation <paramref name="source"/> holds at k at <paramref name="indices"/>[k], for every k, as
+    /// <see cref="Copy"/> one by one would. Allocates nothing.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">An index has no room here, or <paramref name="source"/> holds fewer rotations than there are indices.</exception>
+    public void Scatter(ReadOnlySpan<int> indices, RotationLanes source)
+    {
+        ArgumentNullException.ThrowIfNull(source);
+        if (indices.Length > source.Count)
+            source.ThrowNoRoom(indices.Length - 1);
+        // Every index is checked against the room here and every source place is below the source's count, so the
+        // copies go unchecked.
+        ref var w = ref MemoryMarshal.GetArrayDataReference(_w);
+        ref var x = ref MemoryMarshal.GetArrayDataReference(_x);
+        ref var y = ref MemoryMarshal.GetArrayDataReference(_y);
+        ref var z = ref MemoryMarshal.GetArrayDataReference(_z);
+        ref var lengthsSquared = ref MemoryMarshal.GetArrayDataReference(_lengthsSquared);
+        ref var sw = ref MemoryMarshal.GetArrayDataReference(source._w);
+        ref var sx = ref MemoryMarshal.GetArrayDataReference(source._x);
+        ref var sy = ref MemoryMarshal.GetArrayDataReference(source._y);
+        ref var sz = ref MemoryMarshal.GetArrayDataReference(source._z);
+        ref var sl = ref MemoryMarshal.GetArrayDataReference(source._lengthsSquared);
+        var count = (uint)Count;
+        for (var k = 0; k < indices.Length; k++)
+        {
+            var i = indices[k];
+            if ((uint)i >= count)
+                ThrowNoRoom(i);
+            Unsafe.Add(ref w, i) = Unsafe.Add(ref sw, k);
+            Unsafe.Add(ref x, i) = Unsafe.Add(ref sx, k);
+            Unsafe.Add(ref y, i) = Unsafe.Add(ref sy, k);
+            Unsafe.Add(ref z, i) = Unsafe.Add(ref sz, k);
+            Unsafe.Add(ref lengthsSquared, i) = Unsafe.Add(ref sl, k);
+        }
     }
 
     /// <summary>Whether <paramref name="rotation"/> is held at <paramref name="index"/> to the bit (a −0 is not a 0).</summary>

@@ -12,9 +12,10 @@ namespace Brookmere.Gameplay;
 /// </summary>
 public sealed class TrackSpacing
 {
-    private float[] _positions = new float[16];
-    // The riders by track distance, and each rider's place in that order (−1 before its first move).
+    // The riders by track distance, their distances in that order (a neighbour's distance is one read away), and each
+    // rider's place in that order (−1 before its first move).
     private int[] _order = new int[16];
+    private float[] _positions = new float[16];
     private int[] _rank = new int[16];
     private int _count;
     private int _placed;
@@ -46,7 +47,7 @@ public sealed class TrackSpacing
 
     /// <summary>Whether rider <paramref name="index"/> is held at exactly <paramref name="position"/>, so a new frame may keep the order.</summary>
     public bool Holds(int index, float position) =>
-        (uint)index < (uint)_count && _rank[index] >= 0 && _positions[index] == position;
+        (uint)index < (uint)_count && _rank[index] >= 0 && _positions[_rank[index]] == position;
 
     /// <summary>Whether the order was last reset for a loop of <paramref name="length"/> and riders of <paramref name="unitSize"/>.</summary>
     public bool IsFor(float length, float unitSize) => _length == length && _size == unitSize;
@@ -57,7 +58,6 @@ public sealed class TrackSpacing
     {
         if ((uint)index >= (uint)_count)
             ThrowNotHeld(index);
-        _positions[index] = position;
         var rank = _rank[index];
         if (rank < 0)
         {
@@ -67,8 +67,9 @@ public sealed class TrackSpacing
         }
 
         // A frame's step is a small share of the gap to the neighbours: most moves keep the order.
-        var order = _order;
-        if ((rank > 0 && _positions[order[rank - 1]] > position) || (rank + 1 < _placed && _positions[order[rank + 1]] < position))
+        var positions = _positions;
+        positions[rank] = position;
+        if ((rank > 0 && positions[rank - 1] > position) || (rank + 1 < _placed && positions[rank + 1] < position))
             Reorder(rank, position);
     }
 
@@ -82,21 +83,24 @@ public sealed class TrackSpacing
         var positions = _positions;
         var ranks = _rank;
         var index = order[rank];
-        while (rank > 0 && positions[order[rank - 1]] > position)
+        while (rank > 0 && positions[rank - 1] > position)
         {
             order[rank] = order[rank - 1];
+            positions[rank] = positions[rank - 1];
             ranks[order[rank]] = rank;
             rank--;
         }
 
-        while (rank + 1 < _placed && positions[order[rank + 1]] < position)
+        while (rank + 1 < _placed && positions[rank + 1] < position)
         {
             order[rank] = order[rank + 1];
+            positions[rank] = positions[rank + 1];
             ranks[order[rank]] = rank;
             rank++;
         }
 
         order[rank] = index;
+        positions[rank] = position;
         ranks[index] = rank;
     }
 
@@ -114,10 +118,9 @@ public sealed class TrackSpacing
             var rank = _rank[mover];
             if (rank >= 0)
             {
-                var order = _order;
                 var positions = _positions;
-                var clearBelow = rank == 0 || !(candidate < positions[order[rank - 1]] + _size);
-                var clearAbove = rank + 1 >= _placed || !(positions[order[rank + 1]] - _size < candidate);
+                var clearBelow = rank == 0 || !(candidate < positions[rank - 1] + _size);
+                var clearAbove = rank + 1 >= _placed || !(positions[rank + 1] - _size < candidate);
                 if (clearBelow & clearAbove)
                     return candidate;
             }
@@ -148,7 +151,7 @@ public sealed class TrackSpacing
             for (var j = start - 1; j >= 0; j--)
             {
                 var k = order[j];
-                var o = positions[k];
+                var o = positions[j];
                 if (!(n < o + size))
                     break;
                 if (o - size < n && o > low && o < high && k > after && k < best && k != mover)
@@ -161,7 +164,7 @@ public sealed class TrackSpacing
             for (var j = start + 1; j < placed; j++)
             {
                 var k = order[j];
-                var o = positions[k];
+                var o = positions[j];
                 if (!(o - size < n))
                     break;
                 if (n < o + size && o > low && o < high && k > after && k < best && k != mover)

@@ -86,6 +86,9 @@ public sealed class Unit : SceneBehaviour
     /// </summary>
     internal int Revision { get; private set; }
 
+    /// <summary>Raised with every move of <see cref="Revision"/>; none for a unit nobody watches.</summary>
+    internal UnitWatch? Watch { get; set; }
+
     /// <summary>The frame's move, written by the gameplay system without touching <see cref="Revision"/>: its copy already holds it.</summary>
     internal void SetMotion(float splinePosition, float splineDelta, float accumulatedGravitySpeed)
     {
@@ -118,13 +121,20 @@ public sealed class Unit : SceneBehaviour
         Level = level;
         ScoreMultiplier = scoreMultiplier;
         SplashFXSpawned = false;
-        Revision++;
+        Changed();
     }
 
     private void Change<T>(ref T field, T value)
     {
         field = value;
+        Changed();
+    }
+
+    private void Changed()
+    {
         Revision++;
+        if (Watch is { } watch)
+            watch.Written = true;
     }
 
     /// <summary>Drives the riding animation's "tapSpeed"; does nothing without an animation controller. Update phase.</summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Brookmere.AppManagers;
 using Brookmere.Configs;
@@ -141,7 +142,9 @@ public sealed partial class SGameplay
         SetWaterSpeed(core.MinWaterSpeed + (core.MaxWaterSpeed - core.MinWaterSpeed) * p);
     }
 
-    // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved.
+    // Speeds and the spacing rule, rider by rider in list order: each is stopped by the ones already moved. A rider's
+    // distance is final once it moved, so an unplaced rider's rotation is asked for, and its splash and wake set, right
+    // after its move.
     private void Move(ReadOnlySpan<float> slopes, LevelStage stage, float length, float f, float dt, float p)
     {
         var core = _core;
@@ -154,6 +157,9 @@ public sealed partial class SGameplay
         var baseSpeed = core.BaseUnitSpeed;
         var spacing = _spacing;
         var riders = _riders.AsSpan(0, slopes.Length);
+        var reads = !PlacesRiders;
+        var splashAt = waterStart + core.WaterSplashFXDistanceOffset;
+        var turning = 0;
         for (var i = 0; i < riders.Length; i++)
         {
             ref var rider = ref riders[i];
@@ -174,8 +180,11 @@ public sealed partial class SGameplay
                 v = d >= waterEnd && d < length ? liftSpeed : baseSpeed + g;
             }
 
+            // The step goes by reference only where a rider is stopped, so the frame's own step stays in a register.
             var s = f * v * dt;
-            var n = spacing.Resolve(i, d, d + s, ref s);
+            var step = s;
+            var n = spacing.Resolve(i, d, d + s, ref step);
+            s = step;
             if (n >= length)
             {
                 rider.Splashed = false;
@@ -189,97 +198,90 @@ public sealed partial class SGameplay
             rider.Gravity = g;
             rider.Unit.SetMotion(n, s, g);
             spacing.Move(i, n);
+            if (!reads)
+                continue;
+            // A rider held where it stood keeps the rotation sampled there, which its transform still holds; in the
+            // lift every distance gives the one rotation, which a rider given it there still holds.
+            if (n >= waterEnd)
+            {
+                if (!(rider.SampledAt >= waterEnd))
+                {
+                    rider.SampledAt = n;
+                    rider.Transform.SetUnitLocalRotation(LiftRotation, _turns);
+                    _rotations.Set(i, LiftRotation);
+                }
+            }
+            else if (n != rider.SampledAt)
+            {
+                rider.SampledAt = n;
+                // One slot a rider, so the write never runs past; the index check would throw rather than drop one.
+                _turningAt[turning] = n;
+                _turningRiders[turning] = i;
+                turning++;
+            }
+
+            Show(ref rider, p, splashAt, waterEnd);
         }
+
+        _turning = turning;
     }
 
-    // Puts every rider where its distance says, with its splash and wake.
+    // Puts every rider where its distance says, with its splash and wake; unplaced riders take the rotations read for
+    // them, all at once, in the order asked.
     private void Place(LevelStage stage, float p)
     {
         var core = _core;
         var rotations = _rotations;
         var waterEnd = stage.WaterEndLength;
         var riders = _riders.AsSpan(0, rotations.Count);
-        if (PlacesRiders)
+        if (!PlacesRiders)
         {
-            var offset = core.UnitOffset;
-            for (var i = 0; i < riders.Length; i++)
-            {
-                ref var rider = ref riders[i];
-                if (!rider.Live)
-                    continue;
-                rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
-                rider.SampledAt = float.NaN;
-            }
-        }
-        else
-        {
-            ReadTurns(riders, waterEnd);
+            var turned = _turned;
+            var turning = _turningRiders.AsSpan(0, _turning);
+            turned.Sample(_placement, _turningAt.AsSpan(0, turning.Length));
+            for (var k = 0; k < turning.Length; k++)
+                riders[turning[k]].Transform.SetUnitLocalRotation(turned[k], _turns);
+            rotations.Scatter(turning, turned);
+            return;
         }
 
-        // The rotations read for the slide's riders are taken in list order, one each, as the riders come.
-        var turned = _turned;
-        var next = 0;
+        var offset = core.UnitOffset;
         var splashAt = stage.WaterStartLength + core.WaterSplashFXDistanceOffset;
         for (var i = 0; i < riders.Length; i++)
         {
             ref var rider = ref riders[i];
-            if (rider.Turning)
-            {
-                rider.Turning = false;
-                rider.Transform.SetUnitLocalRotation(turned[next], _turns);
-                rotations.Copy(i, turned, next);
-                next++;
-            }
-
             if (!rider.Live)
                 continue;
-            var n = rider.Distance;
-            if (rider.Shown)
-                rider.Unit.SetSpeed(p);
-
-            if (n > splashAt && !rider.Splashed)
-            {
-                rider.Splashed = true;
-                rider.Unit.SetSplashed(true);
-                _placement.SampleLocation(n, out var location);
-                SpawnEffect(core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + core.WaterSplashFXOffset));
-            }
-
-            if (rider.Shown)
-                rider.Unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
+            rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
+            rider.SampledAt = float.NaN;
         }
-    }
 
-    // Unplaced riders get their rotation alone: the slope is read off it, nothing reads where they stand. The table
-    // reads the slide's riders all at once; each is marked to take its own.
-    private void ReadTurns(Span<Rider> riders, float waterEnd)
-    {
-        var rotations = _rotations;
-        var distances = _turningAt.AsSpan(0, riders.Length);
-        var turning = 0;
         for (var i = 0; i < riders.Length; i++)
         {
             ref var rider = ref riders[i];
-            var n = rider.Distance;
-            // A rider held where it stood keeps the rotation sampled there, which its transform still holds.
-            if (!rider.Live || n == rider.SampledAt)
-                continue;
-            rider.SampledAt = n;
-            if (n >= waterEnd)
-            {
-                rider.Transform.SetUnitLocalRotation(LiftRotation, _turns);
-                rotations.Set(i, LiftRotation);
-            }
-            else
-            {
-                // One slot a rider, so the write never runs past; the index check would throw rather than drop one.
-                rider.Turning = true;
-                distances[turning] = n;
-                turning++;
-            }
+            if (rider.Live)
+                Show(ref rider, p, splashAt, waterEnd);
+        }
+    }
+
+    // A live rider's speed, its splash once a lap past the splash point, and its wake on the water.
+    [MethodImpl(MethodImplOptions.AggressiveInlining)]
+    private void Show(ref Rider rider, float p, float splashAt, float waterEnd)
+    {
+        var n = rider.Distance;
+        if (rider.Shown)
+            rider.Unit.SetSpeed(p);
+
+        if (n > splashAt && !rider.Splashed)
+        {
+            rider.Splashed = true;
+            rider.Unit.SetSplashed(true);
+            _placement.SampleLocation(n, out var location);
+            SpawnEffect(_core.WaterSplashFXPrefab, _spline!.Transform.TransformPoint(location + _core.WaterSplashFXOffset));
         }
 
-        _turned.Sample(_placement, distances[..turning]);
+        if (rider.Shown)
+            rider.Unit.WaterTrailEnabled = n > splashAt && n < waterEnd;
     }
 
     // A rider's place from the baked table; in the lift every rider faces one way, so only the location is sampled.

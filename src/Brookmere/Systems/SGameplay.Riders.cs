@@ -20,8 +20,14 @@ public sealed partial class SGameplay
     // Raised by every rotation write to a rider's transform but the frame's own: while it stays down, the rotations the
     // arrays hold are the transforms' own.
     private readonly RotationWatch _turns = new();
-    // The distances of the riders on the slide whose rotation the frame reads anew, and the rotations read there.
+    // Raised by every write to a rider's unit from outside the moves: while it stays down, the records hold what the
+    // units do.
+    private readonly UnitWatch _writes = new();
+    // The riders on the slide whose rotation the frame reads anew (their list indices and distances, _turning of
+    // them), and the rotations read there.
+    private int[] _turningRiders = Array.Empty<int>();
     private float[] _turningAt = Array.Empty<float>();
+    private int _turning;
     private readonly RotationLanes _turned = new();
 
     // One pass over the riders: the state the frame's arrays keep for them, found by identity when riders joined or
@@ -48,6 +54,11 @@ public sealed partial class SGameplay
         _gatheredDestroys = destroys;
         var turned = _turns.Written;
         _turns.Written = false;
+        var written = _writes.Written;
+        _writes.Written = false;
+        // Nothing came, went or was written since last frame: every record holds as it stands.
+        if (same && !destroyed && !turned && !written)
+            return holds;
         var next = 0;
         for (var i = 0; i < units.Length; i++)
         {
@@ -80,7 +91,10 @@ public sealed partial class SGameplay
             if (was < 0 || destroyed)
                 rider.Live = !unit.IsDestroyed;
             if (was < 0)
+            {
                 rider.Transform.Watch = _turns;
+                unit.Watch = _writes;
+            }
             // Kept from last frame unless others turned a rider, or took one off the track, since.
             else if (!turned && !destroyed)
                 continue;
@@ -144,6 +158,7 @@ public sealed partial class SGameplay
         Array.Resize(ref _slopes, capacity);
         Array.Resize(ref _riders, capacity);
         _turningAt = new float[capacity];
+        _turningRiders = new int[capacity];
     }
 
     // One rider's state for the frame. Its unit and transform are its own for life.
@@ -164,7 +179,5 @@ public sealed partial class SGameplay
         public bool Live;
         public bool Shown;
         public bool Splashed;
-        // Whether the frame read a new rotation for the rider that it has not taken yet.
-        public bool Turning;
     }
 }

@@ -15,8 +15,9 @@ namespace Platform.Splines;
 public sealed class SplinePlacementTable
 {
     private Entry[] _entries = Array.Empty<Entry>();
-    // For each stretch of one step from the start, the last entry at or before its start: a read begins there.
-    private int[] _firstEntry = Array.Empty<int>();
+    // For each stretch of one step from the start, the last entry at or before its start: a read begins there. Beside
+    // it, the starts of the three entries after it, so the walk on from it reads no entry.
+    private Bucket[] _firstEntry = Array.Empty<Bucket>();
     private int _count;
     private int _buckets;
     private float _inverseStep;
@@ -83,14 +84,15 @@ public sealed class SplinePlacementTable
         _inverseStep = 1f / maxStep;
         _buckets = (int)MathF.Min(MathF.Ceiling(Length * _inverseStep), 1 << 24) + 1;
         if (_firstEntry.Length < _buckets)
-            _firstEntry = new int[_buckets];
+            _firstEntry = new Bucket[_buckets];
         var k = 0;
         for (var b = 0; b < _buckets; b++)
         {
             var at = b * maxStep;
             while (k + 2 < _count && _entries[k + 1].Distance <= at)
                 k++;
-            _firstEntry[b] = k;
+            // Past the last entry a start is never compared: the walk stops at the table's last cell first.
+            _firstEntry[b] = new Bucket(k, StartAfter(k, 1), StartAfter(k, 2), StartAfter(k, 3));
         }
     }
 
@@ -158,10 +160,9 @@ public sealed class SplinePlacementTable
         var lastBucket = Vector256.Create(_buckets - 1);
         var last = Vector256.Create(_count - 2);
         var next = Vector256.Create(stride);
-        var back = Vector256.Create(-stride);
         var k = 0;
         fixed (Entry* entries = _entries)
-        fixed (int* firstEntry = _firstEntry)
+        fixed (Bucket* firstEntry = _firstEntry)
         {
             var e = (float*)entries;
             for (; k + 8 <= count; k += 8)
@@ -169,16 +170,14 @@ public sealed class SplinePlacementTable
                 var d = Vector256.Create(distances.Slice(k, 8));
                 var inRange = Avx.And(Avx.CompareGreaterThanOrEqual(d, zero), Avx.CompareLessThan(d, length));
                 var bucket = Avx2.Min(Avx.ConvertToVector256Int32WithTruncation(Avx.Multiply(d, inverseStep)), lastBucket);
-                var i = Avx2.GatherVector256(firstEntry, Avx2.And(bucket, inRange.AsInt32()), 4);
-                var at = Avx2.MultiplyLow(i, next);
-                // The single read's two steps on from the bucket's first entry; a lane that needs a third goes the single way.
-                var step = Onward(e, i, at, last, next, d);
-                i = Avx2.Subtract(i, step);
-                at = Avx2.Subtract(at, Avx2.And(step, back));
-                step = Onward(e, i, at, last, next, d);
-                i = Avx2.Subtract(i, step);
-                at = Avx2.Subtract(at, Avx2.And(step, back));
-                var further = Onward(e, i, at, last, next, d);
+                // The single read's two steps on from the bucket's first entry, and the third that sends a lane the
+                // single way, each taken only after the one before; the starts they compare stand in the bucket.
+                var slot = Avx2.ShiftLeftLogical(Avx2.And(bucket, inRange.AsInt32()), 2);
+                var i = Avx2.GatherVector256((int*)firstEntry, slot, 4);
+                var once = Onward((float*)firstEntry + 1, slot, i, last, d, 0);
+                var twice = Avx2.And(once, Onward((float*)firstEntry + 2, slot, i, last, d, 1));
+                var further = Avx2.And(twice, Onward((float*)firstEntry + 3, slot, i, last, d, 2));
+                var at = Avx2.MultiplyLow(Avx2.Subtract(Avx2.Subtract(i, once), twice), next);
                 if (Avx.MoveMask(inRange) != 0xFF || Avx2.MoveMask(further.AsByte()) != 0)
                 {
                     OneByOne(distances, k, k + 8, x, y, z, w, lengthsSquared);
@@ -217,11 +216,12 @@ public sealed class SplinePlacementTable
         return k;
     }
 
-    // All ones in the lanes whose cell is not the table's last and whose next entry starts at or before the distance:
-    // the lanes that move on one cell.
+    // All ones in the lanes whose entry `on` past the bucket's first is not the table's last and whose next entry, its
+    // start read from the bucket, starts at or before the distance: the lanes that move on from there.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static unsafe Vector256<int> Onward(float* entries, Vector256<int> i, Vector256<int> at, Vector256<int> last, Vector256<int> next, Vector256<float> d) =>
-        Avx2.And(Avx2.CompareGreaterThan(last, i), Avx.CompareLessThanOrEqual(Avx2.GatherVector256(entries, Avx2.Add(at, next), 4), d).AsInt32());
+    private static unsafe Vector256<int> Onward(float* start, Vector256<int> slot, Vector256<int> i, Vector256<int> last, Vector256<float> d, int on) =>
+        Avx2.And(Avx2.CompareGreaterThan(last, Avx2.Add(i, Vector256.Create(on))),
+            Avx.CompareLessThanOrEqual(Avx2.GatherVector256(start, slot, 4), d).AsInt32());
 
     // One component of the blend between the rotations of the entries at and after each lane's cell.
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
@@ -249,7 +249,7 @@ public sealed class SplinePlacementTable
         if (!(distance >= 0f && distance < Length))
             distance = OutOfRange(distance);
         var bucket = (int)(distance * _inverseStep);
-        var i = _firstEntry[bucket < _buckets ? bucket : _buckets - 1];
+        var i = _firstEntry[bucket < _buckets ? bucket : _buckets - 1].First;
         var entries = _entries;
         var last = _count - 2;
         // A bucket is at most a cell long, so the walk is mostly over in a step or two: taken without branches, those
@@ -321,6 +321,18 @@ public sealed class SplinePlacementTable
         if (d < 0f)
             d += Length;
         return d >= Length ? 0f : d;
+    }
+
+    // The start of the entry `steps` after entry k, or the last entry's where there is none.
+    private float StartAfter(int k, int steps) => _entries[Math.Min(k + steps, _count - 1)].Distance;
+
+    // A bucket's first entry and the starts of the three after it.
+    private readonly struct Bucket(int first, float next, float second, float third)
+    {
+        public readonly int First = first;
+        public readonly float Next = next;
+        public readonly float Second = second;
+        public readonly float Third = third;
     }
 
     // The slope is the unit tangent times its curve's cell length: the derivative of the location by the cell's own

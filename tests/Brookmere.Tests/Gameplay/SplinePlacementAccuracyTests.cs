@@ -128,6 +128,18 @@ public sealed class SplinePlacementAccuracyTests : HostFixture
             Assert.Equal(BitConverter.SingleToInt32Bits(slopes[i]), BitConverter.SingleToInt32Bits(copiedSlopes[count - 1 - i]));
         Assert.Throws<ArgumentOutOfRangeException>(() => copied.Copy(count, lanes, 0));
         Assert.Throws<ArgumentOutOfRangeException>(() => copied.Copy(0, lanes, count));
+
+        // Scattered all at once to the same indices, the same rotations and lengths as copied one by one.
+        var scattered = new RotationLanes();
+        scattered.Resize(count);
+        scattered.Scatter(Enumerable.Range(0, count).Select(i => count - 1 - i).ToArray(), lanes);
+        var scatteredSlopes = new float[count];
+        TrackSlope.OfAll(scattered, scatteredSlopes);
+        for (var i = 0; i < count; i++)
+            Assert.True(copied.HoldsExactly(i, scattered[i]), $"at {i}: {scattered[i]} scattered, {copied[i]} copied");
+        Assert.Equal(copiedSlopes.Select(BitConverter.SingleToInt32Bits), scatteredSlopes.Select(BitConverter.SingleToInt32Bits));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scattered.Scatter([count], lanes));
+        Assert.Throws<ArgumentOutOfRangeException>(() => scattered.Scatter(new int[count + 1], lanes));
         if (count > 0)
             Assert.Throws<ArgumentException>(() => table.SampleRotations(distances, new float[count], new float[count], new float[count], new float[count], new float[count - 1]));
     }
