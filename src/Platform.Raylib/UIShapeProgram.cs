@@ -13,7 +13,7 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     private const int GlFloat = 0x1406;
 
     // Slot counts a variant is compiled for: a call takes the smallest that holds its textures.
-    private static readonly int[] SlotVariants = [0, 2, UIBatch.TextureSlots];
+    private static readonly int[] SlotVariants = [0, 1, 2, UIBatch.TextureSlots];
     private const int FeatureVariants = 4;
 
     private readonly (uint Id, int Screen)[] _programs = new (uint, int)[SlotVariants.Length * FeatureVariants];

@@ -91,6 +91,48 @@ public sealed class UIBatchTests
         Assert.Equal(100u + (uint)textures - 1u, last.Textures[(int)last.Vertices[^1].Style.Y]);
     }
 
+    [Theory]
+    [InlineData(1)]     // labels after the badges: a call for each, the labels' without the edge or the badges' atlas
+    [InlineData(8)]     // a mix that changes every other block still takes few calls
+    public void Long_runs_that_need_less_draw_apart_with_only_their_textures_and_the_order_kept(int alternations)
+    {
+        var batch = new UIBatch(_sink);
+        var each = UIBatch.MinRun;
+        batch.Begin();
+        for (var turn = 0; turn < alternations; turn++)
+        {
+            // Badges: a round fill and its number from atlas 7.
+            for (var i = 0; i < each; i++)
+            {
+                batch.Shape(UIShape.Solid(new Rect(turn, i, 20f, 20f), new Vector4(10f), Vector4.One), Matrix3x2.Identity, 1f);
+                batch.Plain(new Rect(turn, i, 5f, 5f), Vector4.Zero, Vector4.One, 7, Matrix3x2.Identity);
+            }
+
+            // Labels: plain glyphs from atlas 9.
+            for (var i = 0; i < 2 * each; i++)
+                batch.Plain(new Rect(turn, i, 5f, 5f), Vector4.Zero, Vector4.One, 9, Matrix3x2.Identity);
+        }
+
+        batch.Flush();
+
+        var calls = _sink.Calls;
+        Assert.Equal(batch.DrawCalls, calls.Count);
+        Assert.InRange(calls.Count, 2, UIBatch.MaxRuns);
+        // Every quad drawn once, in the order it came, each reading the texture it asked for.
+        var quads = calls.SelectMany(c => c.Vertices.Where((_, v) => v % 4 == 0).Select(v => (v.Position, Texture: v.Style.Y < 0f ? 0u : c.Textures[(int)v.Style.Y]))).ToArray();
+        Assert.Equal(alternations * 4 * each, quads.Length);
+        Assert.Equal(alternations * 4 * each, batch.QuadCount);
+        Assert.Equal(Enumerable.Range(0, alternations).SelectMany(t => Enumerable.Repeat(new[] { 0u, 7u }, each).SelectMany(x => x).Concat(Enumerable.Repeat(9u, 2 * each))), quads.Select(q => q.Texture));
+        if (alternations == 1)
+        {
+            var labels = calls[^1];
+            Assert.Equal(UIFeatures.None, labels.Features);
+            Assert.Equal(new[] { 9u }, labels.Textures);
+            Assert.Equal(UIFeatures.Edge, calls[0].Features);
+            Assert.Equal(new[] { 7u }, calls[0].Textures);
+        }
+    }
+
     [Fact]
     public void A_full_buffer_flushes_and_every_quad_carries_the_clip()
     {
