@@ -120,6 +120,8 @@ internal sealed partial class UIBatch
             needs |= UIFeatures.Edge;
         if (a.Style.Z < 1f || a.Style.W > 0.5f || Clip.Z > 0f)
             needs |= UIFeatures.Extras;
+        if (a.GlyphBox.Z > 0f)
+            needs |= UIFeatures.Shadow;
         _quadFeatures[_quads] = needs;
         _quadSlots[_quads] = slot < 0f ? (byte)0 : (byte)(1 << (int)slot);
         var i = _quads * 4;

@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Raylib;
 using Platform.UI;
+using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
 
@@ -185,6 +186,57 @@ public sealed class UIBatchTests
         Assert.All(v, c => Assert.Equal(0f, c.Shape.X));
         Assert.Equal(0f, Vector4.Distance(new Vector4(1f, 0f, 0f, 1f), v[0].Color), 4);   // bottom
         Assert.Equal(0f, Vector4.Distance(new Vector4(0f, 0f, 1f, 1f), v[2].Color), 4);   // top
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_shadowed_glyph_is_one_quad_over_it_and_its_shadow_that_reads_its_texture_as_far_behind_as_the_shadow_lies(float degrees)
+    {
+        var batch = new UIBatch(_sink);
+        var atlas = new Texture2D { Id = 5, Width = 100, Height = 50 };
+        var source = new Rectangle(10f, 5f, 20f, 10f);
+        var target = new Rectangle(0f, 0f, 40f, 20f);
+        var toScreen = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(100f, 50f);
+        var offset = new Vector2(3f, 2f);
+        var shadow = new Vector4(0.2f, 0.1f, 0f, 0.5f);
+        batch.Begin();
+        batch.BeginShadow(offset, shadow);
+        batch.BeginText(toScreen, Vector4.One);
+        batch.Glyph(atlas, source, target);
+        batch.EndShadow();
+        batch.BeginText(toScreen, Vector4.One);
+        batch.Glyph(atlas, source, target);
+        batch.Flush();
+
+        var (vertices, quads, _, features) = _sink.Calls[0];
+        Assert.Equal(2, quads);
+        Assert.Equal(UIFeatures.Shadow, features);
+        Assert.True(Matrix3x2.Invert(toScreen, out var toText));
+        // The glyph's own texture coordinates at a text point, and its box.
+        Vector2 GlyphUv(Vector2 p) => new((source.X + p.X / 2f) / 100f, (source.Y + p.Y / 2f) / 50f);
+        var box = new Vector4(0.1f, 0.1f, 0.3f, 0.3f);
+        var corners = vertices.Take(4).ToArray();
+        foreach (var v in corners)
+        {
+            var p = Vector2.Transform(v.Position, toText);
+            Assert.Equal(0f, Vector2.Distance(GlyphUv(p), v.Uv), 4);
+            // The shadow at this pixel is what the glyph shows one offset back.
+            var back = Vector2.Transform(v.Position - offset, toText);
+            Assert.Equal(0f, Vector2.Distance(GlyphUv(back), v.Uv - v.Local), 4);
+            Assert.Equal(0f, Vector4.Distance(box, v.GlyphBox), 5);
+            Assert.Equal(shadow, v.Color2);
+        }
+
+        // The quad takes in the glyph and its shadow: their screen boxes together.
+        var min = corners.Select(v => v.Position).Aggregate(Vector2.Min);
+        var max = corners.Select(v => v.Position).Aggregate(Vector2.Max);
+        var glyph = vertices.Skip(4).Select(v => v.Position).ToArray();
+        var glyphMin = glyph.Aggregate(Vector2.Min);
+        var glyphMax = glyph.Aggregate(Vector2.Max);
+        Assert.Equal(0f, Vector2.Distance(Vector2.Min(glyphMin, glyphMin + offset), min), 3);
+        Assert.Equal(0f, Vector2.Distance(Vector2.Max(glyphMax, glyphMax + offset), max), 3);
+        Assert.All(vertices.Skip(4), v => Assert.Equal(Vector4.Zero, v.GlyphBox));
     }
 
     [Fact]
