@@ -5,10 +5,15 @@
 # frame (bench/launch-compare.sh). Each side runs interleaved with the other under one Xvfb.
 # Usage: bench/floor.sh [FRAMES] [RUNS] [LAUNCHES]   (defaults 600 frames, 5 runs, 10 launches)
 set -euo pipefail
+. "$(dirname "$0")/../tools/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 frames=${1:-600}
 runs=${2:-5}
 launches=${3:-10}
+need_count FRAMES "$frames"
+need_count RUNS "$runs"
+need_count LAUNCHES "$launches"
 for level in 1 2 3; do
   for stage in 1 3 5; do
     out=$(bench/render-compare.sh "$frames" "$runs" "full:$level-$stage")

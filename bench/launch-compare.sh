@@ -7,9 +7,12 @@
 # how the bare program's time splits (runtime start to its first line, the window's opening, the first frame).
 # Usage: bench/launch-compare.sh [RUNS] [TARGET]   (defaults 10 runs each, UIWMain)
 set -euo pipefail
+. "$(dirname "$0")/../tools/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 runs=${1:-10}
 target=${2:-UIWMain}
+need_count RUNS "$runs"
 work=$(mktemp -d)
 trap 'rm -rf "$work"' EXIT
 

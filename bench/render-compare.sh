@@ -13,17 +13,21 @@
 # over raylib for the same pixels' work. (The bare side's mirror differs, so its lighting falls on the other faces.)
 # Usage: bench/render-compare.sh [FRAMES] [RUNS] [3d|ui|full|full:L-S]   (defaults 600 frames, 5 runs each, medians compared)
 set -euo pipefail
+. "$(dirname "$0")/../tools/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 frames=${1:-600}
 runs=${2:-5}
 picture=${3:-3d}
+need_count FRAMES "$frames"
+need_count RUNS "$runs"
 warm=30
 case "$picture" in
   3d) scene=RenderBench; bare_mode= ;;
   ui) scene=UIBench; bare_mode=ui ;;
   full) scene=SlideFull; bare_mode=; warm=60 ;;
   full:[1-9]-[1-9]) scene="SlideFull${picture#full:}"; picture=full; bare_mode=; warm=60 ;;
-  *) echo "unknown picture '$picture' (3d, ui or full)" >&2; exit 2 ;;
+  *) echo "unknown picture '$picture' (3d, ui, full or full:L-S)" >&2; usage >&2; exit 2 ;;
 esac
 work=$(mktemp -d)
 xvfb_pid=

@@ -1,13 +1,20 @@
 #!/usr/bin/env bash
-# Fuzzes one reader: fuzz/run.sh TARGET [SECONDS] [OUT].
+# Fuzzes one reader (TARGET) for SECONDS (default 600).
 # With afl-fuzz installed (Debian's afl++), SharpFuzz-instrumented coverage-guided fuzzing; without it, or with
 # FUZZ_ENGINE=loop, our own seeded mutation loop. Crashes and hangs land in OUT (default /tmp/brookmere-fuzz/TARGET).
+# Usage: fuzz/run.sh prefs|levels|configs|cmdline|script [SECONDS] [OUT]
 set -euo pipefail
+. "$(dirname "$0")/../tools/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
-target=${1:?usage: fuzz/run.sh prefs|levels|configs|cmdline|script [SECONDS] [OUT]}
+[ $# -ge 1 ] || { usage >&2; exit 2; }
+target=$1
 seconds=${2:-600}
+need_count SECONDS "$seconds"
 out=${3:-/tmp/brookmere-fuzz/$target}
 corpus=fuzz/corpus/$target
+# Each target has a seed corpus of its own.
+[ -d "$corpus" ] || { echo "unknown target '$target'" >&2; usage >&2; exit 2; }
 engine=${FUZZ_ENGINE:-$(command -v afl-fuzz >/dev/null && echo afl || echo loop)}
 build=$out/bin
 mkdir -p "$out"

@@ -3,6 +3,8 @@
 # checkbox, hides and shows it with F1, and reads each result back from the game's log; the last frame is saved.
 # Usage: tools/devpanel-mouse-check.sh [OUTPUT_DIR]   (needs DISPLAY and xdotool; the window is 540x960)
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 . tools/x-window.sh
 out="${1:-$(mktemp -d)}"

@@ -5,6 +5,8 @@
 # panel, a few keys. The state dump, the log and screenshots of the window are then checked.
 # Usage: tools/e2e.sh [OUTPUT_DIR]   (needs DISPLAY, or run it under tools/with-display.sh; xdotool, ImageMagick)
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 . tools/x-window.sh
 root=$(pwd)

@@ -1,12 +1,16 @@
 #!/usr/bin/env bash
-# Mutation run over one area: tools/mutate.sh AREA [OUT] [-- STRYKER ARGS...].
+# Mutation run over one area (AREA), with its reports in OUT.
 # Runs Stryker.NET (the local tool) in a private copy of the tracked files, so building in the worktree meanwhile
 # cannot replace the mutated assembly under it and two areas can run side by side. Reports land in OUT
 # (default /tmp/brookmere-mutate/AREA): reports/mutation-report.json and .html; survivors are printed at the end.
 # MUTATE='glob' narrows the run to some files (e.g. MUTATE='**/Prefs/AtomicFile.cs'); CONCURRENCY defaults to 4.
+# Usage: tools/mutate.sh prefs|mdata|configs|ecs|managers|host [OUT] [-- STRYKER ARGS...]
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
-area=${1:?usage: tools/mutate.sh prefs|mdata|configs|ecs|managers|host [OUT] [-- STRYKER ARGS...]}
+[ $# -ge 1 ] || { usage >&2; exit 2; }
+area=$1
 shift
 out=/tmp/brookmere-mutate/$area
 if [ $# -gt 0 ] && [ "$1" != -- ]; then out=$1; shift; fi
@@ -19,7 +23,7 @@ case $area in
   configs)  tests=tests/Brookmere.Tests; project=Brookmere.csproj; glob='**/Configs/**/*.cs' ;;
   ecs)      tests=tests/Vantora.Tests;   project=Vantora.csproj;   glob='**/Core/ECS/*.cs' ;;
   managers) tests=tests/Vantora.Tests;   project=Vantora.csproj;   glob='**/Core/ManagersCore/*.cs' ;;
-  *) echo "unknown area '$area'"; exit 2 ;;
+  *) echo "unknown area '$area'" >&2; usage >&2; exit 2 ;;
 esac
 
 # A clone at this commit (so --since has history and a local main) with the working copy's tracked files on top.

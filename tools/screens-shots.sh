@@ -4,6 +4,8 @@
 # the level caption for crisp text (tools/edge-levels.py), with 200 % crops saved beside.
 # Usage: tools/screens-shots.sh [OUTPUT_DIR]   (needs a display big enough for 1080x1920)
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 out="${1:-$(mktemp -d)}"
 mkdir -p -- "$out"

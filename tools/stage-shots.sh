@@ -4,6 +4,9 @@
 # bought with money from the developer options, then a while of riding before the picture.
 # Usage: tools/stage-shots.sh OUT_DIR [LEVELS] [STAGES]   (defaults: levels "1 2 3", stages "1 3 5")
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
+[ $# -ge 1 ] || { usage >&2; exit 2; }
 root="$(cd "$(dirname "$0")/.." && pwd)"
 out="$(mkdir -p "$1" && cd "$1" && pwd)"
 levels=${2:-1 2 3}

@@ -2,8 +2,10 @@
 # Screenshots of the UI demo: a click from the first window to the second at 540x960 and 1080x1920, and the
 # elements page at 540x960, 1080x1920 and 1280x720. Each is checked for content; the button corners for smooth
 # (anti-aliased) edges and the page title for crisp text (tools/edge-levels.py), with 200 % crops saved beside.
-# Usage: tools/ui-demo-shots.sh [OUTPUT_DIR]   (needs a display, or run it under xvfb-run)
+# Usage: tools/ui-demo-shots.sh [OUTPUT_DIR]   (needs a display, or run it under tools/with-display.sh -s 1280x2048)
 set -euo pipefail
+. "$(dirname "$0")/usage.sh"
+help_asked "$@"
 cd "$(dirname "$0")/.."
 out="${1:-$(mktemp -d)}"
 mkdir -p -- "$out"

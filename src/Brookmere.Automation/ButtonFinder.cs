@@ -60,13 +60,16 @@ public static class ButtonFinder
     {
         var path = PathOf(button.SceneObject);
         if (!button.IsInteractable())
-            throw new AutomationStepException($"button '{path}' is not interactable.");
+            throw new AutomationStepException($"button '{path}' is not interactable{StillOpening}");
         var hit = host.EventSystem.RaycastTopmost(at);
         if (hit is null)
             throw new AutomationStepException($"button '{path}' takes no touches at its centre ({at.X:0},{at.Y:0}).");
         if (!IsButtonOf(hit, button))
-            throw new AutomationStepException($"button '{path}' is covered by '{PathOf(hit.SceneObject)}' at its centre.");
+            throw new AutomationStepException($"button '{path}' is covered by '{PathOf(hit.SceneObject)}' at its centre{StillOpening}");
     }
+
+    // Windows and transitions take no clicks while they fade in: the usual cause in a script that clicks too soon.
+    private const string StillOpening = "; if its window or a transition is still fading in, wait longer before this step.";
 
     private static bool IsHitAtCentre(SceneHost host, UIButton button)
     {

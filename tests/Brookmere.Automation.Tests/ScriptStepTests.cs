@@ -37,8 +37,8 @@ public sealed class ScriptStepTests : ScriptFixture
     public static TheoryData<string, string> Undoable => new()
     {
         { "click Nowhere", "there is no active button named 'Nowhere'." },
-        { "click Faded", "button 'UI/Fader/Faded' is not interactable." },
-        { "click Covered", "button 'UI/Covered' is covered by 'UI/Blocker' at its centre." },
+        { "click Faded", "button 'UI/Fader/Faded' is not interactable; if its window or a transition is still fading in, wait longer before this step." },
+        { "click Covered", "button 'UI/Covered' is covered by 'UI/Blocker' at its centre; if its window or a transition is still fading in, wait longer before this step." },
         { "click Twin", "'Twin' names 2 buttons (UI/Twin, UI/Fader/Twin); use a longer slash path." },
         { "dev Nope", "there is no dev option 'Nope'" },
         { "screenshot shot.png", "a screenshot needs the window; this run is headless." },

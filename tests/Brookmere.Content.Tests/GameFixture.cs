@@ -112,10 +112,13 @@ public abstract class GameFixture : IDisposable
         RunFrames(2);
     }
 
-    /// <summary>Launches a player past the tutorial and runs until their round has started, uncovered.</summary>
-    protected void StartRoundPastTutorial()
+    /// <summary>
+    /// Launches a player past the tutorial, on a screen of <paramref name="width"/> × <paramref name="height"/> when
+    /// given, and runs until their round has started, uncovered.
+    /// </summary>
+    protected void StartRoundPastTutorial(int width = 0, int height = 0)
     {
-        Launch();
+        Launch(beforeFirstScene: width > 0 ? () => Host.Screen.Set(width, height) : null);
         RunToMainMenu();
         Data.TutorialState.Value = TutorialState.Completed;
         Click("Content/PlayButton");
@@ -173,6 +176,26 @@ public abstract class GameFixture : IDisposable
                      ?? throw new InvalidOperationException($"{window.GetType().Name} has no button at '{path}'.");
         Assert.True(button.IsInteractable(), $"{path} does not take presses.");
         button.Click();
+    }
+
+    /// <summary>Holds <paramref name="key"/> down for one frame and lets it up the next.</summary>
+    protected void PressKey(Platform.Input.Key key)
+    {
+        var down = new bool[Platform.Input.KeyboardState.KeyCount];
+        down[(int)key] = true;
+        Host.Keys.Update(down);
+        Step();
+        Host.Keys.Update(new bool[Platform.Input.KeyboardState.KeyCount]);
+        Step();
+    }
+
+    /// <summary>Where a UI rectangle lies on the screen, in pixels, y down.</summary>
+    protected static Platform.Mathematics.Rect ScreenBox(SceneObject o)
+    {
+        var rect = (RectTransform)o.Transform;
+        var a = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Min);
+        var b = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Max);
+        return Platform.Mathematics.Rect.FromMinMax(System.Numerics.Vector2.Min(a, b), System.Numerics.Vector2.Max(a, b));
     }
 
     /// <summary>Opacity of the UI manager's fade image.</summary>

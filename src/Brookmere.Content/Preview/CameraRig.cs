@@ -11,11 +11,17 @@ public static class CameraRig
     /// <summary>Degrees the camera looks down.</summary>
     public const float Pitch = 35f;
 
-    /// <summary>Half the visible height at the first stages, in world units.</summary>
-    public const float Size = 8.6f;
+    /// <summary>
+    /// Half the visible height the stage zoom starts from, in world units. The first stage shows a little closer
+    /// and the fifth a good deal wider, and at each the slide sits between the top bar and the purchase row.
+    /// </summary>
+    public const float Size = 10.6f;
 
     /// <summary>How far the camera stands from what it looks at.</summary>
     public const float Distance = 30f;
+
+    /// <summary>What the camera looks at: above the tower's middle, so the slide sits low enough to keep its labels under the top bar.</summary>
+    public static readonly Vector3 Target = new(0f, 4.8f, 0f);
 
     /// <summary>The camera's rotation: facing up the field (+z), looking down by <see cref="Pitch"/>.</summary>
     public static Quaternion Rotation => Quaternion.CreateFromAxisAngle(Vector3.UnitX, PitchRadians);
@@ -29,15 +35,21 @@ public static class CameraRig
     /// <summary>Builds the main camera looking at the tower from <paramref name="distance"/> away.</summary>
     public static SceneCamera Build(float distance = Distance)
     {
-        var target = new Vector3(0f, 3.9f, 0f);
         var o = new SceneObject("MainCamera");
-        o.Transform.Position = PositionFor(target, distance);
-        o.Transform.LookAt(target);
         var camera = o.AddScript<SceneCamera>();
         camera.Orthographic = true;
-        camera.OrthographicSize = Size;
         camera.Background = Color.FromHex("#CDEFFF");
         camera.FarClip = 100f;
+        Place(camera, distance);
         return camera;
+    }
+
+    /// <summary>Puts <paramref name="camera"/> back at the authored view: place, heading and size.</summary>
+    public static void Place(SceneCamera camera, float distance = Distance)
+    {
+        ArgumentNullException.ThrowIfNull(camera);
+        camera.Transform.Position = PositionFor(Target, distance);
+        camera.Transform.LookAt(Target);
+        camera.OrthographicSize = Size;
     }
 }

@@ -64,7 +64,8 @@ public static class SlidePreviewScene
         input.Color = new Color(0f, 0f, 0f, 0f);
         new SceneObject("MInput").AddScript<MInput>().InputImage = input;
 
-        var camera = CameraRig.Build();
+        // The game's own camera and rigs, so the camera manager finds every rig it wires up.
+        var camera = Scenes.MainScene.BuildCamera();
         var worldCanvas = RectTransform.CreateObject("WorldCanvas").SceneObject;
         worldCanvas.AddScript<Canvas>().WorldSpace = true;
 
@@ -76,7 +77,7 @@ public static class SlidePreviewScene
         new SceneObject("MPool").AddScript<MPool>().SetReferences(new ObjectPool("Pool"));
         new SceneObject("MVibrations").AddScript<MVibrations>().SetReferences(ConfigAssets.FindFirst<VibrationsConfig>());
         new SceneObject("MGame").AddScript<MGame>().SetReferences(worldCanvas.GetScript<Canvas>());
-        new SceneObject("MCamera").AddScript<MCamera>().SetReferences(camera, null, null, null, null, null);
+        new SceneObject("MCamera").AddScript<MCamera>().SetReferences(camera.Camera, camera.Pin, camera.Rigs[0], camera.Rigs[1], camera.Rigs[2], camera.Rigs[3]);
 
         var systems = new SceneObject("Systems");
         systems.AddScript<SGameplay>().WaterMaterial = WorldMaterials.WaterOf(host);

@@ -41,6 +41,9 @@ public static class MainScene
 
     private const float BackdropGroundSize = 240f;
 
+    // The menu's tower as big on the screen as the title and the Play button leave room for.
+    private const float BackdropScale = 1.23f;
+
     /// <summary>The main scene with the given application switches.</summary>
     public static SceneDefinition Create(bool loadLevelInMenu, bool disableMultitouch) =>
         new(Name, host => Build(host, loadLevelInMenu, disableMultitouch));
@@ -77,7 +80,7 @@ public static class MainScene
         operations.AddScript<Operations>();
     }
 
-    private static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
+    internal static (SceneCamera Camera, Transform Pin, VirtualCameraRig[] Rigs) BuildCamera()
     {
         // The orbit and the rise with the stages move the camera itself, so no camera brain drives it from the rigs.
         var sceneCamera = Preview.CameraRig.Build();
@@ -184,6 +187,7 @@ public static class MainScene
     private static void BuildBackdrop(WorldLook look)
     {
         var backdrop = new SceneObject("MenuBackdrop");
+        backdrop.Transform.LocalScale = new Vector3(BackdropScale);
         backdrop.AddScript<MenuBackdrop>();
         var ground = new SceneObject("Ground", backdrop);
         // Wide enough that the view's corners land on it at any window shape (an ultra-wide one too); fog greys its far edge.

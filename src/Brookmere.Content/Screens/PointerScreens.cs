@@ -9,19 +9,22 @@ namespace Brookmere.Content.Screens;
 
 /// <summary>
 /// The off-screen pointer panel (an area inset from the screen's edges, its pointers a coral arrow badge with an
-/// upright icon and label) and the joystick panel (a ring with a knob). No window lists them yet.
+/// upright icon and label; on a character level one points at the finish) and the joystick panel (a ring with a knob).
 /// </summary>
 internal static class PointerScreens
 {
-    private static readonly Vector2 Inset = new(-120f, -260f);
+    // Clear of the HUD along the top. The area's lower edge stays on the screen's: the panel measures the area's
+    // vertical centre as half its height, which holds only then.
+    private static readonly Vector2 Inset = new(-120f, -380f);
     private static readonly Vector2 PointerSize = new(120f, 120f);
 
     public static UINode[] Pointers(UIPOffScreenObjectPointers panel)
     {
         panel.PointerPrefab = RectTransform.CreateTemplate("OffScreenPointer", BuildPointer);
+        panel.SceneObject.AddScript<FinishPointer>().Look = new(UIIcons.Coin, ScreenSizes.Gold, "FINISH");
         return
         [
-            new Group("PointersParent") { Size = Inset, Bind = r => panel.PointersParent = r },
+            new Group("PointersParent") { Size = Inset, Offset = new(0f, Inset.Y * 0.5f), Bind = r => panel.PointersParent = r },
         ];
     }
 
@@ -80,7 +83,9 @@ internal static class PointerScreens
         rect.SizeDelta = PointerSize;
         var pointer = root.AddScript<UIElementOffScreenObjectPointer>();
         pointer.VisiblePartCG = root.AddScript<GroupFader>();
-        new Icon("Arrow") { Size = PointerSize, Offset = new(0f, 40f), Sprite = UIIcons.ArrowRight }.Build(root);
+        // The pointer turns from straight up towards its target, so the arrow is drawn pointing up, ahead of the badge.
+        var arrow = new Icon("Arrow") { Size = PointerSize, Offset = new(0f, 40f), Sprite = UIIcons.ArrowRight }.Build(root);
+        arrow.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI * 0.5f);
         Image? badge = null;
         var upright = new Panel("NonRotatingPart")
         {

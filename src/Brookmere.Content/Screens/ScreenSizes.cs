@@ -1,4 +1,5 @@
 using System.Numerics;
+using Brookmere.Content.UI.Kit;
 using Platform.Mathematics;
 
 namespace Brookmere.Content.Screens;
@@ -24,6 +25,9 @@ internal static class ScreenSizes
     /// <summary>Height fraction of the level arrows, above the purchase row.</summary>
     public const float LevelArrowY = 0.3f;
 
+    /// <summary>How far the level arrows' centres stand in from the window's sides.</summary>
+    public const float LevelArrowInset = 92f;
+
     public static readonly Vector2 PurchaseIcon = new(92f, 92f);
     public static readonly Vector2 PurchasePrice = new(210f, 62f);
     public static readonly Vector2 LevelPrice = new(200f, 70f);
@@ -42,8 +46,9 @@ internal static class ScreenSizes
     public static readonly Vector2 JoystickKnob = new(120f, 120f);
     public static readonly Vector2 ArrowIcon = new(96f, 96f);
 
-    /// <summary>An icon switched off: faded.</summary>
-    public static readonly Color IconOff = Color.White.WithAlpha(0.3f);
+    /// <summary>An icon switched off: a dim ink silhouette, which reads as off on any button face (a faded white one
+    /// melted into the blue).</summary>
+    public static readonly Color IconOff = UIPalette.Ink.WithAlpha(0.5f);
     public static readonly Vector2 Gear = new(140f, 140f);
     public const float IncomeText = 56f;
     public const float MoneyText = 72f;

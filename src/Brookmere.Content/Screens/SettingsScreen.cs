@@ -12,6 +12,7 @@ internal static class SettingsScreen
     {
         panel.EnabledIconColor = Color.White;
         panel.DisabledIconColor = ScreenSizes.IconOff;
+        panel.SoundOffSprite = UIIcons.SoundOff;
         return
         [
             ScreenParts.Column(new Button("SettingsButton")

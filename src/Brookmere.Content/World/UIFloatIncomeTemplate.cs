@@ -21,7 +21,7 @@ public static class UIFloatIncomeTemplate
         rect.LocalScale = new Vector3(0.01f, 0.01f, 0.01f);
         rect.SizeDelta = new Vector2(320f, 90f);
         var label = root.AddScript<TextLabel>();
-        label.FontSize = 52f;
+        label.FontSize = 62f;
         // A drop shadow rather than an outline: one extra pass, and hundreds of labels can be out at once.
         label.ShadowOffset = new Vector2(4f, -4f);
         label.ShadowColor = new Color(0.3f, 0.12f, 0f, 1f);

@@ -270,8 +270,9 @@ public sealed partial class SGameplay
                 rider.Transform.SetUnitLocalRotation(LiftRotation, _turns);
                 rotations.Set(i, LiftRotation);
             }
-            else if ((uint)turning < (uint)distances.Length)
+            else
             {
+                // One slot a rider, so the write never runs past; the index check would throw rather than drop one.
                 rider.Turning = true;
                 distances[turning] = n;
                 turning++;

@@ -9,7 +9,8 @@ namespace Brookmere.UI;
 
 /// <summary>
 /// The desktop's keys for the phone's gestures, read in the update phase: Space taps the middle of the screen,
-/// Escape folds the settings away or, when they are folded, hides the developer panel.
+/// Escape folds the settings away or, when they are folded, hides the developer panel, and Enter presses the
+/// current window's main button (Play, Collect, Continue).
 /// </summary>
 public sealed class DesktopKeys : SceneBehaviour
 {
@@ -19,6 +20,9 @@ public sealed class DesktopKeys : SceneBehaviour
     /// <summary>Closes the topmost fold-out or panel.</summary>
     public const Key BackKey = Key.Escape;
 
+    /// <summary>Presses the current window's main button; the keypad's Enter does too.</summary>
+    public const Key ConfirmKey = Key.Enter;
+
     protected override void OnUpdate()
     {
         var keys = Host.Keys;
@@ -26,6 +30,15 @@ public sealed class DesktopKeys : SceneBehaviour
             Tap();
         if (keys.WasPressed(BackKey))
             Back();
+        if (keys.WasPressed(ConfirmKey) || keys.WasPressed(Key.KpEnter))
+            Confirm();
+    }
+
+    // Click answers only while the button is interactable, so a window still fading in ignores the key.
+    private static void Confirm()
+    {
+        if (Managers.Resolve<UIManager>()?.CurrentWindow.Value is IConfirmWindow window)
+            window.ConfirmButton()?.Click();
     }
 
     private void Tap()

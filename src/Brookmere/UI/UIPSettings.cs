@@ -21,6 +21,7 @@ public sealed class UIPSettings : UIWindowDependentPanel
     private MData? _mData;
     private readonly SubscriptionGroup _lifetime = new();
     private bool _isOpened;
+    private string? _soundOnSprite;
 
     /// <summary>The gear: folds the switches in and out.</summary>
     public UIButton? SettingsButton { get; set; }
@@ -32,6 +33,9 @@ public sealed class UIPSettings : UIWindowDependentPanel
     public UIButton? SoundButton { get; set; }
 
     public Graphic? SoundIcon { get; set; }
+
+    /// <summary>The sound icon's sprite while sound is off (a crossed-out speaker), or none to keep the authored one.</summary>
+    public string? SoundOffSprite { get; set; }
 
     public UIButton? VibrationButton { get; set; }
 
@@ -62,8 +66,9 @@ public sealed class UIPSettings : UIWindowDependentPanel
         _mData = await Managers.ResolveAsync<MData>();
         if (_mData is null)
             return;
+        _soundOnSprite = (SoundIcon as Image)?.Sprite;
         if (SoundButton is not null)
-            _mData.SoundEnabled.AsObservable().Subscribe(this, static (on, p) => p.Tint(p.SoundIcon, on)).AddTo(_lifetime);
+            _mData.SoundEnabled.AsObservable().Subscribe(this, static (on, p) => p.ShowSound(on)).AddTo(_lifetime);
         _mData.VibrationEnabled.AsObservable().Subscribe(this, static (on, p) => p.Tint(p.VibrationIcon, on)).AddTo(_lifetime);
     }
 
@@ -93,6 +98,13 @@ public sealed class UIPSettings : UIWindowDependentPanel
     }
 
     private static void Toggle(ObservableValue<bool>? value) => value?.Value = !value.Value;
+
+    private void ShowSound(bool on)
+    {
+        Tint(SoundIcon, on);
+        if (SoundOffSprite is not null && SoundIcon is Image image)
+            image.Sprite = on ? _soundOnSprite : SoundOffSprite;
+    }
 
     private void Tint(Graphic? icon, bool on) => icon?.Color = on ? EnabledIconColor : DisabledIconColor;
 }

@@ -23,8 +23,10 @@ public sealed partial class UIWGameplay
         ShowPurchase(AddStageButton, StagePriceText, Purchase.Stage);
         ShowPurchase(AddIncomeButton, IncomePriceText, Purchase.Generator);
         ShowPurchase(MergeButton, MergePriceText, Purchase.Merge);
+        ShowPrice(MergeSlotPriceText, _gameplay?.PriceOf(Purchase.Merge) ?? int.MaxValue);
         var merge = _gameplay?.IsOffered(Purchase.Merge) ?? false;
         SetFader(_mergeFader, merge ? 1f : 0f, merge);
+        MergeSlot?.SetActive(!merge);
 
         var money = data.Money.Value;
         var next = data.Level.Value + 1;

@@ -51,6 +51,15 @@ public sealed partial class UIWGameplay : UIWindow, ITutorialWindow
     /// <summary>The merge button; a group fader on its object shows it only while a merge can start.</summary>
     public UIButton? MergeButton { get; set; }
 
+    /// <summary>
+    /// The merge's slot while its button is away, or none: the button's face greyed out with the merge price, so the
+    /// row keeps four purchases and a merge reads as out of reach rather than gone.
+    /// </summary>
+    public SceneObject? MergeSlot { get; set; }
+
+    /// <summary>The merge price on <see cref="MergeSlot"/>.</summary>
+    public TextLabel? MergeSlotPriceText { get; set; }
+
     /// <summary>Switches to the previous level; faded out on the first.</summary>
     public UIButton? PrevLevelButton { get; set; }
 

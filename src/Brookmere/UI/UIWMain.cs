@@ -10,7 +10,7 @@ using Vantora.Modules.Input;
 namespace Brookmere.UI;
 
 /// <summary>The start screen: the first press of its play button (or, when so set, the first touch anywhere) launches a round.</summary>
-public sealed class UIWMain : UIWindow
+public sealed class UIWMain : UIWindow, IConfirmWindow
 {
     private bool _startByButton = true;
     private UIButton? _playButton;
@@ -30,6 +30,9 @@ public sealed class UIWMain : UIWindow
         get => _playButton;
         set => _playButton = value;
     }
+
+    /// <summary>Enter plays when the play button starts the round.</summary>
+    public UIButton? ConfirmButton() => _startByButton ? _playButton : null;
 
     protected override async Task OnCreation()
     {

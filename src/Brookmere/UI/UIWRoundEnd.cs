@@ -16,7 +16,7 @@ namespace Brookmere.UI;
 /// The round-end window: the win or lose variant with the level number and the reward; any of its three buttons
 /// pays the reward after a win and returns to the main menu.
 /// </summary>
-public sealed class UIWRoundEnd : UIWindow
+public sealed class UIWRoundEnd : UIWindow, IConfirmWindow
 {
     /// <summary>The reward text's format.</summary>
     public const string RewardFormat = "+{0}";
@@ -72,6 +72,13 @@ public sealed class UIWRoundEnd : UIWindow
 
     /// <summary>The reward shown (and paid after a win).</summary>
     public int Reward => _reward;
+
+    /// <summary>The first of the continue, restart and no-thanks buttons that can be pressed: each closes the window alike.</summary>
+    public UIButton? ConfirmButton() =>
+        ContinueButton is { } c && c.IsInteractable() ? c
+        : RestartButton is { } r && r.IsInteractable() ? r
+        : NoThanksButton is { } n && n.IsInteractable() ? n
+        : null;
 
     /// <summary>Stores the round's result and reward; called before the window is shown.</summary>
     public void SetData(bool victory, int reward)

@@ -13,7 +13,7 @@ namespace Brookmere.UI;
 /// The welcome-back window: how long the player was away and what the slide earned meanwhile. Its collect button
 /// pays the amount (the money counts up) and returns to the window before it.
 /// </summary>
-public sealed class UIWWelcomeBack : UIWindow
+public sealed class UIWWelcomeBack : UIWindow, IConfirmWindow
 {
     /// <summary>The window's title.</summary>
     public const string Title = "Welcome back";
@@ -54,6 +54,9 @@ public sealed class UIWWelcomeBack : UIWindow
 
     /// <summary>Pays the amount and closes the window.</summary>
     public UIButton? CollectButton { get; set; }
+
+    /// <summary>Enter collects.</summary>
+    public UIButton? ConfirmButton() => CollectButton;
 
     /// <summary>The amount text of <paramref name="amount"/>.</summary>
     public static string AmountTextOf(long amount) => string.Format(CultureInfo.InvariantCulture, AmountFormat, Amount(amount));

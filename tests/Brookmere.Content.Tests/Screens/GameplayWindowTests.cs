@@ -1,5 +1,6 @@
 using Brookmere.AppManagers;
 using Brookmere.UI;
+using Platform.Scene;
 using Platform.UI;
 using Vantora.Core.ManagersCore;
 
@@ -20,14 +21,22 @@ public sealed class GameplayWindowTests : GameFixture
     public void Pressing_a_purchase_only_asks_and_the_merge_control_shows_only_while_a_merge_can_start()
     {
         var window = StartRound();
-        RebuildReadyToMerge();
+        // No riders to merge yet: the slot shows the greyed face with the price in the button's place.
         var fader = window.MergeButton!.SceneObject.GetScript<GroupFader>()!;
+        var slot = window.MergeSlot!;
+        Assert.Equal((0f, true), (fader.Alpha, slot.ActiveInHierarchy));
+        Assert.Equal(window.MergePriceText!.Text, window.MergeSlotPriceText!.Text);
+        Assert.StartsWith("$ ", window.MergeSlotPriceText.Text, StringComparison.Ordinal);
+        Assert.Equal(((RectTransform)window.MergeButton.Transform).Rect, ((RectTransform)slot.Transform).Rect);
+        Assert.Equal(window.MergeButton.Transform.Position, slot.Transform.Position);
+
+        RebuildReadyToMerge();
         Data.Money.Value = 1_000_000;
-        Assert.Equal((1f, true), (fader.Alpha, window.MergeButton.IsInteractable()));
+        Assert.Equal((1f, true, false), (fader.Alpha, window.MergeButton.IsInteractable(), slot.ActiveInHierarchy));
         Data.IsMerging.Value = true;
-        Assert.Equal((0f, false), (fader.Alpha, window.MergeButton.IsInteractable()));
+        Assert.Equal((0f, false, true), (fader.Alpha, window.MergeButton.IsInteractable(), slot.ActiveInHierarchy));
         Data.IsMerging.Value = false;
-        Assert.Equal((1f, true), (fader.Alpha, window.MergeButton.IsInteractable()));
+        Assert.Equal((1f, true, false), (fader.Alpha, window.MergeButton.IsInteractable(), slot.ActiveInHierarchy));
 
         // The window only asks; with the gameplay off (after the buttons' last refresh) nothing else can move the money.
         foreach (var gameplay in Host.FindAll<Brookmere.Systems.SGameplay>())
@@ -63,13 +72,13 @@ public sealed class GameplayWindowTests : GameFixture
         Data.Money.Value = price;
         Assert.Equal(window.UnlockedSprite, window.LevelLockImage.Sprite);
 
-        Click("Content/NextLevelButton");
+        Click("Sides/NextLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level2", "level 2");
         Assert.Equal((1, 1, 0), (Data.Level.Value, Data.UnlockedLevel.Value, Data.Money.Value));
         Assert.Equal((1f, true), (prev.Alpha, window.PrevLevelButton.IsInteractable()));
 
         // Back to level 1: level 2 is open now, so no price and no lock.
-        Click("Content/PrevLevelButton");
+        Click("Sides/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level1", "level 1 again");
         Assert.False(window.LevelPriceText.SceneObject.ActiveSelf);
         Assert.False(window.LevelLockImage.SceneObject.ActiveSelf);

@@ -4,6 +4,8 @@ using Brookmere.UI;
 using Platform.Mathematics;
 using Platform.Scene;
 using Platform.UI;
+using Vantora.Core.ManagersCore;
+using Vantora.Modules.Input;
 
 namespace Brookmere.Content.Tests.Screens;
 
@@ -15,11 +17,7 @@ public sealed class HudLayoutTests : GameFixture
     [InlineData(1280, 720)]
     public void With_the_settings_folded_out_nothing_along_the_top_overlaps_and_all_of_it_stays_on_screen(int width, int height)
     {
-        Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
-        RunToMainMenu();
-        Data.TutorialState.Value = TutorialState.Completed;
-        Click("Content/PlayButton");
-        RunUntil(() => CurrentWindow is UIWGameplay && Game.RoundRunning && FadeAlpha() == 0f, "the round");
+        StartRoundPastTutorial(width, height);
         var window = (UIWGameplay)CurrentWindow!;
         var settings = UI.ResolveUIEntity<UIPSettings>()!;
         settings.SettingsButton!.Click();
@@ -28,12 +26,12 @@ public sealed class HudLayoutTests : GameFixture
 
         var boxes = new (string Name, Rect Box)[]
         {
-            ("settings fold-out", Box(settings.OpenedPart)),
-            ("gear", Box(settings.SettingsButton.SceneObject)),
-            ("level caption", Box(UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.SceneObject)),
-            ("money pill", Box(UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!.SceneObject.Parent!)),
-            ("income line", Box(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject)),
-            ("next level button", Box(window.NextLevelButton!.SceneObject)),
+            ("settings fold-out", ScreenBox(settings.OpenedPart)),
+            ("gear", ScreenBox(settings.SettingsButton.SceneObject)),
+            ("level caption", ScreenBox(UI.ResolveUIEntity<UIPLevelIndicator>()!.CurrentLevelText!.SceneObject)),
+            ("money pill", ScreenBox(UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!.SceneObject.Parent!)),
+            ("income line", ScreenBox(UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject)),
+            ("next level button", ScreenBox(window.NextLevelButton!.SceneObject)),
         };
         var screen = new Rect(0f, 0f, width, height);
         for (var i = 0; i < boxes.Length; i++)
@@ -45,7 +43,7 @@ public sealed class HudLayoutTests : GameFixture
 
         // The switches sit wholly on their card.
         foreach (var button in new[] { settings.SoundButton!, settings.VibrationButton!, settings.RateUsButton! })
-            Assert.True(Inside(Box(button.SceneObject), boxes[0].Box), $"{width}x{height}: {button.SceneObject.Name} sticks out of the fold-out");
+            Assert.True(Inside(ScreenBox(button.SceneObject), boxes[0].Box), $"{width}x{height}: {button.SceneObject.Name} sticks out of the fold-out");
 
         // The amounts that change while shown lay their digits out in equal cells.
         var amounts = new[]
@@ -64,7 +62,7 @@ public sealed class HudLayoutTests : GameFixture
     {
         Launch(beforeFirstScene: () => Host.Screen.Set(width, height));
         RunToMainMenu();
-        var column = Box(CurrentWindow!.SceneObject.Find("Content")!);
+        var column = ScreenBox(CurrentWindow!.SceneObject.Find("Content")!);
         Data.IncomeSpeed.Value = 10f;
         Data.IncomeSpeed.Value = 0f;
         DevPanelOptions.Current.TimeAwayMinutes = 120f;
@@ -72,20 +70,31 @@ public sealed class HudLayoutTests : GameFixture
         RunFrames(30);
 
         var content = window.SceneObject.Find("Content")!;
-        Assert.Equal(column, Box(content));
+        Assert.Equal(column, ScreenBox(content));
         foreach (var part in content.Children)
-            Assert.True(Inside(Box(part), column), $"{width}x{height}: {part.Name} {Box(part)} leaves the column {column}");
+            Assert.True(Inside(ScreenBox(part), column), $"{width}x{height}: {part.Name} {ScreenBox(part)} leaves the column {column}");
         Assert.Empty(Errors);
     }
 
-    // In screen pixels, y down.
-    private static Rect Box(SceneObject o)
+    [Fact]
+    public void A_tap_punches_the_income_line_a_little_bigger_and_back_never_out_of_sight()
     {
-        var rect = (RectTransform)o.Transform;
-        var a = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Min);
-        var b = UIScreenSpace.LocalToScreenPoint(rect, rect.Rect.Max);
-        return Rect.FromMinMax(Vector2.Min(a, b), Vector2.Max(a, b));
+        StartRoundPastTutorial();
+        var line = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.Panel!;
+        Managers.Resolve<MInput>()!.OnTap.Execute();
+        var scales = new List<float>();
+        for (var i = 0; i < 30; i++)
+        {
+            Step();
+            scales.Add(line.LocalScale.X);
+        }
+
+        Assert.All(scales, s => Assert.InRange(s, 1f, 1.3f));
+        Assert.InRange(scales.Max(), 1.05f, 1.3f);
+        Assert.Equal(1f, scales[^1]);
+        Assert.Empty(Errors);
     }
+
 
     // Touching edges are not an overlap.
     private static bool Overlap(Rect a, Rect b) =>

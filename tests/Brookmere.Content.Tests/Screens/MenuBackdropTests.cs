@@ -34,4 +34,39 @@ public sealed class MenuBackdropTests : GameFixture
 
         Assert.Empty(Errors);
     }
+
+    [Fact]
+    public void Back_at_the_menu_after_a_round_on_a_grown_and_orbited_tower_the_view_is_the_menus_again()
+    {
+        Launch();
+        RunToMainMenu();
+        var camera = Managers.Resolve<MCamera>()!.MainCamera;
+        var menu = (camera.Transform.Position, camera.Transform.Rotation, camera.OrthographicSize);
+        Data.TutorialState.Value = TutorialState.Completed;
+        Click("Content/PlayButton");
+        RunUntil(() => Game.RoundRunning && FadeAlpha() == 0f, "the round");
+        for (var i = 0; i < 4; i++)
+        {
+            Data.Money.Value = int.MaxValue / 2;
+            Events.AddStage.Execute();
+            RunFrames(70);
+        }
+
+        var input = Managers.Resolve<Vantora.Modules.Input.MInput>()!;
+        for (var i = 0; i < 30; i++)
+        {
+            input.DragMovement.Execute(new Vector2(-40f, 0f));
+            Step();
+        }
+
+        Assert.NotEqual(menu, (camera.Transform.Position, camera.Transform.Rotation, camera.OrthographicSize));
+        DevPanelOptions.Current.WinRound();
+        RunUntilShown<Brookmere.UI.UIWRoundEnd>();
+        Click("Content/WinVariant/WithoutAdsWinPart/ContinueButton");
+        RunToMainMenu();
+
+        Assert.True(Host.FindRoot("MenuBackdrop")!.Find("Tower")!.ActiveInHierarchy);
+        Assert.Equal(menu, (camera.Transform.Position, camera.Transform.Rotation, camera.OrthographicSize));
+        Assert.Empty(Errors);
+    }
 }

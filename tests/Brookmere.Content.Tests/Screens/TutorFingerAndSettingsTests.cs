@@ -192,6 +192,7 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
     {
         StartRound();
         var settings = Settings;
+        var soundOn = ((Image)settings.SoundIcon!).Sprite;
         settings.SettingsButton!.Click();
         Assert.Equal(settings.EnabledIconColor, settings.SoundIcon!.Color);
 
@@ -200,6 +201,12 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         Assert.Equal((false, false), (Data.SoundEnabled.Value, Data.VibrationEnabled.Value));
         Assert.Equal(settings.DisabledIconColor, settings.SoundIcon.Color);
         Assert.Equal(settings.DisabledIconColor, settings.VibrationIcon!.Color);
+        // Sound off also crosses the speaker out; on again brings the authored one back.
+        Assert.Equal(settings.SoundOffSprite, ((Image)settings.SoundIcon).Sprite);
+        Assert.NotEqual(soundOn, settings.SoundOffSprite);
+        settings.SoundButton.Click();
+        Assert.Equal(soundOn, ((Image)settings.SoundIcon).Sprite);
+        settings.SoundButton.Click();
 
         // Tints follow the values while the panel is hidden too.
         Data.VibrationEnabled.Value = true;
@@ -214,6 +221,7 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         RunToMainMenu();
         Assert.Equal((false, true), (Data.SoundEnabled.Value, Data.VibrationEnabled.Value));
         Assert.Equal(Settings.DisabledIconColor, Settings.SoundIcon!.Color);
+        Assert.Equal(Settings.SoundOffSprite, ((Image)Settings.SoundIcon).Sprite);
     }
 
     [Fact]
@@ -222,26 +230,15 @@ public sealed class TutorFingerAndSettingsTests : GameFixture
         StartRound();
         var taps = 0;
         using var tapped = Managers.Resolve<Vantora.Modules.Input.MInput>()!.OnTap.Subscribe(() => taps++);
-        Press(DesktopKeys.TapKey);
+        PressKey(DesktopKeys.TapKey);
         Assert.Equal(1, taps);
 
         Settings.SettingsButton!.Click();
         Host.DevPanel.Initialize();
         Host.DevPanel.Visible = true;
-        Press(DesktopKeys.BackKey);
+        PressKey(DesktopKeys.BackKey);
         Assert.Equal((false, true), (Settings.IsOpened, Host.DevPanel.Visible));
-        Press(DesktopKeys.BackKey);
+        PressKey(DesktopKeys.BackKey);
         Assert.False(Host.DevPanel.Visible);
-    }
-
-    // One frame with the key down, one with it up.
-    private void Press(Platform.Input.Key key)
-    {
-        var down = new bool[Platform.Input.KeyboardState.KeyCount];
-        down[(int)key] = true;
-        Host.Keys.Update(down);
-        Step();
-        Host.Keys.Update(new bool[Platform.Input.KeyboardState.KeyCount]);
-        Step();
     }
 }

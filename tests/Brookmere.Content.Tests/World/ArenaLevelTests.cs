@@ -97,6 +97,7 @@ public sealed class ArenaLevelTests : GameFixture
         Data.UnlockedLevel.Value = 3;
         StartArena(launched: true);
         Assert.NotEqual(position, camera.CamT.Position);
+        Assert.Equal(Host.FindFirst<ArenaCamera>()!.ViewSize, camera.MainCamera.OrthographicSize);
         Assert.True(Host.Rendering.Environment.FogStart > fog);
         var stick = UI.ResolveUIEntity<UIPJoystick>()!.JoystickElement!.SceneObject;
         Assert.True(stick.ActiveSelf);
@@ -104,7 +105,7 @@ public sealed class ArenaLevelTests : GameFixture
         var income = UI.ResolveUIEntity<UIPIncomeSpeedIndicator>()!.IncomeSpeedText!.SceneObject;
         Assert.False(income.ActiveInHierarchy);
 
-        Click("Content/PrevLevelButton");
+        Click("Sides/PrevLevelButton");
         RunUntil(() => World.CurrentLevel.Value?.Name == "Level3", "level 3");
         RunFrames(30);
 
@@ -113,10 +114,13 @@ public sealed class ArenaLevelTests : GameFixture
         Assert.False(stick.ActiveSelf);
         Assert.True(income.ActiveInHierarchy);
         Assert.Null(World.Player.Value);
-        // The slide level has its own fog back: the arena's pushed-back fog went with it.
-        Assert.Equal((size, LevelAmbience.FogStart), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
-        Assert.Equal(position.X, camera.CamT.Position.X, 3);
-        Assert.Equal(position.Z, camera.CamT.Position.Z, 3);
+        // The slide level has its own fog back (the arena's pushed-back fog went with it) and frames its first stage.
+        var core = Managers.Resolve<Brookmere.AppManagers.MConfig>()!.Core;
+        var stage = Data.GetCurrentLevelStage() + 1;
+        var slideSize = SCameraRotation.TargetSize(stage, size, Data.MiddleSplineHeight, core.ZoomStartStage, core.ZoomEndStage);
+        var slideY = SCameraRotation.TargetY(stage, position.Y, Data.MiddleSplineHeight, core.ZoomStartStage, core.ZoomEndStage);
+        Assert.Equal((slideSize, LevelAmbience.FogStart), (camera.MainCamera.OrthographicSize, Host.Rendering.Environment.FogStart));
+        Assert.Equal(position with { Y = slideY }, camera.CamT.Position);
         Assert.Empty(Errors);
     }
 
@@ -142,7 +146,7 @@ public sealed class ArenaLevelTests : GameFixture
         Data.Money.Value = 100_000;
         for (var level = 1; level <= 3; level++)
         {
-            Click("Content/NextLevelButton");
+            Click("Sides/NextLevelButton");
             var next = level;
             RunUntil(() => Data.Level.Value == next && Game.RoundRunning && World.CurrentLevel.Value is not null, $"level {next + 1}");
         }

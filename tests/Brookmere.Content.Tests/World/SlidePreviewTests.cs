@@ -35,8 +35,7 @@ public sealed class SlidePreviewTests
         Assert.NotEmpty(gameplay!.Units);
         Assert.True(Managers.Resolve<MData>()!.Money.Value > 0);
         Assert.True(sawLabels, "no floating income was shown");
-        // The preview has no virtual cameras: the camera manager says so, and nothing else goes wrong.
-        Assert.DoesNotContain(log.Messages(LogSeverity.Error), m => !m.Contains("virtual camera"));
+        Assert.Empty(log.Messages(LogSeverity.Error));
     }
 
     [Theory]

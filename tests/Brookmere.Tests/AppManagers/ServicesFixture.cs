@@ -68,12 +68,7 @@ public abstract class ServicesFixture : IDisposable
         UseLoopContext();
         using (Host.BeginBuild())
         {
-            var root = RectTransform.CreateObject("UI").SceneObject;
-            root.AddScript<Canvas>();
-            root.AddScript<CanvasScaler>();
-            root.AddScript<GraphicRaycaster>();
-            root.AddScript<GroupFader>();
-            var manager = root.AddScript<UIManager>();
+            var manager = UIManager.CreateRoot();
             manager.UiConfig = new UIConfig();
             manager.StartFaded = false;
         }

@@ -12,7 +12,7 @@ public sealed class ConfigJsonClosedTypesTests
     public static TheoryData<Type> HeldGenericTypes()
     {
         var data = new TheoryData<Type>();
-        foreach (var type in HeldTypes().Where(t => t.IsGenericType || t.IsArray).OrderBy(t => t.ToString(), StringComparer.Ordinal))
+        foreach (var type in ConfigTypeGraph.HeldTypes().Where(t => t.IsGenericType || t.IsArray).OrderBy(t => t.ToString(), StringComparer.Ordinal))
             data.Add(type);
         return data;
     }
@@ -34,32 +34,4 @@ public sealed class ConfigJsonClosedTypesTests
 
     private static bool IsClosedByConverter(Type type) =>
         type.IsGenericType && (type.GetGenericTypeDefinition() == typeof(EditorDictionary<,>) || type.GetGenericTypeDefinition() == typeof(TemplateRef<>));
-
-    // The config types and every type their fields hold, down through lists, tables and nested config classes.
-    private static HashSet<Type> HeldTypes()
-    {
-        var seen = new HashSet<Type>();
-        var queue = new Queue<Type>(typeof(ConfigAsset).Assembly.GetTypes().Where(t => t.IsSubclassOf(typeof(ConfigAsset)) && !t.IsAbstract));
-        while (queue.TryDequeue(out var type))
-        {
-            if (!seen.Add(type))
-                continue;
-            // A reference is read as a name: what it refers to is never read from a file.
-            if (type.IsGenericType && type.GetGenericTypeDefinition() != typeof(TemplateRef<>))
-            {
-                foreach (var argument in type.GetGenericArguments())
-                    queue.Enqueue(argument);
-            }
-
-            if (type.GetElementType() is { } element)
-                queue.Enqueue(element);
-            if (!ConfigJson.IsConfigType(type) || type.IsGenericType)
-                continue;
-            foreach (var (_, field) in ConfigJson.FieldsOf(type))
-                queue.Enqueue(field.FieldType);
-        }
-
-        seen.Add(typeof(TemplateRef));
-        return seen;
-    }
 }

@@ -1,27 +1,14 @@
 using System.Collections.Concurrent;
 using System.Text.RegularExpressions;
-using Microsoft.Extensions.Time.Testing;
-using Platform.Logging;
 using Platform.Prefs;
 
 namespace Platform.Tests.Prefs;
 
 /// <summary>What the store does when the disk lets it down: refused saves, back-off, the last save at close, and what reaches the disk.</summary>
-public sealed partial class PrefsStoreFailureTests : IDisposable
+public sealed partial class PrefsStoreFailureTests : PrefsStoreFixture
 {
-    private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
     private const string Stamp = ".corrupt-20260102T030405006Z";
     private const string WrongValue = "{ \"version\": 1, \"ints\": { \"Money\": \"100\", \"Level\": 3 } }";
-
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _sink = new();
-    private readonly FakeTimeProvider _clock = new(Start);
-
-    public void Dispose() => _folder.Dispose();
-
-    private PrefsStore Open(string path) => new(path, new PlatformLog(_sink), _clock);
-
-    private IEnumerable<string> Errors => _sink.Messages(LogSeverity.Error);
 
     [Fact]
     public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
@@ -49,7 +36,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     public void A_file_with_a_wrong_value_that_cannot_be_copied_aside_is_never_written_over()
     {
         // The name fits the file system, the copy's longer name does not: copying fails even for root.
-        var path = _folder.File(new string('p', 240) + ".json");
+        var path = Folder.File(new string('p', 240) + ".json");
         File.WriteAllText(path, WrongValue);
 
         using (var store = Open(path))
@@ -63,7 +50,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         }
 
         Assert.Equal(WrongValue, File.ReadAllText(path));
-        Assert.Equal([path], Directory.GetFiles(_folder.Path));
+        Assert.Equal([path], Directory.GetFiles(Folder.Path));
     }
 
     [Fact]
@@ -78,11 +65,11 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         for (var i = 0; i < 7; i++)
         {
             // Nothing a moment before the promised time, one attempt at it.
-            _clock.Advance(TimeSpan.FromSeconds(waits[^1]) - TimeSpan.FromMilliseconds(1));
+            Clock.Advance(TimeSpan.FromSeconds(waits[^1]) - TimeSpan.FromMilliseconds(1));
             store.Tick();
             store.WaitForWrites();
             Assert.Equal(waits.Count, Errors.Count());
-            _clock.Advance(TimeSpan.FromMilliseconds(1));
+            Clock.Advance(TimeSpan.FromMilliseconds(1));
             store.Tick();
             store.WaitForWrites();
             waits.Add(RetryDelay(Errors.Last()));
@@ -91,7 +78,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
         Assert.Equal([1, 2, 4, 8, 16, 30, 30, 30], waits);
 
         File.Delete(blocker);
-        _clock.Advance(TimeSpan.FromSeconds(30));
+        Clock.Advance(TimeSpan.FromSeconds(30));
         store.Tick();
         store.WaitForWrites();
         store.Tick();
@@ -125,11 +112,11 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     [Fact]
     public void A_save_reaches_the_disk_before_its_rename_and_the_rename_before_it_counts_as_done()
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         var synced = new ConcurrentQueue<string>();
         void Record(string p)
         {
-            if (p.StartsWith(_folder.Path, StringComparison.Ordinal))
+            if (p.StartsWith(Folder.Path, StringComparison.Ordinal))
                 synced.Enqueue(p);
         }
 
@@ -143,19 +130,19 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
                 var order = synced.ToArray();
                 Assert.Equal(2, order.Length);
                 Assert.StartsWith(path + ".tmp-", order[0]);
-                Assert.Equal(_folder.Path, order[1].TrimEnd(Path.DirectorySeparatorChar));
+                Assert.Equal(Folder.Path, order[1].TrimEnd(Path.DirectorySeparatorChar));
             }
 
             // Setting a bad file aside syncs the folder too, so the kept copy survives a power cut.
             synced.Clear();
             File.WriteAllText(path, "not json");
             Open(path).Dispose();
-            Assert.Equal([_folder.Path], synced.Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
+            Assert.Equal([Folder.Path], synced.Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
             synced.Clear();
             File.WriteAllText(path, WrongValue);
             Open(path).Dispose();
             // The copy of a file with a wrong value, then its folder, both before the repaired store is saved.
-            Assert.Equal([path + Stamp + "-2", _folder.Path], synced.Take(2).Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
+            Assert.Equal([path + Stamp + "-2", Folder.Path], synced.Take(2).Select(p => p.TrimEnd(Path.DirectorySeparatorChar)));
             Assert.StartsWith(path + ".tmp-", synced.ElementAt(2));
         }
         finally
@@ -168,7 +155,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     public void A_save_that_cannot_take_the_file_s_place_is_reported_and_leaves_no_temp_file_behind()
     {
         // A folder where the file should be: the temp file is written, the rename over it fails.
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         var store = Open(path);
         Directory.CreateDirectory(path);
         store.SetInt("a", 1);
@@ -177,7 +164,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
 
         Assert.Contains($"Could not save prefs to '{path}'", Assert.Single(Errors));
         Assert.True(store.IsDirty);
-        Assert.Equal([path], Directory.GetFileSystemEntries(_folder.Path));
+        Assert.Equal([path], Directory.GetFileSystemEntries(Folder.Path));
         Directory.Delete(path);
         store.Dispose();
         Assert.Single(Errors);
@@ -201,7 +188,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     [Fact]
     public void Tick_still_hears_a_failed_save_after_the_writer_had_gone_quiet()
     {
-        var folder = _folder.File("data");
+        var folder = Folder.File("data");
         Directory.CreateDirectory(folder);
         var path = Path.Combine(folder, "prefs.json");
         var store = Open(path);
@@ -257,7 +244,7 @@ public sealed partial class PrefsStoreFailureTests : IDisposable
     // A file standing where the folder should be blocks every write, even for root.
     private string Blocker()
     {
-        var blocker = _folder.File("blocked");
+        var blocker = Folder.File("blocked");
         File.WriteAllText(blocker, "");
         return blocker;
     }

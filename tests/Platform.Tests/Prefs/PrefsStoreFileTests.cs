@@ -1,25 +1,11 @@
 using System.Text;
 using System.Text.Json;
-using Microsoft.Extensions.Time.Testing;
-using Platform.Logging;
 using Platform.Prefs;
 
 namespace Platform.Tests.Prefs;
 
-public sealed class PrefsStoreFileTests : IDisposable
+public sealed class PrefsStoreFileTests : PrefsStoreFixture
 {
-    private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
-
-    private readonly TempFolder _folder = new();
-    private readonly MemoryLogSink _sink = new();
-    private readonly FakeTimeProvider _clock = new(Start);
-
-    public void Dispose() => _folder.Dispose();
-
-    private PrefsStore Open(string path) => new(path, new PlatformLog(_sink), _clock);
-
-    private IEnumerable<string> Errors => _sink.Messages(LogSeverity.Error);
-
     private static readonly float[] OddFloats =
     [
         float.NaN, float.PositiveInfinity, float.NegativeInfinity, -0f, float.Epsilon, -float.Epsilon,
@@ -29,7 +15,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [Fact]
     public void Values_survive_a_save_and_reopen_exactly()
     {
-        var path = Path.Combine(_folder.Path, "not yet", "created", "prefs.json");
+        var path = Path.Combine(Folder.Path, "not yet", "created", "prefs.json");
         string[] oddStrings = ["", "\"quoted\"", "line\nbreak\r\n", "back\\slash", "nul\0char", "emoji 😀 ü ß €", "</script>&amp;", "\u2028\uFEFF"];
 
         using (var store = Open(path))
@@ -68,7 +54,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [Fact]
     public void DeleteAll_and_DeleteKey_are_saved()
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         using (var store = Open(path))
         {
             store.SetInt("a", 1);
@@ -104,7 +90,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData("{ \"version\": 1, \"ints\": { \"a\": 1, } }")]
     public void An_unreadable_file_is_moved_aside_with_an_error_and_the_store_starts_empty(string text)
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         // Written as Latin-1 so that a row can hold a byte (0xFF) that is not valid UTF-8.
         var content = Encoding.Latin1.GetBytes(text);
         File.WriteAllBytes(path, content);
@@ -122,7 +108,7 @@ public sealed class PrefsStoreFileTests : IDisposable
             store.SetInt("fresh", 1);
         }
 
-        _sink.Clear();
+        Sink.Clear();
         using var reopened = Open(path);
         Assert.Empty(Errors);
         Assert.Equal(1, reopened.GetInt("fresh"));
@@ -138,7 +124,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData("\"ints\": { \"Level\": 3 }, \"floats\": { \"f\": 0.5, \"Money\": 1e39 }, \"strings\": { \"s\": \"x\" }", "1e39, not a float")]
     public void A_value_of_the_wrong_type_drops_that_key_alone_and_keeps_a_copy_of_the_file_once(string sections, string problem)
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         var content = Encoding.UTF8.GetBytes("{ \"version\": 1, " + sections + " }");
         File.WriteAllBytes(path, content);
         var aside = path + ".corrupt-20260102T030405006Z";
@@ -155,19 +141,19 @@ public sealed class PrefsStoreFileTests : IDisposable
             Assert.Equal(content, File.ReadAllBytes(aside));
         }
 
-        _sink.Clear();
+        Sink.Clear();
         using var reopened = Open(path);
         Assert.Empty(Errors);
         Assert.False(reopened.HasKey("Money"));
         Assert.Equal(3, reopened.GetInt("Level"));
-        Assert.Equal([path, aside], Directory.GetFiles(_folder.Path).Order(StringComparer.Ordinal));
+        Assert.Equal([path, aside], Directory.GetFiles(Folder.Path).Order(StringComparer.Ordinal));
     }
 
     [Fact]
     public void The_file_lists_each_type_in_key_order_and_ends_with_a_newline()
     {
         // The same prefs always give the same bytes, so copies of a save can be compared and diffed.
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         using (var store = Open(path))
         {
             store.SetString("z", "last");
@@ -185,7 +171,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [Fact]
     public void A_hand_edited_file_with_a_byte_order_mark_loads()
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         File.WriteAllText(path, "{ \"version\": 1, \"ints\": { \"a\": 5 } }", new UTF8Encoding(encoderShouldEmitUTF8Identifier: true));
 
         using var store = Open(path);
@@ -204,7 +190,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [InlineData(WrongValue, WrongValue + " ")]
     public void A_second_bad_file_with_the_same_timestamp_does_not_replace_the_first(string first, string second)
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         File.WriteAllText(path, first);
         Open(path).Dispose();
         File.WriteAllText(path, second);
@@ -217,12 +203,12 @@ public sealed class PrefsStoreFileTests : IDisposable
     [Fact]
     public void Temp_files_left_by_a_cut_short_save_are_removed_and_ignored()
     {
-        var path = _folder.File("prefs.json");
+        var path = Folder.File("prefs.json");
         using (var store = Open(path))
             store.SetInt("a", 1);
         var stale = path + ".tmp-0123456789abcdef";
         File.WriteAllText(stale, "{ \"version\": 1, \"ints\": { \"a\": 2 ");
-        var unrelated = _folder.File("other.json.tmp-1");
+        var unrelated = Folder.File("other.json.tmp-1");
         File.WriteAllText(unrelated, "");
 
         using var reopened = Open(path);
@@ -237,7 +223,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     public void A_folder_that_cannot_be_written_logs_errors_keeps_the_changes_and_saves_once_it_can()
     {
         // A file standing where the folder should be blocks every write, even for root.
-        var blocker = _folder.File("blocked");
+        var blocker = Folder.File("blocked");
         File.WriteAllText(blocker, "");
         var path = Path.Combine(blocker, "prefs.json");
         var store = Open(path);
@@ -249,11 +235,11 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Contains(path, error);
 
         // Retries are spaced out: nothing during the first second, one attempt after it.
-        _clock.Advance(TimeSpan.FromMilliseconds(999));
+        Clock.Advance(TimeSpan.FromMilliseconds(999));
         store.Tick();
         store.WaitForWrites();
         Assert.Single(Errors);
-        _clock.Advance(TimeSpan.FromMilliseconds(1));
+        Clock.Advance(TimeSpan.FromMilliseconds(1));
         store.Tick();
         store.WaitForWrites();
         Assert.Equal(2, Errors.Count());
@@ -261,7 +247,7 @@ public sealed class PrefsStoreFileTests : IDisposable
         Assert.Equal("Ada", store.GetString("name"));
 
         File.Delete(blocker);
-        _clock.Advance(TimeSpan.FromSeconds(2));
+        Clock.Advance(TimeSpan.FromSeconds(2));
         store.Tick();
         store.WaitForWrites();
         Assert.False(store.IsDirty);
@@ -275,7 +261,7 @@ public sealed class PrefsStoreFileTests : IDisposable
     [Fact]
     public void A_file_path_that_names_a_folder_is_refused()
     {
-        var error = Assert.Throws<ArgumentException>(() => Open(_folder.Path + Path.DirectorySeparatorChar));
+        var error = Assert.Throws<ArgumentException>(() => Open(Folder.Path + Path.DirectorySeparatorChar));
         Assert.Equal("filePath", error.ParamName);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Brookmere.AppManagers;
+using Platform.Reactive;
 using Platform.Scene;
 using Vantora.Core.ManagersCore;
 
@@ -8,8 +9,8 @@ namespace Brookmere.Content.World.Arena;
 /// <summary>
 /// On the root of a character level: while it is in play, the main camera keeps the game's three-quarter view
 /// but follows the player character, a little ahead of it, easing after it rather than locked on; the view
-/// closes in by <see cref="Zoom"/> and the fog stands back. The camera's place and size and the fog come back when
-/// the level goes. Late phase.
+/// shows <see cref="ViewSize"/> and the fog stands back. The camera's place and size and the fog come back as the
+/// level unloads, before the next level frames its own. Late phase.
 /// </summary>
 public sealed class ArenaCamera : SceneBehaviour
 {
@@ -21,9 +22,10 @@ public sealed class ArenaCamera : SceneBehaviour
     private float _savedFogStart;
     private float _savedFogEnd;
     private bool _placed;
+    private Subscription? _unloading;
 
-    /// <summary>The view's size as a share of the slide levels' view.</summary>
-    public float Zoom { get; set; } = 1.25f;
+    /// <summary>Half the visible height while the level is in play, in world units, whatever the view was before.</summary>
+    public float ViewSize { get; set; } = 10.75f;
 
     /// <summary>How far ahead (along +z, up the screen) of the character the view centres.</summary>
     public float LookAhead { get; set; } = 2.5f;
@@ -44,16 +46,22 @@ public sealed class ArenaCamera : SceneBehaviour
         _savedPosition = t.Position;
         _savedRotation = t.Rotation;
         _savedSize = _camera.MainCamera.OrthographicSize;
-        _camera.MainCamera.OrthographicSize = _savedSize * Zoom;
+        _camera.MainCamera.OrthographicSize = ViewSize;
         // The field runs away from the camera far further than the tower stands: push the fog back past its end.
         var environment = Host.Rendering.Environment;
         (_savedFogStart, _savedFogEnd) = (environment.FogStart, environment.FogEnd);
         (environment.FogStart, environment.FogEnd) = (FogStart, FogStart + 40f);
         _placed = false;
+        // The level's object goes at the end of the frame, after the next level may have placed the camera.
+        _unloading = _world?.LevelUnloading.Subscribe(Restore);
     }
 
-    protected override void OnDisable()
+    protected override void OnDisable() => Restore();
+
+    private void Restore()
     {
+        _unloading?.Dispose();
+        _unloading = null;
         if (_camera is null)
             return;
         _camera.CamT.SetPositionAndRotation(_savedPosition, _savedRotation);

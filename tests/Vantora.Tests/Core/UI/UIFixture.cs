@@ -23,12 +23,7 @@ public abstract class UIFixture : HostFixture
         UseLoopContext();
         using (Host.BeginBuild())
         {
-            var root = RectTransform.CreateObject("UI").SceneObject;
-            root.AddScript<Canvas>();
-            root.AddScript<CanvasScaler>();
-            root.AddScript<GraphicRaycaster>();
-            root.AddScript<GroupFader>();
-            Manager = root.AddScript<UIManager>();
+            Manager = UIManager.CreateRoot();
             Manager.UiConfig = Config;
             Manager.StartFaded = false;
             configure?.Invoke(Manager);
