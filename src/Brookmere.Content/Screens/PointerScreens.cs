@@ -15,7 +15,7 @@ internal static class PointerScreens
 {
     // Clear of the HUD along the top. The area's lower edge stays on the screen's: the panel measures the area's
     // vertical centre as half its height, which holds only then.
-    private static readonly Vector2 Inset = new(-120f, -380f);
+    private static readonly Vector2 Inset = new(-120f, -460f);
     private static readonly Vector2 PointerSize = new(120f, 120f);
 
     public static UINode[] Pointers(UIPOffScreenObjectPointers panel)

@@ -30,10 +30,12 @@ public sealed class RiderMotion : SceneBehaviour
             return;
         var speed = Animator?.GetFloat(Unit.TapSpeed) ?? 0f;
         _phase += Host.Time.DeltaTime * (4f + 10f * speed);
-        var sway = MathF.Sin(_phase) * (6f + 10f * speed);
+        var wave = MathF.Sin(_phase);
+        var sway = wave * (6f + 10f * speed);
         var lean = -(8f + 14f * speed);
-        body.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, lean * MathF.PI / 180f, sway * MathF.PI / 180f);
-        var bob = MathF.Abs(MathF.Sin(_phase)) * (0.03f + 0.05f * speed);
-        body.LocalPosition = new Vector3(0f, bob, 0f);
+        var bob = MathF.Abs(wave) * (0.03f + 0.05f * speed);
+        // One staleness mark for both writes; normalised as the rotation setter would.
+        body.SetLocalPlacement(new Vector3(0f, bob, 0f),
+            Quaternion.Normalize(Quaternion.CreateFromYawPitchRoll(0f, lean * MathF.PI / 180f, sway * MathF.PI / 180f)));
     }
 }

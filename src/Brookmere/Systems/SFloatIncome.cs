@@ -63,6 +63,9 @@ public sealed class SFloatIncome : BaseSystem
         var dt = Host.Time.DeltaTime;
         var alphaTime = core.UIIncomeFloatAlphaTime;
         var floatTime = core.UIIncomeFloatTime;
+        var rise = Vector3.UnitY * (core.UIIncomeFloatSpeed * dt);
+        // Every label turns to the same heading: the camera's is read once a frame.
+        var heading = CameraHeading();
         for (var i = _uiFloatIncomes.Count - 1; i >= 0; i--)
         {
             var label = _uiFloatIncomes[i];
@@ -71,12 +74,15 @@ public sealed class SFloatIncome : BaseSystem
                 label.SetAlpha(FadeAlpha(label.Timer, alphaTime, floatTime));
             if (label.Timer >= floatTime)
             {
+                // Back in the pool it is placed afresh at its next spawn: nothing to move.
                 _uiFloatIncomes.RemoveAt(i);
                 Despawn(label);
+                continue;
             }
 
-            label.Transform.Position += Vector3.UnitY * (core.UIIncomeFloatSpeed * dt);
-            FaceCamera(label);
+            label.Transform.Position += rise;
+            if (heading is { } yaw)
+                FaceHeading(label, yaw);
         }
     }
 
@@ -124,11 +130,17 @@ public sealed class SFloatIncome : BaseSystem
 
     private void FaceCamera(UIFloatIncome label)
     {
-        if (_mCamera is null)
-            return;
+        if (CameraHeading() is { } yaw)
+            FaceHeading(label, yaw);
+    }
+
+    // The camera's yaw in degrees, or none without a camera.
+    private float? CameraHeading() => _mCamera is null ? null : Rotations.ToEuler(_mCamera.CamT.Rotation).Y;
+
+    private static void FaceHeading(UIFloatIncome label, float yaw)
+    {
         var own = Rotations.ToEuler(label.Transform.Rotation);
-        var camera = Rotations.ToEuler(_mCamera.CamT.Rotation);
-        label.Transform.Rotation = Rotations.FromEuler(own.X, camera.Y, own.Z);
+        label.Transform.Rotation = Rotations.FromEuler(own.X, yaw, own.Z);
     }
 
     // A label the round end already took back is skipped, not despawned twice.

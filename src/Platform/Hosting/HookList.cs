@@ -3,8 +3,9 @@ using Platform.Scene;
 namespace Platform.Hosting;
 
 /// <summary>
-/// Scripts that take one per-frame hook, in enabling order. Removal leaves a hole so iteration in progress stays
-/// valid; holes are squeezed out between phases. Nothing here allocates once the array has grown.
+/// Scripts in enabling order, each knowing its place (one per-frame hook's scripts, or one kind of the render
+/// registry's). Removal leaves a hole instead of a search, so iteration in progress stays valid; holes are squeezed
+/// out between phases. Nothing here allocates once the array has grown.
 /// </summary>
 internal sealed class HookList
 {
@@ -19,6 +20,12 @@ internal sealed class HookList
     public int Count { get; private set; }
 
     public SceneBehaviour? this[int index] => _items[index];
+
+    /// <summary>The slots in order, holes (null) included.</summary>
+    public ReadOnlySpan<SceneBehaviour?> Slots => _items.AsSpan(0, Count);
+
+    /// <summary>True when the next add grows the array.</summary>
+    public bool IsFull => Count == _items.Length;
 
     public void Add(SceneBehaviour script)
     {
@@ -41,7 +48,17 @@ internal sealed class HookList
         _holes++;
     }
 
+    /// <summary>Squeezes out the holes once they are an eighth of the list (or it is full): iteration skips them till then.</summary>
     public void Compact()
+    {
+        // A few holes cost a null check each pass; squeezing walks the whole list, so it waits until it pays.
+        if (_holes * 8 < Count && Count < _items.Length)
+            return;
+        SqueezeOut();
+    }
+
+    /// <summary>Squeezes out every hole now, keeping the order.</summary>
+    public void SqueezeOut()
     {
         if (_holes == 0)
             return;

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -12,8 +13,8 @@ namespace Platform.Hosting;
 public sealed class RenderRegistry
 {
     private readonly List<SceneCamera> _cameras = new();
-    private readonly List<Renderer> _renderers = new();
-    private readonly List<TextLabel> _labels = new();
+    private readonly EnabledList<Renderer> _renderers = new();
+    private readonly EnabledList<TextLabel> _labels = new();
     private readonly List<Canvas> _canvases = new();
     private readonly UIDrawList _ui = new();
     private readonly Dictionary<string, Material> _spriteMaterials = new(StringComparer.Ordinal);
@@ -54,20 +55,27 @@ public sealed class RenderRegistry
     /// <summary>Refills the 3D list from every enabled renderer and rebuilds the UI list; the frame's collect phase.</summary>
     internal void Collect(Logging.PlatformLog log)
     {
-        List.Clear();
-        for (var i = 0; i < _renderers.Count; i++)
+        // Refilled in place: writing over last frame's items is cheaper than clearing them all first.
+        List.BeginRefill();
+        // A renderer switched on during the pass waits for the next frame; one switched off is skipped.
+        var renderers = _renderers.Squeezed();
+        for (var i = 0; i < renderers.Length; i++)
         {
+            if (renderers[i] is not { } script)
+                continue;
+            var renderer = Unsafe.As<Renderer>(script);
             try
             {
-                _renderers[i].Collect(List);
+                renderer.Collect(List);
             }
             catch (Exception e)
             {
                 // One broken renderer must not blank the frame.
-                log.Exception(e, _renderers[i].SceneObject);
+                log.Exception(e, renderer.SceneObject);
             }
         }
 
+        List.EndRefill();
         BuildUI();
     }
 

@@ -13,6 +13,8 @@ public sealed class RenderList
 {
     private RenderItem[] _items = new RenderItem[64];
     private int _count;
+    // During a refill: how many slots from the start still hold the last fill's items.
+    private int _filled;
 
     /// <param name="defaultMaterial">What renderers without a material of their own draw with.</param>
     public RenderList(Material defaultMaterial)
@@ -74,8 +76,24 @@ public sealed class RenderList
     public void Clear()
     {
         // Drop references so removed meshes and materials can be collected.
-        Array.Clear(_items, 0, _count);
+        Array.Clear(_items, 0, Math.Max(_count, _filled));
         _count = 0;
+        _filled = 0;
+    }
+
+    /// <summary>Empties the list for a refill that overwrites the old items in place; <see cref="EndRefill"/> drops the rest.</summary>
+    internal void BeginRefill()
+    {
+        _filled = Math.Max(_count, _filled);
+        _count = 0;
+    }
+
+    /// <summary>Drops what the refill did not overwrite, so nothing gone stays referenced past the collect phase.</summary>
+    internal void EndRefill()
+    {
+        if (_filled > _count)
+            Array.Clear(_items, _count, _filled - _count);
+        _filled = 0;
     }
 
     private void Append(in RenderItem item)

@@ -24,6 +24,8 @@ public abstract class SceneBehaviour
     internal int UpdateSlot = -1;
     internal int FixedSlot = -1;
     internal int LateSlot = -1;
+    // Place in the render registry's list of its kind (renderers or labels; a script is only ever one of them).
+    internal int RegistrySlot = -1;
     internal HookMask Hooks;
 
     /// <summary>The scene object this script is attached to.</summary>

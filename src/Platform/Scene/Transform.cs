@@ -13,7 +13,10 @@ public class Transform
     private Quaternion _localRotation = Quaternion.Identity;
     private Vector3 _localScale = Vector3.One;
     private Matrix4x4 _localToWorld = Matrix4x4.Identity;
+    private Matrix4x4 _worldToLocal;
     private bool _worldDirty = true;
+    // Only ever derived from a fresh matrix, so going stale with it needs no walk of its own.
+    private bool _inverseFresh;
     private int _changes;
 
     protected internal Transform(SceneObject owner) => SceneObject = owner;
@@ -114,7 +117,21 @@ public class Transform
         }
     }
 
-    public Matrix4x4 WorldToLocal => Matrix4x4.Invert(LocalToWorld, out var inv) ? inv : Matrix4x4.Identity;
+    /// <summary>The inverse of <see cref="LocalToWorld"/> (identity when it has none), cached like it.</summary>
+    public Matrix4x4 WorldToLocal
+    {
+        get
+        {
+            var world = LocalToWorld;
+            if (!_inverseFresh)
+            {
+                _worldToLocal = Matrix4x4.Invert(world, out var inv) ? inv : Matrix4x4.Identity;
+                _inverseFresh = true;
+            }
+
+            return _worldToLocal;
+        }
+    }
 
     public Vector3 Position
     {
@@ -185,6 +202,7 @@ public class Transform
     private void MarkFreshWorldDirty()
     {
         _worldDirty = true;
+        _inverseFresh = false;
         _changes++;
         var children = SceneObject.ChildList;
         for (var i = 0; i < children.Count; i++)

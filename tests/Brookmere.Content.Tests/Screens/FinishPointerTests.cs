@@ -10,7 +10,7 @@ public sealed class FinishPointerTests : GameFixture
     [Fact]
     public void The_arena_points_at_its_finish_in_the_round_and_a_switch_to_a_slide_lets_the_pointer_go()
     {
-        Launch();
+        Launch(beforeFirstScene: () => Host.Screen.Set(540, 960));
         RunToMainMenu();
         Data.Level.Value = 3;
         Click("Content/PlayButton");
@@ -20,6 +20,11 @@ public sealed class FinishPointerTests : GameFixture
         Assert.NotNull(pointer);
         Assert.Equal("FINISH", pointer.LabelText!.Text);
         Assert.Single(Pointers.Pointers, p => p.SceneObject.ActiveSelf);
+        // The finish lies ahead, beyond the top edge: the arrow stops short of the money pill.
+        RunFrames(60);
+        var pill = ScreenBox(UI.ResolveUIEntity<UIPMoneyIndicator>()!.CurrentMoneyText!.SceneObject.Parent!);
+        var arrow = ScreenBox(pointer.SceneObject.Find("Arrow")!);
+        Assert.True(arrow.Y >= pill.Max.Y, $"the pointer's arrow {arrow} reaches over the money pill {pill}");
 
         Data.Level.Value = 2;
         RebuildLevel();
