@@ -26,13 +26,12 @@ public sealed unsafe class Scene3D : IDisposable
     private const int FogExp = 2;
     private const int FogExp2 = 3;
     private const int OrthographicBit = 4;
-    // Per batch, not per scene: a two-sided batch lights both faces.
-    private const int TwoSidedBit = 8;
 
     private readonly GpuMeshCache _meshes = new();
     private readonly InstanceBuffer _instanceBuffer = new();
     private readonly Dictionary<string, ShaderVariant> _variants = new(StringComparer.Ordinal);
-    // One cache per sidedness, so a material drawn both ways finds each variant without building its key again.
+    // One cache per sidedness (a two-sided batch lights both faces), so a material drawn both ways finds each
+    // variant without building its key again.
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterial = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<Material, (int Version, int Scene, ShaderVariant Variant)> _byMaterialTwoSided = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> _reported = new(StringComparer.Ordinal);
@@ -224,7 +223,7 @@ public sealed unsafe class Scene3D : IDisposable
     private ShaderVariant VariantOf(Material material, bool twoSided, PlatformLog log)
     {
         var cache = twoSided ? _byMaterialTwoSided : _byMaterial;
-        var scene = _scene | (twoSided ? TwoSidedBit : 0);
+        var scene = _scene;
         if (cache.TryGetValue(material, out var cached) && cached.Version == material.Version && cached.Scene == scene)
             return cached.Variant;
 

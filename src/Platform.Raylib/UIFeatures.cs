@@ -3,7 +3,8 @@ namespace Platform.Raylib;
 /// <summary>
 /// The parts of the UI fragment shader a draw call needs, gathered from its quads. Software GL runs every branch a
 /// shader holds for every pixel, so a call of plain text and sprites takes a variant without the shape edge, and
-/// one without radial fills, radial gradients or clips leaves those out.
+/// one without radial fills, radial gradients or clips leaves those out; the shadow's second atlas read is paid only by
+/// calls that hold shadowed glyphs.
 /// </summary>
 [Flags]
 internal enum UIFeatures
@@ -15,4 +16,7 @@ internal enum UIFeatures
 
     /// <summary>A radial fill, a radial gradient or a mask clip: the costly extras.</summary>
     Extras = 2,
+
+    /// <summary>Glyphs that carry their drop shadow: a second read of the atlas under the glyph's own.</summary>
+    Shadow = 4,
 }

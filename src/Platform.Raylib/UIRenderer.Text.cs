@@ -41,9 +41,21 @@ public sealed partial class UIRenderer
         var lines = new LabelLines(label, layout, r, top, m, layout.FontSize * sy, rotation, exactSize, sy / sx);
 
         // Shadow, then the outline round the glyphs, then the text itself: readable over the 3D scene.
-        if (label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0f)
-            DrawLines(lines, label.ShadowOffset, ToVector(label.ShadowColor.WithAlpha(label.ShadowColor.A * color.A)));
-        if (label.OutlineWidth > 0f && label.OutlineColor.A > 0f)
+        var shadowed = label.ShadowOffset != Vector2.Zero && label.ShadowColor.A > 0f;
+        var outlined = label.OutlineWidth > 0f && label.OutlineColor.A > 0f;
+        var shadow = ToVector(label.ShadowColor.WithAlpha(label.ShadowColor.A * color.A));
+        // Glyphs go along the label's x and lines down its y, so a shadow falling right and down (as drop shadows do)
+        // reaches only under glyphs drawn after its own, and each glyph can carry it in its quad. An outline between
+        // them, a clip's soft edge or another direction keep the shadow's pass of its own.
+        if (shadowed && !outlined && _batch.Clip.Z <= 0f && label.ShadowOffset.X >= 0f && label.ShadowOffset.Y <= 0f)
+        {
+            DrawLines(lines, Vector2.Zero, ToVector(color), label.ShadowOffset, shadow);
+            return;
+        }
+
+        if (shadowed)
+            DrawLines(lines, label.ShadowOffset, shadow);
+        if (outlined)
         {
             var outline = ToVector(label.OutlineColor.WithAlpha(label.OutlineColor.A * color.A));
             foreach (var direction in OutlineDirections)
@@ -53,7 +65,8 @@ public sealed partial class UIRenderer
         DrawLines(lines, Vector2.Zero, ToVector(color));
     }
 
-    private void DrawLines(in LabelLines l, Vector2 offset, Vector4 rgba)
+    // With a shadow offset, each glyph carries its shadow (see UIBatch.BeginShadow), placed where a pass of its own would put it.
+    private void DrawLines(in LabelLines l, Vector2 offset, Vector4 rgba, Vector2 shadowOffset = default, Vector4 shadowRgba = default)
     {
         var layout = l.Layout;
         var advance = layout.LineAdvance;
@@ -71,9 +84,19 @@ public sealed partial class UIRenderer
             };
             var lineTop = l.Top - line * advance;
             var screen = Vector2.Transform(new Vector2(left + offset.X, lineTop + offset.Y), ToMatrix3x2(l.Matrix));
+            if (shadowOffset != Vector2.Zero)
+            {
+                var shadow = Vector2.Transform(new Vector2(left + shadowOffset.X, lineTop + shadowOffset.Y), ToMatrix3x2(l.Matrix));
+                // Unturned text lands on whole pixels (FontCache.DrawTextTo), each pass rounded on its own.
+                _batch.BeginShadow(l.Rotation == 0f ? Round(shadow) - Round(screen) : shadow - screen, shadowRgba);
+            }
+
             _fonts.DrawTextTo(_batch, layout.LineText(line), screen, l.PixelSize, l.Rotation, rgba, l.ExactSize, l.Label.TabularDigits);
+            _batch.EndShadow();
         }
     }
+
+    private static Vector2 Round(Vector2 p) => new(MathF.Round(p.X), MathF.Round(p.Y));
 
     // What every pass over a label's lines shares.
     private readonly record struct LabelLines(TextLabel Label, LabelLayout Layout, UIRect Rect, float Top, Matrix4x4 Matrix,

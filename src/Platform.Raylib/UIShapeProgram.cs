@@ -13,8 +13,8 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     private const int GlFloat = 0x1406;
 
     // Slot counts a variant is compiled for: a call takes the smallest that holds its textures.
-    private static readonly int[] SlotVariants = [0, 2, UIBatch.TextureSlots];
-    private const int FeatureVariants = 4;
+    private static readonly int[] SlotVariants = [0, 1, 2, UIBatch.TextureSlots];
+    private const int FeatureVariants = 8;
 
     private readonly (uint Id, int Screen)[] _programs = new (uint, int)[SlotVariants.Length * FeatureVariants];
     private readonly uint _vao;
@@ -32,13 +32,13 @@ internal sealed unsafe class UIShapeProgram : IUIBatchSink, IDisposable
     public UIShapeProgram(int maxQuads)
     {
         // The full variant first: if it compiles, every other one (a subset of it) does too.
-        ProgramFor(UIBatch.TextureSlots, UIFeatures.Edge | UIFeatures.Extras);
+        ProgramFor(UIBatch.TextureSlots, UIFeatures.Edge | UIFeatures.Extras | UIFeatures.Shadow);
 
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
         var stride = sizeof(UIVertex);
         _vbo = Rlgl.LoadVertexBuffer(null, maxQuads * 4 * stride, true);
-        ReadOnlySpan<int> sizes = [2, 2, 2, 4, 4, 4, 4, 4, 4];
+        ReadOnlySpan<int> sizes = [2, 2, 2, 4, 4, 4, 4, 4, 4, 4];
         var offset = 0;
         for (var i = 0; i < sizes.Length; i++)
         {

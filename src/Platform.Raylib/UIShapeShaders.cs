@@ -18,6 +18,7 @@ internal static class UIShapeShaders
         layout(location = 6) in vec4 aColor2;
         layout(location = 7) in vec4 aClip;
         layout(location = 8) in vec4 aClipExtra;
+        layout(location = 9) in vec4 aGlyphBox;
         uniform vec2 uScreen;
         out vec2 vUV;
         out vec2 vLocal;
@@ -27,6 +28,7 @@ internal static class UIShapeShaders
         flat out vec4 vColor2;
         flat out vec4 vClip;
         flat out vec4 vClipExtra;
+        flat out vec4 vGlyphBox;
         void main()
         {
             vUV = aUV;
@@ -37,6 +39,7 @@ internal static class UIShapeShaders
             vColor2 = aColor2;
             vClip = aClip;
             vClipExtra = aClipExtra;
+            vGlyphBox = aGlyphBox;
             gl_Position = vec4(aPos.x / uScreen.x * 2.0 - 1.0, 1.0 - aPos.y / uScreen.y * 2.0, 0.0, 1.0);
         }
         """;
@@ -45,7 +48,7 @@ internal static class UIShapeShaders
     /// The fragment shader for <paramref name="slots"/> texture slots (each slot costs a fetch per pixel on software GL;
     /// 0 samples nothing) with the parts <paramref name="features"/> asks for.
     /// </summary>
-    public static string Fragment(int slots, UIFeatures features = UIFeatures.Edge | UIFeatures.Extras)
+    public static string Fragment(int slots, UIFeatures features = UIFeatures.Edge | UIFeatures.Extras | UIFeatures.Shadow)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(slots);
         var samplers = string.Join("\n", Enumerable.Range(0, slots).Select(i => $"uniform sampler2D uTex{i};"));
@@ -55,7 +58,8 @@ internal static class UIShapeShaders
                 + $"\nreturn textureGrad(uTex{slots - 1}, uv, dx, dy);";
         var defines = (slots > 0 ? "#define TEXTURES\n" : "")
             + ((features & UIFeatures.Edge) != 0 ? "#define EDGE\n" : "")
-            + ((features & UIFeatures.Extras) != 0 ? "#define EXTRAS\n" : "");
+            + ((features & UIFeatures.Extras) != 0 ? "#define EXTRAS\n" : "")
+            + ((features & UIFeatures.Shadow) != 0 ? "#define SHADOW\n" : "");
         return FragmentTemplate.Replace("DEFINES", defines, StringComparison.Ordinal)
             .Replace("SAMPLERS", samplers, StringComparison.Ordinal).Replace("SLOTS", chain, StringComparison.Ordinal);
     }
@@ -71,6 +75,7 @@ internal static class UIShapeShaders
         flat in vec4 vColor2;
         flat in vec4 vClip;
         flat in vec4 vClipExtra;
+        flat in vec4 vGlyphBox;
         uniform vec2 uScreen;
         SAMPLERS
         out vec4 finalColor;
@@ -90,6 +95,13 @@ internal static class UIShapeShaders
             SLOTS
         }
 
+        // 1 inside the shadowed glyph's texture box, 0 outside: past it lie the atlas's other glyphs.
+        float inGlyph(vec2 uv)
+        {
+            vec2 inside = step(vGlyphBox.xy, uv) * step(uv, vGlyphBox.zw);
+            return inside.x * inside.y;
+        }
+
         void main()
         {
             vec4 color = vColor;
@@ -100,6 +112,19 @@ internal static class UIShapeShaders
         #ifdef TEXTURES
             vec2 dx = dFdx(vUV);
             vec2 dy = dFdy(vUV);
+        #ifdef SHADOW
+            if (vGlyphBox.z > 0.0)
+            {
+                // The glyph laid over its shadow as two draws would blend them, in one.
+                vec2 shadowUV = vUV - vLocal;
+                vec4 text = vColor * sampleSlot(vStyle.y, vUV, dx, dy) * inGlyph(vUV);
+                vec4 shadow = vColor2 * sampleSlot(vStyle.y, shadowUV, dx, dy) * inGlyph(shadowUV);
+                float under = shadow.a * (1.0 - text.a);
+                float a = text.a + under;
+                color = vec4((text.rgb * text.a + shadow.rgb * under) / max(a, 1e-6), a);
+            }
+            else
+        #endif
             if (vStyle.y >= 0.0)
                 color *= sampleSlot(vStyle.y, vUV, dx, dy);
         #endif

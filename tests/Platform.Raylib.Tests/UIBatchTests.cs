@@ -2,6 +2,7 @@ using System.Numerics;
 using Platform.Mathematics;
 using Platform.Raylib;
 using Platform.UI;
+using Raylib_cs;
 
 namespace Platform.Raylib.Tests;
 
@@ -91,6 +92,48 @@ public sealed class UIBatchTests
         Assert.Equal(100u + (uint)textures - 1u, last.Textures[(int)last.Vertices[^1].Style.Y]);
     }
 
+    [Theory]
+    [InlineData(1)]     // labels after the badges: a call for each, the labels' without the edge or the badges' atlas
+    [InlineData(8)]     // a mix that changes every other block still takes few calls
+    public void Long_runs_that_need_less_draw_apart_with_only_their_textures_and_the_order_kept(int alternations)
+    {
+        var batch = new UIBatch(_sink);
+        var each = UIBatch.MinRun;
+        batch.Begin();
+        for (var turn = 0; turn < alternations; turn++)
+        {
+            // Badges: a round fill and its number from atlas 7.
+            for (var i = 0; i < each; i++)
+            {
+                batch.Shape(UIShape.Solid(new Rect(turn, i, 20f, 20f), new Vector4(10f), Vector4.One), Matrix3x2.Identity, 1f);
+                batch.Plain(new Rect(turn, i, 5f, 5f), Vector4.Zero, Vector4.One, 7, Matrix3x2.Identity);
+            }
+
+            // Labels: plain glyphs from atlas 9.
+            for (var i = 0; i < 2 * each; i++)
+                batch.Plain(new Rect(turn, i, 5f, 5f), Vector4.Zero, Vector4.One, 9, Matrix3x2.Identity);
+        }
+
+        batch.Flush();
+
+        var calls = _sink.Calls;
+        Assert.Equal(batch.DrawCalls, calls.Count);
+        Assert.InRange(calls.Count, 2, UIBatch.MaxRuns);
+        // Every quad drawn once, in the order it came, each reading the texture it asked for.
+        var quads = calls.SelectMany(c => c.Vertices.Where((_, v) => v % 4 == 0).Select(v => (v.Position, Texture: v.Style.Y < 0f ? 0u : c.Textures[(int)v.Style.Y]))).ToArray();
+        Assert.Equal(alternations * 4 * each, quads.Length);
+        Assert.Equal(alternations * 4 * each, batch.QuadCount);
+        Assert.Equal(Enumerable.Range(0, alternations).SelectMany(t => Enumerable.Repeat(new[] { 0u, 7u }, each).SelectMany(x => x).Concat(Enumerable.Repeat(9u, 2 * each))), quads.Select(q => q.Texture));
+        if (alternations == 1)
+        {
+            var labels = calls[^1];
+            Assert.Equal(UIFeatures.None, labels.Features);
+            Assert.Equal(new[] { 9u }, labels.Textures);
+            Assert.Equal(UIFeatures.Edge, calls[0].Features);
+            Assert.Equal(new[] { 7u }, calls[0].Textures);
+        }
+    }
+
     [Fact]
     public void A_full_buffer_flushes_and_every_quad_carries_the_clip()
     {
@@ -143,6 +186,57 @@ public sealed class UIBatchTests
         Assert.All(v, c => Assert.Equal(0f, c.Shape.X));
         Assert.Equal(0f, Vector4.Distance(new Vector4(1f, 0f, 0f, 1f), v[0].Color), 4);   // bottom
         Assert.Equal(0f, Vector4.Distance(new Vector4(0f, 0f, 1f, 1f), v[2].Color), 4);   // top
+    }
+
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(90f)]
+    public void A_shadowed_glyph_is_one_quad_over_it_and_its_shadow_that_reads_its_texture_as_far_behind_as_the_shadow_lies(float degrees)
+    {
+        var batch = new UIBatch(_sink);
+        var atlas = new Texture2D { Id = 5, Width = 100, Height = 50 };
+        var source = new Rectangle(10f, 5f, 20f, 10f);
+        var target = new Rectangle(0f, 0f, 40f, 20f);
+        var toScreen = Matrix3x2.CreateRotation(degrees * MathF.PI / 180f) * Matrix3x2.CreateTranslation(100f, 50f);
+        var offset = new Vector2(3f, 2f);
+        var shadow = new Vector4(0.2f, 0.1f, 0f, 0.5f);
+        batch.Begin();
+        batch.BeginShadow(offset, shadow);
+        batch.BeginText(toScreen, Vector4.One);
+        batch.Glyph(atlas, source, target);
+        batch.EndShadow();
+        batch.BeginText(toScreen, Vector4.One);
+        batch.Glyph(atlas, source, target);
+        batch.Flush();
+
+        var (vertices, quads, _, features) = _sink.Calls[0];
+        Assert.Equal(2, quads);
+        Assert.Equal(UIFeatures.Shadow, features);
+        Assert.True(Matrix3x2.Invert(toScreen, out var toText));
+        // The glyph's own texture coordinates at a text point, and its box.
+        Vector2 GlyphUv(Vector2 p) => new((source.X + p.X / 2f) / 100f, (source.Y + p.Y / 2f) / 50f);
+        var box = new Vector4(0.1f, 0.1f, 0.3f, 0.3f);
+        var corners = vertices.Take(4).ToArray();
+        foreach (var v in corners)
+        {
+            var p = Vector2.Transform(v.Position, toText);
+            Assert.Equal(0f, Vector2.Distance(GlyphUv(p), v.Uv), 4);
+            // The shadow at this pixel is what the glyph shows one offset back.
+            var back = Vector2.Transform(v.Position - offset, toText);
+            Assert.Equal(0f, Vector2.Distance(GlyphUv(back), v.Uv - v.Local), 4);
+            Assert.Equal(0f, Vector4.Distance(box, v.GlyphBox), 5);
+            Assert.Equal(shadow, v.Color2);
+        }
+
+        // The quad takes in the glyph and its shadow: their screen boxes together.
+        var min = corners.Select(v => v.Position).Aggregate(Vector2.Min);
+        var max = corners.Select(v => v.Position).Aggregate(Vector2.Max);
+        var glyph = vertices.Skip(4).Select(v => v.Position).ToArray();
+        var glyphMin = glyph.Aggregate(Vector2.Min);
+        var glyphMax = glyph.Aggregate(Vector2.Max);
+        Assert.Equal(0f, Vector2.Distance(Vector2.Min(glyphMin, glyphMin + offset), min), 3);
+        Assert.Equal(0f, Vector2.Distance(Vector2.Max(glyphMax, glyphMax + offset), max), 3);
+        Assert.All(vertices.Skip(4), v => Assert.Equal(Vector4.Zero, v.GlyphBox));
     }
 
     [Fact]
