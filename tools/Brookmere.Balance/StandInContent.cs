@@ -66,7 +66,7 @@ internal static class StandInContent
                     Enumerable.Range(0, Stages).Select(s => new TemplateRef($"{Prefix}Stage{s}")),
                     Enumerable.Range(0, Math.Max(core.UnitConfigs.Count, 1)).Select(l => new TemplateRef(Rider(l))))));
             levels.Levels[i] = new TemplateRef<CLevelData>(name);
-            warn?.Invoke($"Level {i + 1} ('{reference.Name}') has no stage or rider templates yet; playing a stand-in slide with its prices.");
+            warn?.Invoke($"Level {i + 1} ('{reference.Name}') has no stage or rider templates (no slide); a stand-in slide plays its prices.");
         }
     }
 
