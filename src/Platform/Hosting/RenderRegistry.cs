@@ -1,4 +1,3 @@
-using System.Runtime.CompilerServices;
 using Platform.Rendering;
 using Platform.UI;
 
@@ -58,21 +57,27 @@ public sealed class RenderRegistry
         // Refilled in place: writing over last frame's items is cheaper than clearing them all first.
         List.BeginRefill();
         // A renderer switched on during the pass waits for the next frame; one switched off is skipped.
-        var renderers = _renderers.Squeezed();
-        for (var i = 0; i < renderers.Length; i++)
+        var renderers = _renderers.BeginWalk();
+        try
         {
-            if (renderers[i] is not { } script)
-                continue;
-            var renderer = Unsafe.As<Renderer>(script);
-            try
+            for (var i = 0; i < renderers.Length; i++)
             {
-                renderer.Collect(List);
+                if (renderers[i] is not { } renderer)
+                    continue;
+                try
+                {
+                    renderer.Collect(List);
+                }
+                catch (Exception e)
+                {
+                    // One broken renderer must not blank the frame.
+                    log.Exception(e, renderer.SceneObject);
+                }
             }
-            catch (Exception e)
-            {
-                // One broken renderer must not blank the frame.
-                log.Exception(e, renderer.SceneObject);
-            }
+        }
+        finally
+        {
+            _renderers.EndWalk();
         }
 
         List.EndRefill();

@@ -97,6 +97,52 @@ public sealed class RenderRegistryOrderTests : IDisposable
         return new WeakReference<object>(o);
     }
 
+    // A renderer may switch others on and off while the frame collects: the walk must not lose one that stays on,
+    // even when the list is full (63 and the switcher fill its first 64 slots) and would squeeze out a hole to make room.
+    [Theory]
+    [InlineData(2)]
+    [InlineData(63)]
+    public void A_renderer_switching_others_during_the_collect_loses_none_of_the_rest(int count)
+    {
+        var late = new SceneObject("late");
+        late.SetActive(false);
+        late.AddScript<MeshRenderer>();
+        var objects = new SceneObject[count];
+        for (var i = 0; i < count; i++)
+        {
+            if (i == count / 2)
+                new SceneObject("switcher").AddScript<SwitchingRenderer>().During = () =>
+                {
+                    objects[0].SetActive(false);
+                    late.SetActive(true);
+                    Assert.Equal(count + 1, _host.Rendering.Meshes.Count);
+                };
+            (objects[i] = new SceneObject(i.ToString())).AddScript<MeshRenderer>();
+        }
+
+        _host.Step();
+
+        var collected = new List<string>();
+        for (var i = 0; i < _host.Rendering.List.Count; i++)
+            collected.Add(_host.Rendering.List[i].Source!.Name);
+        // The one switched off ahead of the switcher was drawn already; the one switched on waits for the next frame.
+        Assert.Equal(Enumerable.Range(0, count).Select(i => i.ToString()), collected);
+        _host.Step();
+        Assert.Equal(Enumerable.Range(1, count - 1).Select(i => i.ToString()).Append("late"),
+            _host.Rendering.Meshes.Where(m => m is not SwitchingRenderer).Select(m => m.SceneObject.Name));
+    }
+
+    private sealed class SwitchingRenderer : Renderer
+    {
+        public Action? During { get; set; }
+
+        public override void Collect(RenderList list)
+        {
+            During?.Invoke();
+            During = null;
+        }
+    }
+
     // Nothing reads the label list in play: its holes must be reused, not grown past.
     [Fact]
     public void Labels_switched_on_and_off_over_and_over_take_no_more_room()
