@@ -70,6 +70,8 @@ public sealed partial class UIRenderer
     {
         var layout = l.Layout;
         var advance = layout.LineAdvance;
+        var matrix = ToMatrix3x2(l.Matrix);
+        var shadowed = shadowOffset != Vector2.Zero;
         for (var line = 0; line < layout.Lines.Count; line++)
         {
             var entry = layout.Lines[line];
@@ -83,10 +85,10 @@ public sealed partial class UIRenderer
                 _ => l.Rect.X + (l.Rect.Width - width) * 0.5f,
             };
             var lineTop = l.Top - line * advance;
-            var screen = Vector2.Transform(new Vector2(left + offset.X, lineTop + offset.Y), ToMatrix3x2(l.Matrix));
-            if (shadowOffset != Vector2.Zero)
+            var screen = Vector2.Transform(new Vector2(left + offset.X, lineTop + offset.Y), matrix);
+            if (shadowed)
             {
-                var shadow = Vector2.Transform(new Vector2(left + shadowOffset.X, lineTop + shadowOffset.Y), ToMatrix3x2(l.Matrix));
+                var shadow = Vector2.Transform(new Vector2(left + shadowOffset.X, lineTop + shadowOffset.Y), matrix);
                 // Unturned text lands on whole pixels (FontCache.DrawTextTo), each pass rounded on its own.
                 _batch.BeginShadow(l.Rotation == 0f ? Round(shadow) - Round(screen) : shadow - screen, shadowRgba);
             }
