@@ -32,23 +32,23 @@ public static class CameraRig
     public static Vector3 PositionFor(Vector3 target, float distance = Distance) =>
         target + new Vector3(0f, MathF.Sin(PitchRadians), -MathF.Cos(PitchRadians)) * distance;
 
-    /// <summary>Builds the main camera looking at the tower from <paramref name="distance"/> away.</summary>
-    public static SceneCamera Build(float distance = Distance)
+    /// <summary>Builds the main camera at the authored view of the tower.</summary>
+    public static SceneCamera Build()
     {
         var o = new SceneObject("MainCamera");
         var camera = o.AddScript<SceneCamera>();
         camera.Orthographic = true;
         camera.Background = Color.FromHex("#CDEFFF");
         camera.FarClip = 100f;
-        Place(camera, distance);
+        Place(camera);
         return camera;
     }
 
     /// <summary>Puts <paramref name="camera"/> back at the authored view: place, heading and size.</summary>
-    public static void Place(SceneCamera camera, float distance = Distance)
+    public static void Place(SceneCamera camera)
     {
         ArgumentNullException.ThrowIfNull(camera);
-        camera.Transform.Position = PositionFor(Target, distance);
+        camera.Transform.Position = PositionFor(Target);
         camera.Transform.LookAt(Target);
         camera.OrthographicSize = Size;
     }

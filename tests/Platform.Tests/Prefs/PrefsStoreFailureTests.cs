@@ -7,7 +7,6 @@ namespace Platform.Tests.Prefs;
 /// <summary>What the store does when the disk lets it down: refused saves, back-off, the last save at close, and what reaches the disk.</summary>
 public sealed partial class PrefsStoreFailureTests : PrefsStoreFixture
 {
-    private const string Stamp = ".corrupt-20260102T030405006Z";
     private const string WrongValue = "{ \"version\": 1, \"ints\": { \"Money\": \"100\", \"Level\": 3 } }";
 
     [Fact]

@@ -94,7 +94,7 @@ public sealed class PrefsStoreFileTests : PrefsStoreFixture
         // Written as Latin-1 so that a row can hold a byte (0xFF) that is not valid UTF-8.
         var content = Encoding.Latin1.GetBytes(text);
         File.WriteAllBytes(path, content);
-        var aside = path + ".corrupt-20260102T030405006Z";
+        var aside = path + Stamp;
 
         using (var store = Open(path))
         {
@@ -127,7 +127,7 @@ public sealed class PrefsStoreFileTests : PrefsStoreFixture
         var path = Folder.File("prefs.json");
         var content = Encoding.UTF8.GetBytes("{ \"version\": 1, " + sections + " }");
         File.WriteAllBytes(path, content);
-        var aside = path + ".corrupt-20260102T030405006Z";
+        var aside = path + Stamp;
 
         using (var store = Open(path))
         {
@@ -196,8 +196,8 @@ public sealed class PrefsStoreFileTests : PrefsStoreFixture
         File.WriteAllText(path, second);
         Open(path).Dispose();
 
-        Assert.Equal(first, File.ReadAllText(path + ".corrupt-20260102T030405006Z"));
-        Assert.Equal(second, File.ReadAllText(path + ".corrupt-20260102T030405006Z-2"));
+        Assert.Equal(first, File.ReadAllText(path + Stamp));
+        Assert.Equal(second, File.ReadAllText(path + Stamp + "-2"));
     }
 
     [Fact]

@@ -9,6 +9,9 @@ public abstract class PrefsStoreFixture : IDisposable
 {
     private static readonly DateTimeOffset Start = new(2026, 1, 2, 3, 4, 5, 6, TimeSpan.Zero);
 
+    /// <summary>What a corrupt file set aside at <see cref="Start"/> has after its name.</summary>
+    protected const string Stamp = ".corrupt-20260102T030405006Z";
+
     private protected TempFolder Folder { get; } = new();
 
     protected MemoryLogSink Sink { get; } = new();
