@@ -21,4 +21,4 @@ for level in 1 2 3; do
     echo "level $level, stage $stage, $(grep '^same shading:' <<<"$out" | tail -1)"
   done
 done
-echo "launch to first frame: $(bench/launch-compare.sh "$launches" | tail -1)"
+echo "launch to first frame: $(bench/launch-compare.sh "$launches" | grep "^median of" | tail -1)"
