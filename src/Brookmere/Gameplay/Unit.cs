@@ -120,7 +120,7 @@ public sealed class Unit : SceneBehaviour
     {
         Level = level;
         ScoreMultiplier = scoreMultiplier;
-        SplashFXSpawned = false;
+        _splashFXSpawned = false;
         Changed();
     }
 

@@ -254,13 +254,7 @@ public sealed partial class SGameplay
                 continue;
             rotations.Set(i, PlaceRider(rider.Transform, rider.Distance, waterEnd, offset));
             rider.SampledAt = float.NaN;
-        }
-
-        for (var i = 0; i < riders.Length; i++)
-        {
-            ref var rider = ref riders[i];
-            if (rider.Live)
-                Show(ref rider, p, splashAt, waterEnd);
+            Show(ref rider, p, splashAt, waterEnd);
         }
     }
 
